@@ -1,0 +1,65 @@
+using System.Threading.RateLimiting;
+
+namespace Spindle.LeaderboardServer;
+
+public static class LeaderboardApp
+{
+    public const string EnvironmentPrefix = "SPINDLE_LEADERBOARD_";
+
+    public static WebApplication Build(string[] args) => Build(CreateBuilder(args));
+
+    /// <summary>Settings from appsettings.json beside the program, then SPINDLE_LEADERBOARD_ variables,
+    /// then the command line; callers may add logging providers before building.</summary>
+    public static WebApplicationBuilder CreateBuilder(string[] args)
+    {
+        var builder = WebApplication.CreateBuilder(new WebApplicationOptions
+        {
+            Args = args,
+            ContentRootPath = AppContext.BaseDirectory,
+        });
+        builder.Configuration.AddEnvironmentVariables(EnvironmentPrefix).AddCommandLine(args);
+        // The hosting request log writes raw paths, and the paths carry the access codes.
+        builder.Logging.AddFilter("Microsoft.AspNetCore.Hosting.Diagnostics", LogLevel.Warning);
+
+        var section = builder.Configuration.GetSection(LeaderboardOptions.Section);
+        var options = section.Get<LeaderboardOptions>() ?? new LeaderboardOptions();
+        options.Validate();
+        builder.Services.Configure<LeaderboardOptions>(section);
+        builder.WebHost.UseUrls(options.Urls);
+
+        builder.Services.AddSingleton(TimeProvider.System);
+        builder.Services.AddSingleton(_ => CreateStore(options));
+        builder.Services.AddSingleton<LeaderboardEndpoints>();
+        builder.Services.AddRateLimiter(limiter => LimitPerClient(limiter, options.RateLimit));
+        return builder;
+    }
+
+    public static WebApplication Build(WebApplicationBuilder builder)
+    {
+        var app = builder.Build();
+        // Open the store now, so a bad data directory or an unreachable Redis stops the start.
+        app.Services.GetRequiredService<ILeaderboardStore>();
+        app.UseMiddleware<RequestLogMiddleware>();
+        app.UseRateLimiter();
+        app.Services.GetRequiredService<LeaderboardEndpoints>().Map(app);
+        return app;
+    }
+
+    static ILeaderboardStore CreateStore(LeaderboardOptions options) => options.Store.ToLowerInvariant() switch
+    {
+        "sqlite" => SqliteLeaderboardStore.Open(options.DataDirectory, options.Board),
+        "redis" => RedisLeaderboardStore.Connect(options.Redis, options.Board),
+        _ => throw new InvalidOperationException(
+            $"{LeaderboardOptions.Section}:Store must be sqlite or redis, not '{options.Store}'"),
+    };
+
+    static void LimitPerClient(Microsoft.AspNetCore.RateLimiting.RateLimiterOptions limiter, ClientRateLimit limit)
+    {
+        limiter.RejectionStatusCode = StatusCodes.Status429TooManyRequests;
+        limiter.OnRejected = (context, token) =>
+            new ValueTask(context.HttpContext.Response.WriteAsync("too many requests", token));
+        limiter.GlobalLimiter = PartitionedRateLimiter.Create<HttpContext, string>(http =>
+            RateLimitPartition.GetTokenBucketLimiter(
+                http.Connection.RemoteIpAddress?.ToString() ?? "unknown", _ => limit.ToTokenBucket()));
+    }
+}

@@ -1,0 +1,3 @@
+using Spindle.LeaderboardServer;
+
+await LeaderboardApp.Build(args).RunAsync();
