@@ -95,6 +95,8 @@ public sealed class SqliteLeaderboardStore : ILeaderboardStore, IDisposable
     public void Dispose()
     {
         upsert.Dispose();
+        // Pooled reader connections would otherwise keep the file open after the store is gone.
+        SqliteConnection.ClearPool(writer);
         writer.Dispose();
         writeTurn.Dispose();
     }

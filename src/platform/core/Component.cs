@@ -1,0 +1,167 @@
+namespace Spindle.Platform;
+
+/// <summary>
+/// Behaviour attached to a scene object. The world calls the hooks at fixed moments:
+/// <list type="number">
+/// <item><see cref="OnCreated"/> once, when the object is first active in the world (at once when made
+/// active; for a scene or a copy, after every object of it exists and has its scene data), then
+/// <see cref="OnEnabled"/> when the component is enabled.</item>
+/// <item>Each frame: fixed steps (<see cref="OnFixedStep"/>, then triggers), then <see cref="OnFirstFrame"/>
+/// once before the first <see cref="OnFrame"/>, then scheduled operations and routines.</item>
+/// <item><see cref="OnDisabled"/> whenever the component or its object stops being active;
+/// <see cref="OnDestroyed"/> at the end of the frame it was destroyed in.</item>
+/// </list>
+/// Scheduled operations live until they run or the component is destroyed; routines also stop when the
+/// object is deactivated.
+/// </summary>
+public abstract class Component
+{
+    private bool enabled = true;
+    internal bool Awakened;
+    internal bool Started;
+    internal bool Live;
+    internal bool Destroyed;
+    internal bool InWorld;
+
+    public SceneObject SceneObject { get; internal set; }
+
+    public Transform Transform => SceneObject.Transform;
+
+    public string Name => SceneObject.Name;
+
+    public string Tag => SceneObject.Tag;
+
+    public bool IsDestroyed => Destroyed;
+
+    /// <summary>True while the component is enabled on an active object of the world.</summary>
+    public bool IsActiveAndEnabled => Live && !Destroyed;
+
+    public bool Enabled
+    {
+        get => enabled;
+        set
+        {
+            if (enabled == value) return;
+            enabled = value;
+            RefreshLive();
+        }
+    }
+
+    /// <summary>True when <paramref name="component"/> is set and not destroyed; the single-instance rule asks this.</summary>
+    public static bool Exists(Component component) => component != null && !component.Destroyed;
+
+    protected internal virtual void OnCreated() { }
+    protected internal virtual void OnEnabled() { }
+    protected internal virtual void OnFirstFrame() { }
+    protected internal virtual void OnFrame() { }
+    protected internal virtual void OnFixedStep() { }
+    protected internal virtual void OnDisabled() { }
+    protected internal virtual void OnDestroyed() { }
+    protected internal virtual void OnTriggerEnter(Collider other) { }
+    protected internal virtual void OnTriggerStay(Collider other) { }
+    protected internal virtual void OnTriggerExit(Collider other) { }
+    protected internal virtual void OnTriggerEnter2D(Collider2D other) { }
+    protected internal virtual void OnTriggerStay2D(Collider2D other) { }
+    protected internal virtual void OnTriggerExit2D(Collider2D other) { }
+
+    /// <summary>Runs <paramref name="operation"/> once after that many seconds of game time.</summary>
+    public ScheduleHandle Schedule(Action operation, float seconds) =>
+        SceneObject.World.Schedule(this, operation, seconds);
+
+    public bool CancelSchedule(ScheduleHandle handle) => SceneObject.World.Scheduler.Cancel(handle);
+
+    /// <summary>Cancels this component's pending runs of <paramref name="operation"/>, or all of them when null.</summary>
+    public int CancelSchedules(Action operation = null) => SceneObject.World.Scheduler.CancelAll(this, operation);
+
+    public bool IsScheduled(Action operation = null) => SceneObject.World.Scheduler.IsScheduled(this, operation);
+
+    /// <summary>Runs the routine's first step now and the rest as its waits end.</summary>
+    public RoutineHandle StartRoutine(IEnumerator<Wait> routine) => SceneObject.World.StartRoutine(this, routine);
+
+    public bool StopRoutine(RoutineHandle handle) => SceneObject.World.Routines.Stop(handle);
+
+    public bool IsRoutineRunning(RoutineHandle handle) => SceneObject.World.Routines.IsRunning(handle);
+
+    public void StopAllRoutines() => SceneObject.World.Routines.StopAll(this);
+
+    public T GetComponent<T>() where T : class => SceneObject.GetComponent<T>();
+
+    public T GetComponentInChildren<T>(bool includeInactive = false) where T : class =>
+        SceneObject.GetComponentInChildren<T>(includeInactive);
+
+    public static void Destroy(SceneObject target) => target?.Destroy();
+
+    public static void Destroy(Component target)
+    {
+        if (target == null || target.Destroyed) return;
+        target.MarkDestroyed();
+        target.SceneObject.World?.QueueDestruction(target);
+    }
+
+    public static SceneObject Instantiate(SceneObject template, Transform parent = null) =>
+        SceneObject.Instantiate(template, parent);
+
+    public static SceneObject Instantiate(SceneObject template, System.Numerics.Vector3 position,
+        System.Numerics.Quaternion rotation, Transform parent = null) =>
+        SceneObject.Instantiate(template, position, rotation, parent);
+
+    /// <summary>Keeps this component's object (a root) alive across scene loads.</summary>
+    public void KeepAliveAcrossLoads() => SceneObject.World.KeepAlive(SceneObject);
+
+    /// <summary>
+    /// Called on a fresh copy after its references to objects of the copied tree were re-pointed: deep-copy
+    /// here what the copy must not share with the original, and re-point references the copier cannot see.
+    /// </summary>
+    protected internal virtual void OnCopied(ICopyMap map) { }
+
+    internal Component CloneDetached()
+    {
+        var copy = (Component)MemberwiseClone();
+        copy.SceneObject = null;
+        copy.Awakened = copy.Started = copy.Live = copy.Destroyed = copy.InWorld = false;
+        return copy;
+    }
+
+    /// <summary>Brings the hooks in line with the component's state: creation, enabling, disabling.</summary>
+    internal void RefreshLive()
+    {
+        var world = SceneObject?.World;
+        if (world == null || Destroyed || !InWorld) return;
+        bool objectActive = SceneObject.ActiveInHierarchy;
+        if (objectActive && !Awakened)
+        {
+            Awakened = true;
+            world.Invoke(this, ComponentHook.Created);
+            objectActive = SceneObject.ActiveInHierarchy;
+            if (Destroyed) return;
+        }
+        if (!objectActive) world.Routines.StopAll(this);
+        bool shouldLive = Awakened && enabled && objectActive;
+        if (shouldLive == Live) return;
+        Live = shouldLive;
+        if (Live)
+        {
+            world.Invoke(this, ComponentHook.Enabled);
+            if (!Started) world.QueueFirstFrame(this);
+        }
+        else
+        {
+            world.Invoke(this, ComponentHook.Disabled);
+        }
+    }
+
+    internal void MarkDestroyed() => Destroyed = true;
+
+    internal void Leave()
+    {
+        var world = SceneObject.World;
+        if (Live)
+        {
+            Live = false;
+            world.Invoke(this, ComponentHook.Disabled);
+        }
+        if (Awakened) world.Invoke(this, ComponentHook.Destroyed);
+        world.Scheduler.CancelAll(this);
+        world.Routines.StopAll(this);
+    }
+}

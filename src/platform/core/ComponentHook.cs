@@ -1,0 +1,10 @@
+namespace Spindle.Platform;
+
+internal enum ComponentHook
+{
+    Created,
+    Enabled,
+    FirstFrame,
+    Disabled,
+    Destroyed,
+}

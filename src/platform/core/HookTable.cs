@@ -1,0 +1,17 @@
+using System.Collections.Concurrent;
+using System.Reflection;
+
+namespace Spindle.Platform;
+
+/// <summary>Which per-frame hooks a component type overrides, so the frame loop visits only those.</summary>
+internal static class HookTable
+{
+    private static readonly ConcurrentDictionary<Type, (bool Frame, bool FixedStep)> Overrides = new();
+
+    public static (bool Frame, bool FixedStep) For(Type type) => Overrides.GetOrAdd(type, t =>
+        (Overrides_(t, nameof(Component.OnFrame)), Overrides_(t, nameof(Component.OnFixedStep))));
+
+    private static bool Overrides_(Type type, string hook) =>
+        type.GetMethod(hook, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes)!
+            .DeclaringType != typeof(Component);
+}

@@ -1,0 +1,188 @@
+namespace Spindle.Platform;
+
+/// <summary>
+/// A named thing in a scene: a transform in the hierarchy and the components that give it behaviour.
+/// Objects made with <see cref="CreateTemplate"/> (and their children) live outside the world: they get no
+/// hooks and serve only to be copied.
+/// </summary>
+public sealed class SceneObject
+{
+    private readonly List<Component> components = new();
+
+    /// <summary>A live object in the current world, at the root or under <paramref name="parent"/>.</summary>
+    public SceneObject(string name, Transform parent = null)
+        : this(name, parent == null ? World.Current : parent.SceneObject.World)
+    {
+        if (parent != null) Transform.SetParent(parent, keepWorldPose: false);
+    }
+
+    private SceneObject(string name, World world)
+    {
+        Name = name;
+        Transform = new Transform(this);
+        World = world;
+        world?.Register(this);
+        ActiveInHierarchy = world != null;
+    }
+
+    /// <summary>An object kept outside the world, to be copied with <see cref="Instantiate(SceneObject, Transform)"/>.</summary>
+    public static SceneObject CreateTemplate(string name) => new(name, world: null);
+
+    public string Name { get; set; }
+
+    public string Tag { get; set; } = "Untagged";
+
+    public Transform Transform { get; }
+
+    public World World { get; private set; }
+
+    public bool IsTemplate => World == null;
+
+    public bool ActiveSelf { get; private set; } = true;
+
+    public bool ActiveInHierarchy { get; private set; }
+
+    public bool IsDestroyed { get; private set; }
+
+    public bool IsKeptAlive { get; internal set; }
+
+    public IReadOnlyList<Component> Components => components;
+
+    public SceneObject Parent => Transform.Parent?.SceneObject;
+
+    public bool CompareTag(string tag) => Tag == tag;
+
+    public void SetActive(bool active)
+    {
+        if (ActiveSelf == active) return;
+        ActiveSelf = active;
+        RefreshActive();
+    }
+
+    public T AddComponent<T>() where T : Component, new() => AddComponent(new T());
+
+    /// <summary>Attaches a component whose scene data is already set; its creation hook then sees that data.</summary>
+    public T AddComponent<T>(T component) where T : Component
+    {
+        if (component.SceneObject != null) throw new InvalidOperationException($"{typeof(T).Name} is already attached");
+        component.SceneObject = this;
+        components.Add(component);
+        World?.Attach(component);
+        return component;
+    }
+
+    public T GetComponent<T>() where T : class
+    {
+        foreach (var c in components)
+            if (c is T match && !c.IsDestroyed) return match;
+        return null;
+    }
+
+    public bool TryGetComponent<T>(out T component) where T : class => (component = GetComponent<T>()) != null;
+
+    public void GetComponents<T>(List<T> into) where T : class
+    {
+        foreach (var c in components)
+            if (c is T match && !c.IsDestroyed) into.Add(match);
+    }
+
+    public T GetComponentInChildren<T>(bool includeInactive = false) where T : class
+    {
+        if (!includeInactive && !ActiveInHierarchy && !IsTemplate) return null;
+        var own = GetComponent<T>();
+        if (own != null) return own;
+        foreach (var child in Transform.Children)
+        {
+            var found = child.SceneObject.GetComponentInChildren<T>(includeInactive);
+            if (found != null) return found;
+        }
+        return null;
+    }
+
+    public List<T> GetComponentsInChildren<T>(bool includeInactive = false) where T : class
+    {
+        var list = new List<T>();
+        foreach (var t in Transform.SelfAndDescendants())
+            if (includeInactive || t.SceneObject.ActiveInHierarchy || t.SceneObject.IsTemplate)
+                t.SceneObject.GetComponents(list);
+        return list;
+    }
+
+    /// <summary>Marks this object and its children as gone at once; they leave the world at the end of the frame.</summary>
+    public void Destroy()
+    {
+        if (IsDestroyed) return;
+        foreach (var t in Transform.SelfAndDescendants()) t.SceneObject.MarkDestroyed();
+        World?.QueueDestruction(this);
+    }
+
+    public static void Destroy(SceneObject target) => target?.Destroy();
+
+    /// <summary>The first active object of the current world with that name, or null.</summary>
+    public static SceneObject Find(string name) => World.Current.Find(name);
+
+    public static SceneObject FindWithTag(string tag) => World.Current.FindWithTag(tag);
+
+    public static SceneObject Instantiate(SceneObject template, Transform parent = null) =>
+        World.Current.Instantiate(template, parent);
+
+    public static SceneObject Instantiate(SceneObject template, System.Numerics.Vector3 position,
+        System.Numerics.Quaternion rotation, Transform parent = null) =>
+        World.Current.Instantiate(template, position, rotation, parent);
+
+    public override string ToString() => Name;
+
+    internal void SetActiveSelfOfCopy(bool active) => ActiveSelf = active;
+
+    internal void RemoveComponent(Component component) => components.Remove(component);
+
+    internal void AddCopiedComponent(Component copy)
+    {
+        copy.SceneObject = this;
+        components.Add(copy);
+    }
+
+    internal void OnParentChanged(bool wasActive)
+    {
+        if (wasActive != ComputeActive()) RefreshActive();
+    }
+
+    /// <summary>Brings a freshly copied tree into the world: registers it and runs its hooks.</summary>
+    internal void EnterWorld(World world)
+    {
+        var tree = Transform.SelfAndDescendants().Select(t => t.SceneObject).ToList();
+        foreach (var o in tree)
+        {
+            o.World = world;
+            o.ActiveInHierarchy = o.ComputeActive();
+            world.Register(o);
+        }
+        foreach (var o in tree)
+            foreach (var c in o.components) world.Attach(c);
+    }
+
+    private bool ComputeActive() =>
+        World != null && !IsDestroyed && ActiveSelf && (Parent == null || Parent.ActiveInHierarchy);
+
+    private void RefreshActive()
+    {
+        bool active = ComputeActive();
+        if (active == ActiveInHierarchy) return;
+        ActiveInHierarchy = active;
+        foreach (var c in components) c.RefreshLive();
+        foreach (var child in Transform.Children) child.SceneObject.RefreshActive();
+    }
+
+    private void MarkDestroyed()
+    {
+        IsDestroyed = true;
+        foreach (var c in components) c.MarkDestroyed();
+    }
+
+    /// <summary>The end-of-frame half of destruction: the hooks run and the components let go of their timers.</summary>
+    internal void Leave()
+    {
+        ActiveInHierarchy = false;
+        foreach (var c in components) c.Leave();
+    }
+}

@@ -1,0 +1,312 @@
+namespace Spindle.Platform;
+
+/// <summary>
+/// Everything that lives in the app at one time, and the frame that moves it. <see cref="Step"/> is one
+/// frame, in the order the games rely on; the host draws after it.
+/// </summary>
+public sealed class World
+{
+    private readonly List<SceneObject> objects = new();
+    private readonly ComponentList frameHooks = new();
+    private readonly ComponentList fixedHooks = new();
+    private List<Component> firstFrameQueue = new();
+    private List<Component> firstFrameRunning = new();
+    private readonly List<Component> deferred = new();
+    private readonly List<SceneObject> objectsToDestroy = new();
+    private readonly List<Component> componentsToDestroy = new();
+    private int deferDepth;
+    private SceneLoadOperation pendingLoad;
+
+    public World(WorldOptions options = null)
+    {
+        options ??= new WorldOptions();
+        Catalog = options.Catalog;
+        Settings = options.Settings;
+        Random = options.Random;
+        LocalClock = options.LocalClock;
+        Current = this;
+    }
+
+    /// <summary>The world the app runs now; the last one made.</summary>
+    public static World Current { get; private set; }
+
+    public FrameClock Clock { get; } = new();
+
+    public SceneCatalog Catalog { get; }
+
+    public StoredSettings Settings { get; }
+
+    public IRandomSource Random { get; }
+
+    public ILocalClock LocalClock { get; }
+
+    public InputState Input { get; } = new();
+
+    public EventSystem Ui { get; } = new();
+
+    public PhysicsWorld Physics { get; } = new();
+
+    public PhysicsWorld2D Physics2D { get; } = new();
+
+    public MainThreadQueue Deliveries { get; } = new();
+
+    public SceneDefinition CurrentScene { get; private set; }
+
+    public IReadOnlyList<SceneObject> Objects => objects;
+
+    internal Scheduler Scheduler { get; } = new();
+
+    internal RoutineRunner Routines { get; } = new();
+
+    /// <summary>One frame.</summary>
+    public void Step()
+    {
+        Clock.BeginFrame();
+        Input.BeginFrame();
+        Deliveries.Drain();
+        Ui.Update();
+        while (Clock.TryTakeFixedStep()) FixedStep();
+        RunFirstFrames();
+        RunFrameHooks();
+        Scheduler.RunDue(Clock.GameTime);
+        Routines.RunDue(Clock);
+        EndFrame();
+    }
+
+    /// <summary>Builds the first scene at once, before any frame runs.</summary>
+    public void Start(SceneDefinition scene) => LoadNow(scene);
+
+    /// <summary>Everything the app owes its files at a normal exit.</summary>
+    public void Shutdown() => Settings.Flush();
+
+    public SceneObject Find(string name)
+    {
+        foreach (var o in objects)
+            if (o.ActiveInHierarchy && o.Name == name) return o;
+        return null;
+    }
+
+    public SceneObject FindWithTag(string tag)
+    {
+        foreach (var o in objects)
+            if (o.ActiveInHierarchy && o.Tag == tag) return o;
+        return null;
+    }
+
+    /// <summary>The first enabled component of that type on an active object, or null.</summary>
+    public T FindComponent<T>() where T : class
+    {
+        foreach (var o in objects)
+        {
+            if (!o.ActiveInHierarchy) continue;
+            foreach (var c in o.Components)
+                if (c is T match && c.IsActiveAndEnabled) return match;
+        }
+        return null;
+    }
+
+    public List<T> FindComponents<T>(bool includeInactive = false) where T : class
+    {
+        var found = new List<T>();
+        foreach (var o in objects)
+        {
+            if (!includeInactive && !o.ActiveInHierarchy) continue;
+            foreach (var c in o.Components)
+                if (c is T match && !c.IsDestroyed && (includeInactive || c.IsActiveAndEnabled)) found.Add(match);
+        }
+        return found;
+    }
+
+    public SceneObject Instantiate(SceneObject template, Transform parent = null)
+    {
+        var copy = Copier.Copy(template);
+        if (parent != null) copy.Transform.SetParent(parent, keepWorldPose: false);
+        copy.EnterWorld(this);
+        return copy;
+    }
+
+    public SceneObject Instantiate(SceneObject template, System.Numerics.Vector3 position,
+        System.Numerics.Quaternion rotation, Transform parent = null)
+    {
+        var copy = Copier.Copy(template);
+        if (parent != null) copy.Transform.SetParent(parent, keepWorldPose: false);
+        copy.Transform.Position = position;
+        copy.Transform.Rotation = rotation;
+        copy.EnterWorld(this);
+        return copy;
+    }
+
+    public void KeepAlive(SceneObject target)
+    {
+        if (target.Parent != null) target.Transform.SetParent(null);
+        target.IsKeptAlive = true;
+    }
+
+    internal SceneLoadOperation RequestLoad(SceneDefinition scene, bool background)
+    {
+        if (scene == null) return null;
+        pendingLoad = new SceneLoadOperation(scene, background);
+        return pendingLoad;
+    }
+
+    internal ScheduleHandle Schedule(Component owner, Action operation, float seconds)
+    {
+        if (operation == null || owner.IsDestroyed) return default;
+        return Scheduler.Schedule(owner, operation, Clock.GameTime + Math.Max(0f, seconds));
+    }
+
+    internal RoutineHandle StartRoutine(Component owner, IEnumerator<Wait> routine)
+    {
+        if (routine == null || owner.IsDestroyed || !owner.SceneObject.ActiveInHierarchy) return default;
+        return Routines.Start(owner, routine, Clock);
+    }
+
+    internal void Register(SceneObject o) => objects.Add(o);
+
+    /// <summary>Takes a newly attached component in; while a scene or copy is being built, only once it is whole.</summary>
+    internal void Attach(Component component)
+    {
+        if (deferDepth > 0) deferred.Add(component);
+        else Admit(component);
+    }
+
+    internal void QueueFirstFrame(Component component) => firstFrameQueue.Add(component);
+
+    internal void QueueDestruction(SceneObject target) => objectsToDestroy.Add(target);
+
+    internal void QueueDestruction(Component target) => componentsToDestroy.Add(target);
+
+    internal void Invoke(Component c, ComponentHook hook)
+    {
+        try
+        {
+            switch (hook)
+            {
+                case ComponentHook.Created: c.OnCreated(); break;
+                case ComponentHook.Enabled: c.OnEnabled(); break;
+                case ComponentHook.FirstFrame: c.OnFirstFrame(); break;
+                case ComponentHook.Disabled: c.OnDisabled(); break;
+                case ComponentHook.Destroyed: c.OnDestroyed(); break;
+            }
+        }
+        catch (Exception e)
+        {
+            Guard.Report(e, c);
+        }
+    }
+
+    private void Admit(Component component)
+    {
+        component.InWorld = true;
+        var hooks = HookTable.For(component.GetType());
+        if (hooks.Frame) frameHooks.Add(component);
+        if (hooks.FixedStep) fixedHooks.Add(component);
+        component.RefreshLive();
+    }
+
+    private void FixedStep()
+    {
+        for (int i = 0; i < fixedHooks.Count; i++)
+        {
+            var c = fixedHooks[i];
+            if (!c.Live || c.Destroyed) continue;
+            try { c.OnFixedStep(); }
+            catch (Exception e) { Guard.Report(e, c); }
+        }
+        Physics.Step();
+        Physics2D.Step();
+    }
+
+    private void RunFirstFrames()
+    {
+        // Swapped so that first-frame hooks may enable more components; those start next frame.
+        (firstFrameRunning, firstFrameQueue) = (firstFrameQueue, firstFrameRunning);
+        foreach (var c in firstFrameRunning)
+        {
+            if (c.Started || !c.Live || c.Destroyed) continue;
+            c.Started = true;
+            Invoke(c, ComponentHook.FirstFrame);
+        }
+        firstFrameRunning.Clear();
+    }
+
+    private void RunFrameHooks()
+    {
+        for (int i = 0; i < frameHooks.Count; i++)
+        {
+            var c = frameHooks[i];
+            if (!c.Live || c.Destroyed || !c.Started) continue;
+            try { c.OnFrame(); }
+            catch (Exception e) { Guard.Report(e, c); }
+        }
+    }
+
+    private void EndFrame()
+    {
+        ProcessDestructions();
+        if (pendingLoad != null && pendingLoad.TickReady())
+        {
+            var load = pendingLoad;
+            pendingLoad = null;
+            LoadNow(load.Scene);
+            load.IsDone = true;
+        }
+        Settings.AutoSave(Clock.UnscaledTime);
+    }
+
+    private void LoadNow(SceneDefinition scene)
+    {
+        Settings.Flush();
+        foreach (var o in objects)
+            if (o.Parent == null && !o.IsKeptAlive) o.Destroy();
+        ProcessDestructions();
+        CurrentScene = scene;
+        deferDepth++;
+        try
+        {
+            scene.Build(this);
+        }
+        catch (Exception e)
+        {
+            Log.Error($"Scene \"{scene.Name}\" failed to build: {e.GetType().Name}: {e.Message}");
+        }
+        finally
+        {
+            deferDepth--;
+        }
+        AdmitDeferred();
+    }
+
+    private void AdmitDeferred()
+    {
+        for (int i = 0; i < deferred.Count; i++) Admit(deferred[i]);
+        deferred.Clear();
+    }
+
+    private void ProcessDestructions()
+    {
+        if (objectsToDestroy.Count == 0 && componentsToDestroy.Count == 0) return;
+        while (objectsToDestroy.Count > 0 || componentsToDestroy.Count > 0)
+        {
+            var components = componentsToDestroy.ToArray();
+            componentsToDestroy.Clear();
+            foreach (var c in components)
+            {
+                c.Leave();
+                c.SceneObject.RemoveComponent(c);
+            }
+            var roots = objectsToDestroy.ToArray();
+            objectsToDestroy.Clear();
+            foreach (var root in roots)
+            {
+                foreach (var t in root.Transform.SelfAndDescendants().ToList()) t.SceneObject.Leave();
+                root.Transform.Detach();
+            }
+        }
+        objects.RemoveAll(o => o.IsDestroyed);
+        frameHooks.NoteDestroyed();
+        fixedHooks.NoteDestroyed();
+        frameHooks.Sweep();
+        fixedHooks.Sweep();
+    }
+}

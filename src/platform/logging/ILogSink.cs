@@ -1,0 +1,6 @@
+namespace Spindle.Platform;
+
+public interface ILogSink
+{
+    void Write(LogLine line);
+}

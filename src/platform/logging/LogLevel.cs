@@ -1,0 +1,8 @@
+namespace Spindle.Platform;
+
+public enum LogLevel
+{
+    Info,
+    Warning,
+    Error,
+}

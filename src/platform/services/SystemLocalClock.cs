@@ -1,0 +1,6 @@
+namespace Spindle.Platform;
+
+public sealed class SystemLocalClock : ILocalClock
+{
+    public DateTime Now => DateTime.Now;
+}

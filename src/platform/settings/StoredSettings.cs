@@ -1,0 +1,159 @@
+namespace Spindle.Platform;
+
+/// <summary>
+/// The persistent key-value store: 32-bit integers, floats and texts in one namespace, kept in one file
+/// that is only ever replaced whole (write a temporary file, force it to disk, rename it over). Writes are
+/// persisted at a flush, at every scene load, at exit and otherwise at most once a second. A failed write
+/// keeps every value in memory and is tried again at the next flush; a damaged file is set aside, never
+/// deleted.
+/// </summary>
+public sealed class StoredSettings
+{
+    public const string FileName = "stored-settings.json";
+    public const double AutoSaveSeconds = 1.0;
+
+    private readonly ISettingsFileSystem files;
+    private SettingsValues values = new();
+    private double lastSave;
+    private bool canWrite = true;
+
+    /// <summary>A store that lives in memory only (tools and tests that need no file).</summary>
+    public StoredSettings() { }
+
+    public StoredSettings(string directory, ISettingsFileSystem files = null)
+    {
+        this.files = files ?? new DiskFileSystem();
+        FilePath = Path.Combine(directory, FileName);
+        Load();
+    }
+
+    public string FilePath { get; }
+
+    /// <summary>True while writes are waiting to reach the file.</summary>
+    public bool HasUnsavedWrites { get; private set; }
+
+    public int GetInt(string key, int defaultValue = 0) => values.Ints.TryGetValue(key, out int v) ? v : defaultValue;
+
+    public float GetFloat(string key, float defaultValue = 0f) => values.Floats.TryGetValue(key, out float v) ? v : defaultValue;
+
+    public string GetText(string key, string defaultValue = "") => values.Texts.TryGetValue(key, out var v) ? v : defaultValue;
+
+    public bool HasKey(string key) => values.Has(key);
+
+    public void SetInt(string key, int value)
+    {
+        if (values.Ints.TryGetValue(key, out int old) && old == value) return;
+        values.Forget(key);
+        values.Ints[key] = value;
+        HasUnsavedWrites = true;
+    }
+
+    public void SetFloat(string key, float value)
+    {
+        if (values.Floats.TryGetValue(key, out float old) && old.Equals(value)) return;
+        values.Forget(key);
+        values.Floats[key] = value;
+        HasUnsavedWrites = true;
+    }
+
+    public void SetText(string key, string value)
+    {
+        value ??= "";
+        if (values.Texts.TryGetValue(key, out var old) && old == value) return;
+        values.Forget(key);
+        values.Texts[key] = value;
+        HasUnsavedWrites = true;
+    }
+
+    /// <summary>Commits every write so far; true when the file now holds them.</summary>
+    public bool Flush()
+    {
+        if (!HasUnsavedWrites) return true;
+        if (files == null) { HasUnsavedWrites = false; return true; }
+        if (!canWrite) return false;
+        if (!TryWrite()) return false;
+        HasUnsavedWrites = false;
+        return true;
+    }
+
+    /// <summary>Called each frame with real time: saves pending writes at most once a second.</summary>
+    public void AutoSave(double unscaledNow)
+    {
+        if (!HasUnsavedWrites || unscaledNow - lastSave < AutoSaveSeconds) return;
+        lastSave = unscaledNow;
+        Flush();
+    }
+
+    private bool TryWrite()
+    {
+        string temporary = FilePath + ".tmp";
+        var bytes = SettingsFileFormat.Write(values);
+        try
+        {
+            using (var stream = files.Create(temporary))
+            {
+                files.Write(stream, bytes);
+                files.Flush(stream);
+            }
+            files.Replace(temporary, FilePath);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Could not save the stored settings to {FilePath}: {e.Message}; the values are kept and saving is tried again");
+            TryDelete(temporary);
+            return false;
+        }
+    }
+
+    private void Load()
+    {
+        if (!files.Exists(FilePath)) return;
+        byte[] bytes;
+        try
+        {
+            bytes = files.ReadAll(FilePath);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            SetAside($"it cannot be read ({e.Message})");
+            return;
+        }
+        try
+        {
+            values = SettingsFileFormat.Read(bytes);
+        }
+        catch (FormatException e)
+        {
+            SetAside($"it is damaged: {e.Message}");
+        }
+    }
+
+    private void SetAside(string why)
+    {
+        string aside = $"{FilePath}.damaged-{DateTime.UtcNow:yyyyMMdd-HHmmss}-{Guid.NewGuid().ToString("N")[..8]}";
+        try
+        {
+            files.Move(FilePath, aside);
+            Log.Warning($"The stored settings file {FilePath} was set aside as {Path.GetFileName(aside)} because {why}; starting from defaults");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Never write defaults over a file we could not set aside: it may still be good.
+            canWrite = false;
+            Log.Error($"The stored settings file {FilePath} is unusable because {why}, and could not be set aside ({e.Message}); this session's settings will not be saved");
+        }
+    }
+
+    private void TryDelete(string path)
+    {
+        try
+        {
+            if (files.Exists(path)) files.Delete(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"Could not remove {path}: {e.Message}");
+        }
+    }
+}
