@@ -1,0 +1,37 @@
+using System.Reflection;
+
+namespace Spindle.Game;
+
+/// <summary>
+/// Puts every class-level field of the games back to its start value, as a fresh program start would.
+/// A class with class-level state declares <c>internal static void ResetClassState()</c>; this finds and
+/// calls them all, so no test or host resets fields by hand.
+/// </summary>
+public static class ClassLevelState
+{
+    public const string ResetMethodName = "ResetClassState";
+
+    private static readonly Lazy<MethodInfo[]> Resets = new(FindResets);
+
+    public static void ResetAll()
+    {
+        foreach (var reset in Resets.Value) reset.Invoke(null, null);
+    }
+
+    /// <summary>Game types that hold writable class-level fields but have no reset.</summary>
+    public static IEnumerable<Type> TypesMissingReset() =>
+        GameTypes().Where(t => HasMutableStatics(t) && ResetOf(t) == null);
+
+    private static MethodInfo[] FindResets() =>
+        GameTypes().Select(ResetOf).Where(m => m != null).ToArray();
+
+    private static IEnumerable<Type> GameTypes() =>
+        typeof(ClassLevelState).Assembly.GetTypes().Where(t => !t.IsDefined(typeof(System.Runtime.CompilerServices.CompilerGeneratedAttribute)));
+
+    private static MethodInfo ResetOf(Type type) =>
+        type.GetMethod(ResetMethodName, BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes);
+
+    private static bool HasMutableStatics(Type type) =>
+        type.GetFields(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly)
+            .Any(f => !f.IsInitOnly && !f.IsLiteral);
+}

@@ -1,0 +1,38 @@
+using Spindle.Platform;
+
+namespace Spindle.Game;
+
+/// <summary>The app's scenes: the tower game by build index 0–9, the marble game by name.</summary>
+public static class GameScenes
+{
+    public const int MainMenu = 0;
+    public const int BallShop = 1;
+    public const int ThemeScreen = 2;
+    public const int Day = 3;
+    public const int SunShine = 4;
+    public const int Night = 5;
+    public const int Cartooni = 6;
+    public const int Snow = 7;
+    public const int Rainy = 8;
+    public const int Fantasy = 9;
+    public const string Gameplay = "Gameplay";
+    public const string Demo = "Demo";
+    public const string Vaultspin = "Vaultspin";
+
+    public static SceneCatalog CreateCatalog() => new(new SceneDefinition[]
+    {
+        new PlaceholderScene(MainMenu, "MainMenu"),
+        new PlaceholderScene(BallShop, "BallShop"),
+        new PlaceholderScene(ThemeScreen, "ThemeScreen"),
+        new PlaceholderScene(Day, "Day"),
+        new PlaceholderScene(SunShine, "SunShine"),
+        new PlaceholderScene(Night, "Night"),
+        new PlaceholderScene(Cartooni, "Cartooni"),
+        new PlaceholderScene(Snow, "Snow"),
+        new PlaceholderScene(Rainy, "Rainy"),
+        new PlaceholderScene(Fantasy, "Fantasy"),
+        new PlaceholderScene(10, Gameplay),
+        new PlaceholderScene(11, Demo),
+        new PlaceholderScene(12, Vaultspin),
+    });
+}

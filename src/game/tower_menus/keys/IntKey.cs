@@ -1,0 +1,13 @@
+using Spindle.Platform;
+
+namespace Spindle.Game;
+
+/// <summary>A stored integer with the default every read supplies.</summary>
+public sealed record IntKey(string Name, int Default = 0)
+{
+    public int Get() => World.Current.Settings.GetInt(Name, Default);
+
+    public void Set(int value) => World.Current.Settings.SetInt(Name, value);
+
+    public bool Exists => World.Current.Settings.HasKey(Name);
+}

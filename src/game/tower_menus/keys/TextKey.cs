@@ -1,0 +1,13 @@
+using Spindle.Platform;
+
+namespace Spindle.Game;
+
+/// <summary>A stored text; absent and empty read the same.</summary>
+public sealed record TextKey(string Name, string Default = "")
+{
+    public string Get() => World.Current.Settings.GetText(Name, Default);
+
+    public void Set(string value) => World.Current.Settings.SetText(Name, value);
+
+    public bool Exists => World.Current.Settings.HasKey(Name);
+}

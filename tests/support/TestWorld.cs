@@ -1,0 +1,77 @@
+using Spindle.Game;
+using Spindle.Platform;
+
+namespace Spindle.Testing;
+
+/// <summary>
+/// A fresh app for one test: class-level game state at its start values, a seeded random source, a fake
+/// local clock, a temporary data directory and a log the test can read. Dispose it at the end.
+/// </summary>
+public sealed class TestWorld : IDisposable
+{
+    private readonly bool ownsDirectory;
+
+    private TestWorld(string dataDirectory, int seed, SceneCatalog catalog, DateTime? localTime)
+    {
+        ownsDirectory = dataDirectory == null;
+        DataDirectory = dataDirectory ?? Directory.CreateTempSubdirectory("spindle-test-").FullName;
+        Log.AddSink(LogSink);
+        ClassLevelState.ResetAll();
+        LocalClock = new FakeLocalClock(localTime ?? new DateTime(2026, 12, 23, 12, 0, 0, DateTimeKind.Local));
+        World = new World(new WorldOptions
+        {
+            Catalog = catalog ?? GameScenes.CreateCatalog(),
+            Settings = new StoredSettings(DataDirectory),
+            Random = new SeededRandom(seed),
+            LocalClock = LocalClock,
+        });
+    }
+
+    /// <summary>Starts afresh; with <paramref name="dataDirectory"/> it reuses that directory (a restart) and leaves it in place.</summary>
+    public static TestWorld Create(int seed = 1, SceneCatalog catalog = null, string dataDirectory = null, DateTime? localTime = null) =>
+        new(dataDirectory, seed, catalog, localTime);
+
+    public World World { get; }
+
+    public MemoryLogSink LogSink { get; } = new();
+
+    public FakeLocalClock LocalClock { get; }
+
+    public string DataDirectory { get; }
+
+    public StoredSettings Settings => World.Settings;
+
+    /// <summary>Builds a scene at once, as the app's start does.</summary>
+    public TestWorld Start(SceneDefinition scene)
+    {
+        World.Start(scene);
+        return this;
+    }
+
+    public TestWorld Start(int buildIndex) => Start(World.Catalog.Find(buildIndex));
+
+    public TestWorld Start(string name) => Start(World.Catalog.Find(name));
+
+    public void Frames(int count)
+    {
+        for (int i = 0; i < count; i++) World.Step();
+    }
+
+    /// <summary>Steps whole frames until that much real frame time has passed.</summary>
+    public void Seconds(float seconds) => Frames((int)Math.Ceiling(seconds / FrameClock.FrameSeconds - 1e-6));
+
+    public IEnumerable<string> LogTexts(LogLevel level) => LogSink.Texts(level);
+
+    public bool Logged(string text) => LogSink.Contains(text);
+
+    public void Dispose()
+    {
+        World.Shutdown();
+        Log.RemoveSink(LogSink);
+        if (ownsDirectory)
+        {
+            try { Directory.Delete(DataDirectory, recursive: true); }
+            catch (IOException) { }
+        }
+    }
+}
