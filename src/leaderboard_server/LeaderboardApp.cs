@@ -18,8 +18,9 @@ public static class LeaderboardApp
             ContentRootPath = AppContext.BaseDirectory,
         });
         builder.Configuration.AddEnvironmentVariables(EnvironmentPrefix).AddCommandLine(args);
-        // The hosting request log writes raw paths, and the paths carry the access codes.
+        // These two write the raw request target, which carries the access code, before any middleware runs.
         builder.Logging.AddFilter("Microsoft.AspNetCore.Hosting.Diagnostics", LogLevel.Warning);
+        builder.Logging.AddFilter("Microsoft.AspNetCore.Server.Kestrel.BadRequests", LogLevel.Information);
 
         var section = builder.Configuration.GetSection(LeaderboardOptions.Section);
         var options = section.Get<LeaderboardOptions>() ?? new LeaderboardOptions();
@@ -39,8 +40,10 @@ public static class LeaderboardApp
         var app = builder.Build();
         // Open the store now, so a bad data directory or an unreachable Redis stops the start.
         app.Services.GetRequiredService<ILeaderboardStore>();
+        app.UseMiddleware<AccessCodeRedaction>();
         app.UseMiddleware<RequestLogMiddleware>();
         app.UseRateLimiter();
+        app.UseRouting();
         app.Services.GetRequiredService<LeaderboardEndpoints>().Map(app);
         return app;
     }

@@ -10,13 +10,14 @@ public sealed class LeaderboardEndpoints(
     public void Map(IEndpointRouteBuilder routes)
     {
         routes.MapGet("/probe", () => "ok");
-        routes.MapGet("/lb/{code}/add/{**rest}", (string code, HttpContext http) => AddAsync(code, http));
-        routes.MapGet("/lb/{code}/pipe/", (string code, HttpContext http) => PipeAsync(code, http));
+        // Typed as Func so that MapGet sends the result; as a RequestDelegate it would be dropped.
+        routes.MapGet(AccessCodeRedaction.RedactedBoardPath + "/add/{**rest}", (Func<HttpContext, Task<IResult>>)AddAsync);
+        routes.MapGet(AccessCodeRedaction.RedactedBoardPath + "/pipe/", (Func<HttpContext, Task<IResult>>)PipeAsync);
     }
 
-    async Task<IResult> AddAsync(string code, HttpContext http)
+    async Task<IResult> AddAsync(HttpContext http)
     {
-        if (!AccessCode.Matches(code, options.Value.WriteCode))
+        if (!HasCode(http, options.Value.WriteCode))
             return WrongCode("upload", http);
         if (!Upload.TryRead(http, out var upload, out var reason))
         {
@@ -27,12 +28,15 @@ public sealed class LeaderboardEndpoints(
         return Results.Text("ok");
     }
 
-    async Task<IResult> PipeAsync(string code, HttpContext http)
+    async Task<IResult> PipeAsync(HttpContext http)
     {
-        if (!AccessCode.Matches(code, options.Value.ReadCode))
+        if (!HasCode(http, options.Value.ReadCode))
             return WrongCode("download", http);
         return Results.Text(TableText.Format(await store.TopAsync(TableLines)));
     }
+
+    static bool HasCode(HttpContext http, string expected) =>
+        http.Features.Get<AccessCodeFeature>() is { } given && AccessCode.Matches(given.Code, expected);
 
     IResult WrongCode(string request, HttpContext http)
     {

@@ -1,0 +1,24 @@
+using System.Net;
+
+namespace Spindle.LeaderboardServer.Tests;
+
+public sealed class RedisScaleOutTests(RedisFixture redis) : IClassFixture<RedisFixture>
+{
+    [SkippableFact]
+    public async Task TwoInstancesOnOneRedisAnswerTheSameTable()
+    {
+        var settings = TestStores.RedisSettings(redis.Server, $"scale-{Guid.NewGuid():N}");
+        await using var first = await ServiceHost.StartAsync(settings);
+        await using var second = await ServiceHost.StartAsync(settings);
+
+        // Bob's lower score through the other instance is ignored; Ann ties Bob later, so ranks after him.
+        foreach (var (service, name, score) in new[]
+                 {
+                     (first, "Ann", "5"), (second, "Bob", "7"), (first, "Bob", "6"), (second, "Ann", "7"), (first, "Cy", "1"),
+                 })
+            Assert.Equal(HttpStatusCode.OK, (await service.UploadAsync(name, score)).StatusCode);
+
+        Assert.Equal([("Bob", 7), ("Ann", 7), ("Cy", 1)], await first.TableAsync());
+        Assert.Equal(await first.TableTextAsync(), await second.TableTextAsync());
+    }
+}
