@@ -24,6 +24,7 @@ public sealed class World
         Settings = options.Settings;
         Random = options.Random;
         LocalClock = options.LocalClock;
+        Build = options.Build;
         Current = this;
     }
 
@@ -39,6 +40,8 @@ public sealed class World
     public IRandomSource Random { get; }
 
     public ILocalClock LocalClock { get; }
+
+    public BuildSettings Build { get; }
 
     public InputState Input { get; } = new();
 

@@ -10,4 +10,6 @@ public sealed record WorldOptions
     public IRandomSource Random { get; init; } = new SeededRandom(0);
 
     public ILocalClock LocalClock { get; init; } = new SystemLocalClock();
+
+    public BuildSettings Build { get; init; } = new();
 }

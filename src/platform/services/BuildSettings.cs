@@ -1,0 +1,19 @@
+namespace Spindle.Platform;
+
+/// <summary>
+/// Values fixed for a build: service addresses, codes and identifiers. The host reads them from its
+/// settings files and environment; nothing here is written in code.
+/// </summary>
+public sealed record BuildSettings
+{
+    public string LeaderboardBaseUrl { get; init; } = "";
+    public string LeaderboardPrivateCode { get; init; } = "";
+    public string LeaderboardPublicCode { get; init; } = "";
+    public string LeaderboardProbeUrl { get; init; } = "";
+    public string TowerGameId { get; init; } = "";
+    public string MarbleGameId { get; init; } = "";
+    public string AdsMode { get; init; } = "simulated";
+    public string RateUsUrl { get; init; } = "";
+    public string ThemeRateUsUrl { get; init; } = "";
+    public string MoreGamesUrl { get; init; } = "";
+}
