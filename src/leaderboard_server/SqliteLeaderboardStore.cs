@@ -20,7 +20,8 @@ public sealed class SqliteLeaderboardStore : ILeaderboardStore, IDisposable
             seq INTEGER NOT NULL,
             PRIMARY KEY (board, name)
         ) WITHOUT ROWID;
-        CREATE INDEX IF NOT EXISTS entries_by_rank ON entries (board, score DESC, seq);
+        -- Covers the table read: the top rows come from the index alone, in order.
+        CREATE INDEX IF NOT EXISTS entries_by_rank ON entries (board, score DESC, seq, at);
         """;
 
     const string Upsert = """

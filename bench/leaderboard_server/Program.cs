@@ -1,0 +1,3 @@
+using Spindle.LeaderboardServer.Bench;
+
+return await Benchmark.RunAsync(args);
