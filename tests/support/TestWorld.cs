@@ -11,7 +11,7 @@ public sealed class TestWorld : IDisposable
 {
     private readonly bool ownsDirectory;
 
-    private TestWorld(string dataDirectory, int seed, SceneCatalog catalog, DateTime? localTime)
+    private TestWorld(string dataDirectory, int seed, SceneCatalog catalog, DateTime? localTime, BuildSettings build)
     {
         ownsDirectory = dataDirectory == null;
         DataDirectory = dataDirectory ?? Directory.CreateTempSubdirectory("spindle-test-").FullName;
@@ -24,12 +24,14 @@ public sealed class TestWorld : IDisposable
             Settings = new StoredSettings(DataDirectory),
             Random = new SeededRandom(seed),
             LocalClock = LocalClock,
+            Build = build ?? new BuildSettings(),
         });
     }
 
     /// <summary>Starts afresh; with <paramref name="dataDirectory"/> it reuses that directory (a restart) and leaves it in place.</summary>
-    public static TestWorld Create(int seed = 1, SceneCatalog catalog = null, string dataDirectory = null, DateTime? localTime = null) =>
-        new(dataDirectory, seed, catalog, localTime);
+    public static TestWorld Create(int seed = 1, SceneCatalog catalog = null, string dataDirectory = null,
+        DateTime? localTime = null, BuildSettings build = null) =>
+        new(dataDirectory, seed, catalog, localTime, build);
 
     public World World { get; }
 
