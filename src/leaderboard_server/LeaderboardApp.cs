@@ -1,4 +1,5 @@
 using System.Threading.RateLimiting;
+using Microsoft.Extensions.Options;
 
 namespace Spindle.LeaderboardServer;
 
@@ -45,7 +46,16 @@ public static class LeaderboardApp
         app.UseRateLimiter();
         app.UseRouting();
         app.Services.GetRequiredService<LeaderboardEndpoints>().Map(app);
+        LogStoreOnStart(app);
         return app;
+    }
+
+    static void LogStoreOnStart(WebApplication app)
+    {
+        var options = app.Services.GetRequiredService<IOptions<LeaderboardOptions>>().Value;
+        var where = options.Store.Equals("sqlite", StringComparison.OrdinalIgnoreCase) ? options.DataDirectory : "Redis";
+        app.Lifetime.ApplicationStarted.Register(() => app.Logger.LogInformation(
+            "Board {Board} in the {Store} store ({Where})", options.Board, options.Store, where));
     }
 
     static ILeaderboardStore CreateStore(LeaderboardOptions options) => options.Store.ToLowerInvariant() switch

@@ -10,10 +10,7 @@ public static class TableText
     {
         var text = new StringBuilder();
         foreach (var entry in entries)
-            text.Append(entry.Name).Append('|')
-                .Append(entry.Score.ToString(CultureInfo.InvariantCulture)).Append('|')
-                .Append(entry.At.UtcDateTime.ToString("yyyy-MM-dd'T'HH:mm:ss.fff'Z'", CultureInfo.InvariantCulture))
-                .Append('\n');
+            text.Append(CultureInfo.InvariantCulture, $"{entry.Name}|{entry.Score}|{entry.At.UtcDateTime:O}\n");
         return text.ToString();
     }
 }
