@@ -1,7 +1,6 @@
 using Microsoft.AspNetCore.Builder;
 using Microsoft.Extensions.DependencyInjection;
 using Microsoft.Extensions.Logging;
-using Microsoft.Extensions.Options;
 using Spindle.LeaderboardServer.Tests;
 
 namespace Spindle.LeaderboardServer.Bench;
@@ -21,7 +20,7 @@ public sealed class BenchService : IAsyncDisposable
     public Uri Address => new(app.Urls.Single());
     public string WriteCode => Options.WriteCode;
     public string ReadCode => Options.ReadCode;
-    LeaderboardOptions Options => app.Services.GetRequiredService<IOptions<LeaderboardOptions>>().Value;
+    LeaderboardOptions Options => app.Services.GetRequiredService<LeaderboardOptions>();
 
     public static async Task<BenchService> StartAsync(string store, RedisServer? redis)
     {

@@ -1,5 +1,4 @@
 using System.Threading.RateLimiting;
-using Microsoft.Extensions.Options;
 
 namespace Spindle.LeaderboardServer;
 
@@ -23,12 +22,12 @@ public static class LeaderboardApp
         builder.Logging.AddFilter("Microsoft.AspNetCore.Hosting.Diagnostics", LogLevel.Warning);
         builder.Logging.AddFilter("Microsoft.AspNetCore.Server.Kestrel.BadRequests", LogLevel.Information);
 
-        var section = builder.Configuration.GetSection(LeaderboardOptions.Section);
-        var options = section.Get<LeaderboardOptions>() ?? new LeaderboardOptions();
+        var options = builder.Configuration.GetSection(LeaderboardOptions.Section).Get<LeaderboardOptions>()
+                      ?? new LeaderboardOptions();
         options.Validate();
-        builder.Services.Configure<LeaderboardOptions>(section);
         builder.WebHost.UseUrls(options.Urls);
 
+        builder.Services.AddSingleton(options);
         builder.Services.AddSingleton(TimeProvider.System);
         builder.Services.AddSingleton(_ => CreateStore(options));
         builder.Services.AddSingleton<LeaderboardEndpoints>();
@@ -52,7 +51,7 @@ public static class LeaderboardApp
 
     static void LogStoreOnStart(WebApplication app)
     {
-        var options = app.Services.GetRequiredService<IOptions<LeaderboardOptions>>().Value;
+        var options = app.Services.GetRequiredService<LeaderboardOptions>();
         var where = options.Store.Equals("sqlite", StringComparison.OrdinalIgnoreCase) ? options.DataDirectory : "Redis";
         app.Lifetime.ApplicationStarted.Register(() => app.Logger.LogInformation(
             "Board {Board} in the {Store} store ({Where})", options.Board, options.Store, where));

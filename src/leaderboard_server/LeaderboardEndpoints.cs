@@ -1,9 +1,7 @@
-using Microsoft.Extensions.Options;
-
 namespace Spindle.LeaderboardServer;
 
 public sealed class LeaderboardEndpoints(
-    ILeaderboardStore store, IOptions<LeaderboardOptions> options, TimeProvider clock, ILogger<LeaderboardEndpoints> logger)
+    ILeaderboardStore store, LeaderboardOptions options, TimeProvider clock, ILogger<LeaderboardEndpoints> logger)
 {
     public const int TableLines = 1000;
 
@@ -17,20 +15,20 @@ public sealed class LeaderboardEndpoints(
 
     async Task<IResult> AddAsync(HttpContext http)
     {
-        if (!HasCode(http, options.Value.WriteCode))
+        if (!HasCode(http, options.WriteCode))
             return WrongCode("upload", http);
         if (!Upload.TryRead(http, out var upload, out var reason))
         {
             logger.LogWarning("Upload refused from {Client}: {Reason}", http.Connection.RemoteIpAddress, reason);
             return Results.Text(reason, statusCode: StatusCodes.Status400BadRequest);
         }
-        await store.SubmitAsync(upload!.Name, upload.Score, clock.GetUtcNow());
+        await store.SubmitAsync(upload.Name, upload.Score, clock.GetUtcNow());
         return Results.Text("ok");
     }
 
     async Task<IResult> PipeAsync(HttpContext http)
     {
-        if (!HasCode(http, options.Value.ReadCode))
+        if (!HasCode(http, options.ReadCode))
             return WrongCode("download", http);
         return Results.Text(TableText.Format(await store.TopAsync(TableLines)));
     }

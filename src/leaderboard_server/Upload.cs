@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Microsoft.AspNetCore.Http.Features;
 
 namespace Spindle.LeaderboardServer;
@@ -6,7 +7,7 @@ namespace Spindle.LeaderboardServer;
 /// have decoded "%xx" escapes and left "+" alone.</summary>
 public sealed record Upload(string Name, int Score)
 {
-    public static bool TryRead(HttpContext http, out Upload? upload, out string reason)
+    public static bool TryRead(HttpContext http, [NotNullWhen(true)] out Upload? upload, out string reason)
     {
         upload = null;
         var segments = RawPathSegments(http);

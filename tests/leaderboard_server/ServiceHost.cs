@@ -3,7 +3,6 @@ using System.Net.Sockets;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Hosting;
 using Microsoft.Extensions.DependencyInjection;
-using Microsoft.Extensions.Options;
 
 namespace Spindle.LeaderboardServer.Tests;
 
@@ -27,7 +26,7 @@ public sealed class ServiceHost : IAsyncDisposable
     public CapturedLog Log { get; }
     public Uri Address { get; }
     public HttpClient Client { get; }
-    public LeaderboardOptions Options => app.Services.GetRequiredService<IOptions<LeaderboardOptions>>().Value;
+    public LeaderboardOptions Options => app.Services.GetRequiredService<LeaderboardOptions>();
 
     /// <summary>Later settings win, so callers can override the test defaults given first.</summary>
     public static async Task<ServiceHost> StartAsync(params IEnumerable<string> settings)
@@ -43,12 +42,20 @@ public sealed class ServiceHost : IAsyncDisposable
             "--Logging:LogLevel:Microsoft.AspNetCore=Trace",
             .. settings,
         ];
-        var log = new CapturedLog();
-        var builder = LeaderboardApp.CreateBuilder(args);
-        builder.Logging.ClearProviders().AddProvider(log);
-        var app = LeaderboardApp.Build(builder);
-        await app.StartAsync();
-        return new ServiceHost(app, dataDirectory, log);
+        try
+        {
+            var log = new CapturedLog();
+            var builder = LeaderboardApp.CreateBuilder(args);
+            builder.Logging.ClearProviders().AddProvider(log);
+            var app = LeaderboardApp.Build(builder);
+            await app.StartAsync();
+            return new ServiceHost(app, dataDirectory, log);
+        }
+        catch
+        {
+            dataDirectory.Delete(recursive: true);
+            throw;
+        }
     }
 
     /// <summary>A client whose connections come from the given loopback address, as a second player's would.</summary>

@@ -65,7 +65,8 @@ public sealed class ServiceSettingsTests
 
         var log = service.Log.Lines;
         Assert.Contains(log, line => line.Contains("GET /lb/***/add/Ann/5 200"));
-        Assert.Empty(log.Where(line => line.Contains(write) || line.Contains(read)));
+        var leaks = log.Where(line => line.Contains(write) || line.Contains(read)).ToList();
+        Assert.True(leaks.Count == 0, string.Join("\n", leaks));
     }
 
     static async Task SendMalformedAsync(Uri address, string request)
