@@ -10,7 +10,8 @@ public sealed class ServiceSettingsTests
     [Fact]
     public async Task DefaultSettingsAnswerTheGamesDefaultAddresses()
     {
-        Assert.Equal("http://127.0.0.1:5217", LeaderboardApp.CreateBuilder([]).Configuration["Leaderboard:Urls"]);
+        using (var defaults = LeaderboardApp.CreateBuilder([]).Configuration)
+            Assert.Equal("http://127.0.0.1:5217", defaults["Leaderboard:Urls"]);
         await using var service = await ServiceHost.StartAsync();
 
         using var probe = await service.GetAsync("/probe");
