@@ -19,7 +19,7 @@ internal sealed class Copier : ICopyMap
         var copier = new Copier();
         var root = copier.CopyTree(original, parent: null);
         foreach (var component in copier.copiedComponents) copier.Repoint(component);
-        foreach (var component in copier.copiedComponents) component.OnCopied(copier);
+        foreach (var component in copier.copiedComponents) component.CallCopied(copier);
         return root;
     }
 

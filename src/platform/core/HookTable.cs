@@ -9,7 +9,7 @@ internal static class HookTable
     private static readonly ConcurrentDictionary<Type, (bool Frame, bool FixedStep)> Overrides = new();
 
     public static (bool Frame, bool FixedStep) For(Type type) => Overrides.GetOrAdd(type, t =>
-        (Overrides_(t, nameof(Component.OnFrame)), Overrides_(t, nameof(Component.OnFixedStep))));
+        (Overrides_(t, "OnFrame"), Overrides_(t, "OnFixedStep")));
 
     private static bool Overrides_(Type type, string hook) =>
         type.GetMethod(hook, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes)!

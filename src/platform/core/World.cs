@@ -185,11 +185,11 @@ public sealed class World
         {
             switch (hook)
             {
-                case ComponentHook.Created: c.OnCreated(); break;
-                case ComponentHook.Enabled: c.OnEnabled(); break;
-                case ComponentHook.FirstFrame: c.OnFirstFrame(); break;
-                case ComponentHook.Disabled: c.OnDisabled(); break;
-                case ComponentHook.Destroyed: c.OnDestroyed(); break;
+                case ComponentHook.Created: c.CallCreated(); break;
+                case ComponentHook.Enabled: c.CallEnabled(); break;
+                case ComponentHook.FirstFrame: c.CallFirstFrame(); break;
+                case ComponentHook.Disabled: c.CallDisabled(); break;
+                case ComponentHook.Destroyed: c.CallDestroyed(); break;
             }
         }
         catch (Exception e)
@@ -213,7 +213,7 @@ public sealed class World
         {
             var c = fixedHooks[i];
             if (!c.Live || c.Destroyed) continue;
-            try { c.OnFixedStep(); }
+            try { c.CallFixedStep(); }
             catch (Exception e) { Guard.Report(e, c); }
         }
         Physics.Step();
@@ -239,7 +239,7 @@ public sealed class World
         {
             var c = frameHooks[i];
             if (!c.Live || c.Destroyed || !c.Started) continue;
-            try { c.OnFrame(); }
+            try { c.CallFrame(); }
             catch (Exception e) { Guard.Report(e, c); }
         }
     }

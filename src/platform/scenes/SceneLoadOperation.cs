@@ -3,7 +3,7 @@ namespace Spindle.Platform;
 /// <summary>A scene load in the background: progress rises over a few frames, then the scene replaces the current one.</summary>
 public sealed class SceneLoadOperation : IPendingResult
 {
-    internal const int FramesToLoad = 4;
+    public const int FramesToLoad = 4;
 
     internal SceneLoadOperation(SceneDefinition scene, bool background)
     {
