@@ -16,8 +16,9 @@ public static class Measure
 
     public static Result Run(int iterations, Action<int> body)
     {
+        var watch = new Stopwatch();
         long before = GC.GetAllocatedBytesForCurrentThread();
-        var watch = Stopwatch.StartNew();
+        watch.Start();
         for (int i = 0; i < iterations; i++) body(i);
         watch.Stop();
         return new Result(watch.Elapsed.TotalSeconds, GC.GetAllocatedBytesForCurrentThread() - before, iterations);
