@@ -1,0 +1,16 @@
+using System.Numerics;
+using Spindle.Platform;
+
+namespace Spindle.Game.TowerRun;
+
+/// <summary>Keeps its object level with <see cref="player"/> along the world z axis.</summary>
+public class FollowScript : Component
+{
+    public SceneObject player;
+
+    protected override void OnFrame()
+    {
+        var own = Transform.Position;
+        Transform.Position = new Vector3(own.X, own.Y, player.Transform.Position.Z);
+    }
+}

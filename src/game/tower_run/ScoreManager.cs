@@ -1,0 +1,151 @@
+using System.Globalization;
+using Spindle.Platform;
+
+namespace Spindle.Game.TowerRun;
+
+/// <summary>
+/// The run's score clock on the "Game Manager" object: it resets the run state when the run begins, adds a
+/// point every <see cref="InitializingScript.multiplier"/> seconds, speeds the climb and the turning up at
+/// the milestones and awards the medals at 50, 100 and 200 points. The class-level fields are the run
+/// state that every tower-run component shares; they outlive scene loads.
+/// </summary>
+public class ScoreManager : Component
+{
+    public const float StartSpeed = 0.15f;
+    public const float StartRotateSpeed = 1.5f;
+    public const float SpeedStep = 0.03f;
+    public const float RotateSpeedStep = 0.2f;
+    public const int InfoScore = 15;
+    public const float FireworksSeconds = 2f;
+
+    public static float speed;
+    public static float RotateSpeed;
+    public static int Score;
+    public static int CoinsCount;
+    public static int GBadge;
+    public static int SBadge;
+    public static int BBadge;
+    public static bool GameOver;
+    public static bool left;
+    public static bool right;
+    public static bool Forward;
+    public static bool ScoreAnimEnable = true;
+
+    public string GBadgeKey = ProgressKeys.TotalGBadges.Name;
+    public string SBadgeKey = ProgressKeys.TotalSBadges.Name;
+    public string BBadgeKey = ProgressKeys.TotalBBadges.Name;
+    public SceneObject GoldMedal;
+    public SceneObject SilverMedal;
+    public SceneObject BronzeMedal;
+    public SceneObject ScoreObj;
+    public SceneObject MedalsBg;
+    public List<SceneObject> fireworks = new();
+
+    private readonly Action scoreCounter;
+    private readonly Action disableFireWorksOperation;
+
+    public ScoreManager()
+    {
+        scoreCounter = ScoreCounter;
+        disableFireWorksOperation = disableFireWorks;
+    }
+
+    internal static void ResetClassState()
+    {
+        speed = 0f;
+        RotateSpeed = 0f;
+        Score = 0;
+        CoinsCount = 0;
+        GBadge = SBadge = BBadge = 0;
+        GameOver = false;
+        left = right = false;
+        Forward = false;
+        ScoreAnimEnable = true;
+    }
+
+    /// <summary>One tick of the score clock; a paused or finished run ends the chain here.</summary>
+    public void ScoreCounter()
+    {
+        if (GameOver || InitializingScript.TimeIsPaused) return;
+        // Scheduled first, so the next interval is the one in force now.
+        Schedule(scoreCounter, InitializingScript.multiplier);
+        Score++;
+        CelebrateNewBest();
+        StepMilestone();
+        MarkInfoSeen();
+        AwardMedalAt(Score);
+    }
+
+    public void disableFireWorks()
+    {
+        for (int i = 0; i < 3 && i < fireworks.Count; i++) fireworks[i]?.SetActive(false);
+    }
+
+    protected override void OnFirstFrame()
+    {
+        GBadge = Settings.GetInt(GBadgeKey, ProgressKeys.TotalGBadges.Default);
+        SBadge = Settings.GetInt(SBadgeKey, ProgressKeys.TotalSBadges.Default);
+        BBadge = Settings.GetInt(BBadgeKey, ProgressKeys.TotalBBadges.Default);
+        left = false;
+        right = false;
+        GameOver = false;
+        Forward = true;
+        speed = StartSpeed;
+        Score = 0;
+        CoinsCount = ProgressKeys.NoOfCoinsCollected.Get();
+        RotateSpeed = StartRotateSpeed;
+        Schedule(scoreCounter, InitializingScript.multiplier);
+    }
+
+    protected override void OnFrame()
+    {
+        if (GameOver)
+        {
+            // Every frame, so a medal shown just before the end goes too.
+            GoldMedal?.SetActive(false);
+            SilverMedal?.SetActive(false);
+            BronzeMedal?.SetActive(false);
+        }
+    }
+
+    private StoredSettings Settings => SceneObject.World.Settings;
+
+    private void CelebrateNewBest()
+    {
+        if (Score <= ProgressKeys.HighestRecordedScore.Get() || !ScoreAnimEnable) return;
+        ScoreAnimEnable = false;
+    }
+
+    private static void StepMilestone()
+    {
+        bool milestone = (Score % 30 == 0 && Score <= 120) || Score == 250 || Score == 300;
+        if (!milestone) return;
+        speed += SpeedStep;
+        RotateSpeed += RotateSpeedStep;
+    }
+
+    private static void MarkInfoSeen()
+    {
+        if (Score == InfoScore && ProgressKeys.Info.Get() != 1) ProgressKeys.Info.Set(1);
+    }
+
+    private void AwardMedalAt(int score)
+    {
+        switch (score)
+        {
+            case 50: AwardMedal(ref BBadge, BronzeMedal, fireworksEntry: 0, BBadgeKey, showBackdrop: true); break;
+            case 100: AwardMedal(ref SBadge, SilverMedal, fireworksEntry: 1, SBadgeKey, showBackdrop: false); break;
+            case 200: AwardMedal(ref GBadge, GoldMedal, fireworksEntry: 2, GBadgeKey, showBackdrop: false); break;
+        }
+    }
+
+    private void AwardMedal(ref int counter, SceneObject medal, int fireworksEntry, string key, bool showBackdrop)
+    {
+        counter++;
+        if (showBackdrop) MedalsBg?.SetActive(true);
+        medal?.SetActive(true);
+        if (fireworksEntry < fireworks.Count) fireworks[fireworksEntry]?.SetActive(true);
+        Schedule(disableFireWorksOperation, FireworksSeconds);
+        Settings.SetInt(key, counter);
+    }
+}

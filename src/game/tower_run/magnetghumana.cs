@@ -1,0 +1,12 @@
+using System.Numerics;
+using Spindle.Platform;
+
+namespace Spindle.Game.TowerRun;
+
+#pragma warning disable CS8981 // a lower-case name that scene data refers to
+
+/// <summary>Spins the magnet pickup about its own y axis, a fixed step per frame.</summary>
+public class magnetghumana : Component
+{
+    protected override void OnFrame() => Transform.Rotate(new Vector3(0f, 1.5f, 0f));
+}

@@ -1,0 +1,21 @@
+using Spindle.Platform;
+
+namespace Spindle.Game.TowerRun.Tests;
+
+/// <summary>A small scene made by the test: its objects come from <c>build</c>.</summary>
+public sealed class FixtureScene : SceneDefinition
+{
+    private readonly Action<World> build;
+
+    public FixtureScene(Action<World> build, int buildIndex = GameScenes.Day)
+    {
+        this.build = build;
+        BuildIndex = buildIndex;
+    }
+
+    public override int BuildIndex { get; }
+
+    public override string Name => "Fixture";
+
+    public override void Build(World world) => build(world);
+}
