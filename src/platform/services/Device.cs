@@ -1,0 +1,59 @@
+using System.Runtime.CompilerServices;
+
+namespace Spindle.Platform;
+
+/// <summary>The phone's own services as this machine offers them, for the current world.</summary>
+public static class Device
+{
+    public const float ShakeSecondsPerVibration = 0.25f;
+
+    private static readonly ConditionalWeakTable<World, DeviceState> states = new();
+
+    /// <summary>Set by the desktop; without one, addresses are only logged.</summary>
+    public static IUrlOpener UrlOpener { get; set; }
+
+    /// <summary>Seconds of camera shake left, for the renderer.</summary>
+    public static float ShakeSeconds => (float)Math.Max(0.0, State.ShakeUntil - World.Current.Clock.UnscaledTime);
+
+    /// <summary>Set by <see cref="Quit"/>; the host ends the app when it sees it.</summary>
+    public static bool QuitRequested => State.QuitRequested;
+
+    public static DateTime Now => World.Current.LocalClock.Now;
+
+    public static IRandomSource Random => World.Current.Random;
+
+    private static DeviceState State => states.GetValue(World.Current, static _ => new DeviceState());
+
+    public static void Vibrate()
+    {
+        Log.Info("Vibrate");
+        State.ShakeUntil = World.Current.Clock.UnscaledTime + ShakeSecondsPerVibration;
+    }
+
+    /// <summary>Opens an absolute http or https address; anything else is refused with a warning.</summary>
+    public static bool OpenUrl(string address)
+    {
+        if (!Uri.TryCreate(address, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
+        {
+            Log.Warning($"Refused to open \"{address}\": only http and https addresses are opened");
+            return false;
+        }
+        Log.Info($"Opening {uri.AbsoluteUri}");
+        try
+        {
+            UrlOpener?.Open(uri);
+            return true;
+        }
+        catch (Exception e)
+        {
+            Log.Warning($"Could not open {uri.AbsoluteUri}: {e.Message}");
+            return false;
+        }
+    }
+
+    public static void Quit()
+    {
+        Log.Info("Quit requested");
+        State.QuitRequested = true;
+    }
+}

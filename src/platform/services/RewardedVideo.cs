@@ -1,0 +1,33 @@
+using System.Runtime.CompilerServices;
+
+namespace Spindle.Platform;
+
+/// <summary>
+/// The rewarded-video service of the current world: the simulated one for its build's advert mode unless
+/// the host sets another through <see cref="Service"/>.
+/// </summary>
+public static class RewardedVideo
+{
+    private static readonly ConditionalWeakTable<World, IRewardedVideoService> services = new();
+
+    public static IRewardedVideoService Service
+    {
+        get => services.GetValue(World.Current, static w => new SimulatedRewardedVideo(w));
+        set => services.AddOrUpdate(World.Current, value ?? new SimulatedRewardedVideo(World.Current));
+    }
+
+    /// <summary>The simulated video on screen, for the desktop to draw; null under another service.</summary>
+    public static AdvertOverlay Overlay => (Service as SimulatedRewardedVideo)?.Overlay;
+
+    public static bool IsSupported => Service.IsSupported;
+
+    public static bool IsInitialized => Service.IsInitialized;
+
+    public static void Initialize(string gameId, bool testMode) => Service.Initialize(gameId, testMode);
+
+    public static bool IsReady() => Service.IsReady(null);
+
+    public static bool IsReady(string placement) => Service.IsReady(placement);
+
+    public static void Show(string placement, Action<AdvertResult> callback) => Service.Show(placement, callback);
+}
