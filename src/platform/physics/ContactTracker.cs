@@ -1,0 +1,78 @@
+namespace Spindle.Platform;
+
+/// <summary>
+/// Turns each step's set of touching pairs into enter, stay and exit events and sends them to the enabled
+/// components of both objects. The two sets are swapped and reused, so steady play allocates nothing.
+/// </summary>
+internal sealed class ContactTracker<T> where T : Component
+{
+    public enum Phase : byte { Enter, Stay, Exit }
+
+    private readonly Action<Component, T, Phase> call;
+
+    /// <param name="call">Calls the hook of <see cref="Phase"/> on a component, with the other collider.</param>
+    public ContactTracker(Action<Component, T, Phase> call) => this.call = call;
+
+    public readonly record struct Event(T First, T Second, Phase Phase);
+
+    private Dictionary<long, ContactPair<T>> previous = new();
+    private Dictionary<long, ContactPair<T>> current = new();
+    private Event[] events = new Event[64];
+
+    public int EventCount { get; private set; }
+
+    public void BeginStep()
+    {
+        current.Clear();
+        EventCount = 0;
+    }
+
+    public void Touching(T first, T second, long key) => current[key] = new ContactPair<T>(first, second);
+
+    /// <summary>Compares this step with the last, in the order enter and stay, then exit.</summary>
+    public void EndStep()
+    {
+        foreach (var (key, pair) in current)
+            Add(new Event(pair.First, pair.Second, previous.ContainsKey(key) ? Phase.Stay : Phase.Enter));
+        foreach (var (key, pair) in previous)
+            if (!current.ContainsKey(key)) Add(new Event(pair.First, pair.Second, Phase.Exit));
+        (previous, current) = (current, previous);
+    }
+
+    /// <summary>Sends every event of the step, once all are known, so handlers may change what they touch.</summary>
+    public void Dispatch()
+    {
+        for (int i = 0; i < EventCount; i++)
+        {
+            var e = events[i];
+            Send(e.First, e.Second, e.Phase);
+            Send(e.Second, e.First, e.Phase);
+        }
+    }
+
+    private void Send(T receiver, T other, Phase phase)
+    {
+        var target = receiver.SceneObject;
+        if (target.IsDestroyed || !target.ActiveInHierarchy) return;
+        var components = target.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            var c = components[i];
+            if (!c.IsActiveAndEnabled) continue;
+            try
+            {
+                call(c, other, phase);
+            }
+            catch (Exception ex)
+            {
+                Guard.Report(ex, c);
+            }
+        }
+    }
+
+    private void Add(Event e)
+    {
+        if (EventCount == events.Length) Array.Resize(ref events, EventCount * 2);
+        events[EventCount++] = e;
+    }
+}

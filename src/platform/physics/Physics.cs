@@ -1,0 +1,13 @@
+using System.Numerics;
+
+namespace Spindle.Platform;
+
+/// <summary>The current world's physics, as components reach it.</summary>
+public static class Physics
+{
+    public static Vector3 Gravity
+    {
+        get => World.Current.Physics.Gravity;
+        set => World.Current.Physics.Gravity = value;
+    }
+}

@@ -1,0 +1,28 @@
+using System.Numerics;
+using Spindle.Platform;
+using Spindle.Testing;
+
+namespace Spindle.Platform.PhysicsTests;
+
+public class Trigger2DTests
+{
+    [Fact]
+    public void A_card_sliding_across_the_centre_rectangle_enters_and_leaves_it()
+    {
+        using var t = TestWorld.Create();
+        var centre = new SceneObject("centre");
+        centre.Transform.Position = new Vector3(540, 960, 0);
+        centre.AddComponent(new BoxCollider2D { Size = new Vector2(100, 300) });
+        var log = centre.AddComponent<ContactLog>();
+        var card = new SceneObject("card");
+        card.AddComponent(new BoxCollider2D { Size = new Vector2(200, 300) });
+
+        for (float x = 0; x <= 1080; x += 20)
+        {
+            card.Transform.Position = new Vector3(x, 960, 0);
+            t.Frames(2);
+        }
+
+        Assert.Equal(new[] { "enter card", "exit card" }, log.Events);
+    }
+}
