@@ -1,0 +1,46 @@
+using System.CommandLine;
+using Spindle.Platform;
+
+namespace Spindle.Desktop;
+
+/// <summary>The program's command line: parses it and hands the options to a <see cref="Session"/>.</summary>
+public static class DesktopCommand
+{
+    public static int Run(string[] args, Func<SceneCatalog> catalog)
+    {
+        var scene = new Option<string>("--scene") { Description = "Start scene, by build index or name", DefaultValueFactory = _ => "0" };
+        var headless = new Option<bool>("--headless") { Description = "No window: fixed 1/60 s frames as fast as possible, silent" };
+        var frames = new Option<int?>("--frames") { Description = "End normally after N frames" };
+        var script = new Option<string>("--script") { Description = "Input script to play (one action a line at a frame number)" };
+        var screenshot = new Option<string>("--screenshot") { Description = "Save a PNG of the last frame" };
+        var dumpTree = new Option<string>("--dump-tree") { Description = "Write the scene tree as JSON at exit" };
+        var seed = new Option<int>("--seed") { Description = "Seed of the game's random numbers" };
+        var dataDir = new Option<string>("--data-dir") { Description = "Data directory (default $SPINDLE_DATA_DIR, else $XDG_DATA_HOME/spindle)" };
+        var settings = new Option<string>("--settings") { Description = "A JSON file of build-time settings over appsettings.json and SPINDLE_ variables" };
+        var log = new Option<string>("--log") { Description = "Log file (default spindle.log in the data directory)" };
+        var stats = new Option<bool>("--stats") { Description = "Print frame timing and memory at exit" };
+        frames.Validators.Add(result =>
+        {
+            if (result.GetValueOrDefault<int?>() is < 0) result.AddError("--frames must be 0 or more");
+        });
+
+        var root = new RootCommand("Spindle: the tower run and the marble run");
+        foreach (var option in new Option[] { scene, headless, frames, script, screenshot, dumpTree, seed, dataDir, settings, log, stats })
+            root.Options.Add(option);
+        root.SetAction(parsed => new Session(new LaunchOptions
+        {
+            Scene = parsed.GetValue(scene),
+            Headless = parsed.GetValue(headless),
+            Frames = parsed.GetValue(frames),
+            Script = parsed.GetValue(script),
+            Screenshot = parsed.GetValue(screenshot),
+            DumpTree = parsed.GetValue(dumpTree),
+            Seed = parsed.GetValue(seed),
+            DataDir = parsed.GetValue(dataDir),
+            Settings = parsed.GetValue(settings),
+            Log = parsed.GetValue(log),
+            Stats = parsed.GetValue(stats),
+        }, catalog()).Run());
+        return root.Parse(args).Invoke();
+    }
+}

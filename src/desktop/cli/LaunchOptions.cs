@@ -1,0 +1,18 @@
+namespace Spindle.Desktop;
+
+/// <summary>What the command line asked for.</summary>
+public sealed record LaunchOptions
+{
+    public string Scene { get; init; } = "0";
+    public bool Headless { get; init; }
+    /// <summary>Frames to run before a normal exit; null runs until the window closes or the game quits.</summary>
+    public int? Frames { get; init; }
+    public string Script { get; init; }
+    public string Screenshot { get; init; }
+    public string DumpTree { get; init; }
+    public int Seed { get; init; }
+    public string DataDir { get; init; }
+    public string Settings { get; init; }
+    public string Log { get; init; }
+    public bool Stats { get; init; }
+}

@@ -1,0 +1,38 @@
+using Spindle.Platform;
+
+namespace Spindle.Desktop;
+
+/// <summary>
+/// The game side of a host: one game frame at a time with the script's actions around it, counted so the
+/// run ends after the requested number of frames or when the script or the game asks to quit.
+/// </summary>
+public sealed class GameRunner
+{
+    private readonly World world;
+    private readonly ScriptPlayer script;
+    private readonly int? frameLimit;
+
+    public GameRunner(World world, ScriptPlayer script, int? frameLimit)
+    {
+        this.world = world;
+        this.script = script;
+        this.frameLimit = frameLimit;
+    }
+
+    public World World => world;
+
+    /// <summary>Frames run so far; the next frame's number.</summary>
+    public long Frame { get; private set; }
+
+    public bool Finished => Frame >= frameLimit || script.QuitRequested || QuitByGame();
+
+    public void StepFrame()
+    {
+        script.BeforeFrame(Frame);
+        world.Step();
+        script.AfterFrame(Frame);
+        Frame++;
+    }
+
+    private static bool QuitByGame() => false;
+}

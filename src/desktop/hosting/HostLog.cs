@@ -1,0 +1,35 @@
+using Spindle.Platform;
+
+namespace Spindle.Desktop;
+
+/// <summary>The program's log: every line to the console and to the log file, until disposed.</summary>
+public sealed class HostLog : IDisposable
+{
+    private readonly TextWriterLogSink console = new(Console.Out);
+    private readonly TextWriterLogSink file;
+
+    public HostLog(string filePath)
+    {
+        FilePath = Path.GetFullPath(filePath);
+        Log.AddSink(console);
+        try
+        {
+            file = TextWriterLogSink.OpenFile(FilePath);
+            Log.AddSink(file);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"Could not open the log file {FilePath}: {e.Message}; logging to the console only");
+        }
+    }
+
+    public string FilePath { get; }
+
+    public void Dispose()
+    {
+        Log.RemoveSink(console);
+        if (file == null) return;
+        Log.RemoveSink(file);
+        file.Dispose();
+    }
+}

@@ -1,0 +1,87 @@
+using Spindle.Game;
+using Spindle.Platform;
+
+namespace Spindle.Desktop;
+
+/// <summary>
+/// One run of the program: checks what the user gave before anything runs, then opens the log, builds the
+/// world on the data directory, hands it to the host and settles the files at exit.
+/// </summary>
+public sealed class Session
+{
+    private readonly LaunchOptions options;
+    private readonly SceneCatalog catalog;
+
+    public Session(LaunchOptions options, SceneCatalog catalog)
+    {
+        this.options = options;
+        this.catalog = catalog;
+    }
+
+    public int Run()
+    {
+        InputScript script;
+        BuildSettings build;
+        SceneDefinition scene;
+        try
+        {
+            script = ReadScript();
+            build = BuildSettingsReader.Read(options.Settings);
+            scene = catalog.Resolve(options.Scene) ?? throw new InvalidDataException($"No scene \"{options.Scene}\"");
+        }
+        catch (Exception e) when (e is ScriptFormatException or InvalidDataException or IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine(e.Message);
+            return ExitCodes.BadInput;
+        }
+
+        string dataDir = DataDirectory.Resolve(options.DataDir);
+        Directory.CreateDirectory(dataDir);
+        using var log = new HostLog(options.Log ?? Path.Combine(dataDir, "spindle.log"));
+        return RunWorld(scene, script, build, dataDir);
+    }
+
+    private InputScript ReadScript()
+    {
+        if (options.Script == null) return InputScript.Empty;
+        try
+        {
+            return InputScript.Parse(File.ReadLines(options.Script), catalog);
+        }
+        catch (ScriptFormatException e)
+        {
+            throw new InvalidDataException($"{options.Script}: {e.Message}", e);
+        }
+    }
+
+    private int RunWorld(SceneDefinition scene, InputScript script, BuildSettings build, string dataDir)
+    {
+        ClassLevelState.ResetAll();
+        var world = new World(new WorldOptions
+        {
+            Catalog = catalog,
+            Settings = new StoredSettings(dataDir),
+            Random = new SeededRandom(options.Seed),
+            LocalClock = new SystemLocalClock(),
+            Build = build,
+        });
+        IHost host = options.Headless ? new HeadlessHost() : new WindowHost(options);
+        var runner = new GameRunner(world, new ScriptPlayer(script, world, host.Capture), options.Frames);
+        Log.Info($"Spindle starts at scene {scene.BuildIndex} \"{scene.Name}\", data in {dataDir}");
+        int code;
+        try
+        {
+            world.Start(scene);
+            code = host.Run(runner);
+        }
+        catch (Exception e)
+        {
+            Log.Error($"The program stopped on an error: {e}");
+            code = ExitCodes.Failed;
+        }
+        if (options.DumpTree != null) TreeDump.WriteFile(world, runner.Frame - 1, options.DumpTree);
+        world.Shutdown();
+        Log.Info($"Spindle exits after {runner.Frame} frames");
+        return code;
+    }
+}

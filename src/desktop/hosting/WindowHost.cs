@@ -1,0 +1,60 @@
+using System.Diagnostics;
+
+namespace Spindle.Desktop;
+
+/// <summary>
+/// The desktop host: a window, game frames at a fixed 60 per second from real time, and one drawing after
+/// them. Logic never draws and drawing never changes the game.
+/// </summary>
+public sealed class WindowHost : IHost
+{
+    private readonly LaunchOptions options;
+    private readonly ScreenCapture capture = new();
+    private readonly FramePacer pacer = new();
+    private readonly FrameStats stats = new();
+    private readonly Stopwatch clock = new();
+    private GameWindow window;
+    private Renderer renderer;
+
+    public WindowHost(LaunchOptions options) => this.options = options;
+
+    public IFrameCapture Capture => capture;
+
+    public int Run(GameRunner runner)
+    {
+        using (window = GameWindow.Open())
+        using (renderer = new Renderer())
+        {
+            stats.NoteBareWindow();
+            clock.Start();
+            while (!runner.Finished && !window.CloseRequested) RunFrame(runner);
+            if (options.Screenshot != null)
+            {
+                capture.Request(options.Screenshot);
+                renderer.Draw(runner.World, window, capture);
+            }
+            if (options.Stats) stats.Report(window.Width, window.Height);
+        }
+        return ExitCodes.Normal;
+    }
+
+    private void RunFrame(GameRunner runner)
+    {
+        double start = clock.Elapsed.TotalSeconds;
+        int due = pacer.FramesDue(start, window.IsActive);
+        int stepped = 0;
+        // A requested screenshot is of the frame that asked for it, so draw before stepping on.
+        for (; stepped < due && !runner.Finished && !capture.IsPending; stepped++) runner.StepFrame();
+        renderer.Draw(runner.World, window, capture);
+        double end = clock.Elapsed.TotalSeconds;
+        stats.NoteFrame(end - start, stepped);
+        WaitForNextFrame(end);
+    }
+
+    private void WaitForNextFrame(double now)
+    {
+        // Sleep is coarse: sleep most of the wait, then yield until the frame is due.
+        for (double wait = pacer.SecondsToNextFrame(now); wait > 0; wait = pacer.SecondsToNextFrame(clock.Elapsed.TotalSeconds))
+            Thread.Sleep(wait > 0.002 ? (int)(wait * 1000) - 1 : 0);
+    }
+}

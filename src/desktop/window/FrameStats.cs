@@ -1,0 +1,56 @@
+using System.Diagnostics;
+using Spindle.Platform;
+
+namespace Spindle.Desktop;
+
+/// <summary>
+/// Frame timing for --stats: the work of each drawn frame (game frames, drawing and the buffer swap, not the
+/// wait for the next frame), start-up to the first frame, and peak memory beside that of the bare window.
+/// </summary>
+public sealed class FrameStats
+{
+    private const int Capacity = 1 << 16;
+    private readonly double[] workMilliseconds = new double[Capacity];
+    private int count;
+    private long gameFrames;
+    private double startToFirstFrame = double.NaN;
+    private long bareWindowPeakBytes;
+
+    public void NoteBareWindow() => bareWindowPeakBytes = PeakResidentBytes();
+
+    public void NoteFrame(double workSeconds, int framesStepped)
+    {
+        if (double.IsNaN(startToFirstFrame))
+            startToFirstFrame = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalSeconds;
+        workMilliseconds[count % Capacity] = workSeconds * 1000.0;
+        count++;
+        gameFrames += framesStepped;
+    }
+
+    public void Report(int width, int height)
+    {
+        int n = Math.Min(count, Capacity);
+        if (n == 0) return;
+        var sorted = workMilliseconds[..n];
+        Array.Sort(sorted);
+        double mean = sorted.Average();
+        const double budget = 1000.0 / 60.0;
+        long peak = PeakResidentBytes();
+        Log.Info($"Stats at {width}x{height}: {n} frames drawn, {gameFrames} game frames; frame work mean {mean:F2} ms, " +
+                 $"median {sorted[n / 2]:F2} ms, 95th {sorted[(int)(n * 0.95)]:F2} ms, max {sorted[^1]:F2} ms; " +
+                 $"mean/budget {mean / budget:F2}");
+        Log.Info($"Stats: start to first frame {startToFirstFrame:F2} s; peak memory {peak / 1048576.0:F0} MiB, " +
+                 $"bare window {bareWindowPeakBytes / 1048576.0:F0} MiB, ratio {(double)peak / Math.Max(1, bareWindowPeakBytes):F2}");
+    }
+
+    /// <summary>The process's high-water resident memory (VmHWM), or the current working set elsewhere.</summary>
+    private static long PeakResidentBytes()
+    {
+        const string status = "/proc/self/status";
+        if (File.Exists(status))
+            foreach (string line in File.ReadLines(status))
+                if (line.StartsWith("VmHWM:", StringComparison.Ordinal))
+                    return long.Parse(line[6..].Trim().Split(' ')[0]) * 1024;
+        return Process.GetCurrentProcess().PeakWorkingSet64;
+    }
+}
