@@ -1,4 +1,3 @@
-using System.Globalization;
 using Spindle.Platform;
 
 namespace Spindle.Game.TowerRun;
@@ -40,9 +39,13 @@ public class ScoreManager : Component
     public SceneObject ScoreObj;
     public SceneObject MedalsBg;
     public List<SceneObject> fireworks = new();
+    public AudioClip BadgesCollectSound;
+    public AudioClip BestScoreAudio;
+    public AudioClip GamePlayMusic;
 
     private readonly Action scoreCounter;
     private readonly Action disableFireWorksOperation;
+    private AudioSource audioSource;
 
     public ScoreManager()
     {
@@ -81,6 +84,12 @@ public class ScoreManager : Component
         for (int i = 0; i < 3 && i < fireworks.Count; i++) fireworks[i]?.SetActive(false);
     }
 
+    protected override void OnCreated()
+    {
+        audioSource = GetComponent<AudioSource>();
+        SwitchMusic();
+    }
+
     protected override void OnFirstFrame()
     {
         GBadge = Settings.GetInt(GBadgeKey, ProgressKeys.TotalGBadges.Default);
@@ -110,9 +119,17 @@ public class ScoreManager : Component
 
     private StoredSettings Settings => SceneObject.World.Settings;
 
+    private void SwitchMusic()
+    {
+        var music = SceneObject.Find("Music");
+        if (music != null) RunCues.PlayClip(music.GetComponent<AudioSource>(), GamePlayMusic);
+    }
+
     private void CelebrateNewBest()
     {
         if (Score <= ProgressKeys.HighestRecordedScore.Get() || !ScoreAnimEnable) return;
+        RunCues.PlayClip(audioSource, BestScoreAudio);
+        RunCues.PlayAnimation(ScoreObj);
         ScoreAnimEnable = false;
     }
 
@@ -141,9 +158,11 @@ public class ScoreManager : Component
 
     private void AwardMedal(ref int counter, SceneObject medal, int fireworksEntry, string key, bool showBackdrop)
     {
+        RunCues.PlayClip(audioSource, BadgesCollectSound);
         counter++;
         if (showBackdrop) MedalsBg?.SetActive(true);
         medal?.SetActive(true);
+        RunCues.PlayAnimation(medal);
         if (fireworksEntry < fireworks.Count) fireworks[fireworksEntry]?.SetActive(true);
         Schedule(disableFireWorksOperation, FireworksSeconds);
         Settings.SetInt(key, counter);
