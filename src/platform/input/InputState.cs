@@ -1,7 +1,70 @@
+using System.Numerics;
+
 namespace Spindle.Platform;
 
-/// <summary>What the player's devices say this frame.</summary>
+/// <summary>
+/// What the player's devices say this frame, sampled once at the frame's start from <see cref="Source"/>.
+/// "This frame" questions compare the sample with the previous frame's.
+/// </summary>
 public sealed class InputState
 {
-    internal void BeginFrame() { }
+    private readonly InputFrame frame = new();
+    private readonly bool[] held = new bool[InputFrame.KeyCount];
+    private readonly bool[] heldBefore = new bool[InputFrame.KeyCount];
+    private readonly HashSet<string> warnedButtons = new(StringComparer.Ordinal);
+    private bool pointerBefore;
+
+    /// <summary>Set by the host; none means no device at all.</summary>
+    public IInputSource Source { get; set; }
+
+    public Vector2 PointerPosition { get; private set; }
+
+    public bool PointerHeld { get; private set; }
+
+    public bool PointerDown => PointerHeld && !pointerBefore;
+
+    public bool PointerUp => !PointerHeld && pointerBefore;
+
+    /// <summary>The characters typed this frame, or the empty text.</summary>
+    public string TypedText { get; private set; } = "";
+
+    public bool GetKey(Key key) => IsKnown(key) && held[(int)key];
+
+    public bool GetKeyDown(Key key) => IsKnown(key) && held[(int)key] && !heldBefore[(int)key];
+
+    public bool GetKeyUp(Key key) => IsKnown(key) && !held[(int)key] && heldBefore[(int)key];
+
+    /// <summary>A named button held: "Jump" is Space or Up.</summary>
+    public bool GetButton(string name) => IsJump(name) && (GetKey(Key.Space) || GetKey(Key.Up));
+
+    public bool GetButtonDown(string name) => IsJump(name) && (GetKeyDown(Key.Space) || GetKeyDown(Key.Up));
+
+    public bool GetButtonUp(string name) => IsJump(name) && (GetKeyUp(Key.Space) || GetKeyUp(Key.Up));
+
+    internal void BeginFrame()
+    {
+        Array.Copy(held, heldBefore, held.Length);
+        pointerBefore = PointerHeld;
+        Sample();
+        frame.CopyKeysTo(held);
+        PointerHeld = frame.PointerPressed;
+        PointerPosition = frame.PointerPosition;
+        TypedText = frame.TypedLength == 0 ? "" : frame.TakeTyped();
+    }
+
+    private void Sample()
+    {
+        if (Source == null) return;
+        try { Source.Sample(frame); }
+        catch (Exception e) { Log.Error($"Input source failed: {e.GetType().Name}: {e.Message}"); }
+    }
+
+    private bool IsJump(string name)
+    {
+        if (name == "Jump") return true;
+        if (name != null && warnedButtons.Add(name)) Log.Warning($"Input: unknown button \"{name}\"");
+        return false;
+    }
+
+    private static bool IsKnown(Key key) => (uint)key < (uint)InputFrame.KeyCount;
 }

@@ -1,0 +1,11 @@
+namespace Spindle.Platform;
+
+internal enum InputEventKind
+{
+    KeyDown,
+    KeyUp,
+    PointerDown,
+    PointerMove,
+    PointerUp,
+    Type,
+}

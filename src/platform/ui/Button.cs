@@ -1,0 +1,35 @@
+namespace Spindle.Platform;
+
+/// <summary>
+/// Clicks when the pointer goes down and comes up on it while it is interactable; the object needs a
+/// raycast-target graphic (usually an <see cref="Image"/>) on itself or a child to catch the pointer.
+/// The renderer multiplies the object's graphic by <see cref="Tint"/>.
+/// </summary>
+public sealed class Button : Component
+{
+    public bool Interactable { get; set; } = true;
+
+    /// <summary>Operations run on a click, in order; bound in scene data.</summary>
+    public List<Action> OnClick = new();
+
+    /// <summary>The pointer went down on it and is still held.</summary>
+    public bool IsPressed { get; internal set; }
+
+    public Color NormalColor { get; set; } = Color.White;
+
+    public Color PressedColor { get; set; } = new(0.78f, 0.78f, 0.78f);
+
+    public Color DisabledColor { get; set; } = new(0.78f, 0.78f, 0.78f, 0.5f);
+
+    public Color Tint => !Interactable ? DisabledColor : IsPressed ? PressedColor : NormalColor;
+
+    /// <summary>Can take a press or a click now.</summary>
+    internal bool Accepts => Interactable && IsActiveAndEnabled;
+
+    internal void Click() => UiActions.Invoke(OnClick, this);
+
+    // Bound operations are re-pointed by the copier; the list itself must not be shared with the template.
+    protected override void OnCopied(ICopyMap map) => OnClick = OnClick == null ? new() : new(OnClick);
+
+    protected override void OnDisabled() => IsPressed = false;
+}
