@@ -17,14 +17,21 @@ public abstract class Collider : Component
 
     internal ColliderShape Shape;
 
-    public Rigidbody AttachedRigidbody => SceneObject.GetComponent<Rigidbody>();
+    /// <summary>The rigid body that carries this collider: on its own object or the nearest parent.</summary>
+    public Rigidbody AttachedRigidbody
+    {
+        get
+        {
+            for (var o = SceneObject; o != null; o = o.Parent)
+                if (o.TryGetComponent<Rigidbody>(out var body)) return body;
+            return null;
+        }
+    }
 
     /// <summary>The world-space box that holds the volume, as of the last physics step.</summary>
     public (Vector3 Min, Vector3 Max) Bounds => (Shape.Min, Shape.Max);
 
     internal abstract void UpdateShape();
-
-    internal static void ResetIds() => nextId = 0;
 
     protected override void OnCreated() => Id = Interlocked.Increment(ref nextId);
 

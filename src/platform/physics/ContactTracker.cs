@@ -29,13 +29,16 @@ internal sealed class ContactTracker<T> where T : Component
 
     public void Touching(T first, T second, long key) => current[key] = new ContactPair<T>(first, second);
 
-    /// <summary>Compares this step with the last, in the order enter and stay, then exit.</summary>
+    /// <summary>
+    /// Compares this step with the last: exits first, so leaving one volume and entering the next in the
+    /// same step reads in that order.
+    /// </summary>
     public void EndStep()
     {
-        foreach (var (key, pair) in current)
-            Add(new Event(pair.First, pair.Second, previous.ContainsKey(key) ? Phase.Stay : Phase.Enter));
         foreach (var (key, pair) in previous)
             if (!current.ContainsKey(key)) Add(new Event(pair.First, pair.Second, Phase.Exit));
+        foreach (var (key, pair) in current)
+            Add(new Event(pair.First, pair.Second, previous.ContainsKey(key) ? Phase.Stay : Phase.Enter));
         (previous, current) = (current, previous);
     }
 
@@ -48,6 +51,8 @@ internal sealed class ContactTracker<T> where T : Component
             Send(e.First, e.Second, e.Phase);
             Send(e.Second, e.First, e.Phase);
         }
+        Array.Clear(events, 0, EventCount);
+        EventCount = 0;
     }
 
     private void Send(T receiver, T other, Phase phase)

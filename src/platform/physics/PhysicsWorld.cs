@@ -7,6 +7,7 @@ namespace Spindle.Platform;
 /// overlaps push bodies out, then trigger enter, stay and exit go to the components of both objects. Events
 /// are gathered before any is sent, so handlers may move, disable or destroy what they touch. A pair whose
 /// collider was disabled, deactivated or destroyed exits in the next step; only enabled components hear it.
+/// Colliders of one object, or of one rigid body with its children, never pair.
 /// </summary>
 public sealed class PhysicsWorld
 {
@@ -104,12 +105,19 @@ public sealed class PhysicsWorld
             {
                 if (sweepStart[j] > reach) break;
                 var b = colliders[order[j]];
-                if (b.IsDestroyed || !a.Shape.BoundsOverlap(b.Shape) || a.SceneObject == b.SceneObject) continue;
+                if (b.IsDestroyed || !a.Shape.BoundsOverlap(b.Shape) || SameBody(a, b)) continue;
                 candidates++;
                 Test(a, b);
             }
         }
         CandidatePairs = candidates;
+    }
+
+    private static bool SameBody(Collider a, Collider b)
+    {
+        if (a.SceneObject == b.SceneObject) return true;
+        var body = a.AttachedRigidbody;
+        return body != null && body == b.AttachedRigidbody;
     }
 
     private void Test(Collider a, Collider b)

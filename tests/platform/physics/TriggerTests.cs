@@ -113,4 +113,31 @@ public class TriggerTests
         Assert.Equal(new[] { "enter b" }, aLog.Story().Take(1));
         Assert.DoesNotContain("enter a", aLog.Events);
     }
+
+    [Fact]
+    public void Leaving_one_volume_and_entering_the_next_in_one_step_reads_exit_first()
+    {
+        using var t = TestWorld.Create();
+        var (ball, log) = Ball(new Vector3(0, 0, 0), radius: 0.2f);
+        Box("first", Vector3.Zero, Vector3.One);
+        Box("second", new Vector3(2, 0, 0), Vector3.One);
+        t.Frames(3);
+        ball.Transform.Position = new Vector3(2, 0, 0);
+        t.Frames(3);
+        Assert.Equal(new[] { "enter first", "stay first", "exit first", "enter second", "stay second" }, log.Story());
+    }
+
+    [Fact]
+    public void A_child_collider_of_a_rigid_body_does_not_pair_with_the_body_itself()
+    {
+        using var t = TestWorld.Create();
+        var marble = new SceneObject("marble");
+        marble.AddComponent(new SphereCollider());
+        marble.AddComponent(new Rigidbody { UseGravity = false });
+        var log = marble.AddComponent<ContactLog>();
+        var feet = new SceneObject("feet", marble.Transform);
+        feet.AddComponent(new BoxCollider { IsTrigger = true });
+        t.Frames(3);
+        Assert.Empty(log.Events);
+    }
 }

@@ -1,0 +1,10 @@
+namespace Spindle.Game;
+
+public enum Waveform
+{
+    Sine,
+    Square,
+    Triangle,
+    Saw,
+    Noise,
+}

@@ -1,0 +1,29 @@
+using System.Numerics;
+using Spindle.Platform;
+
+namespace Spindle.Game;
+
+/// <summary>The look of one themed run: sky, light, tower, branches, pickups and weather.</summary>
+public sealed record Theme
+{
+    public required string Name { get; init; }
+    public required int BuildIndex { get; init; }
+    public required Color SkyTop { get; init; }
+    public required Color SkyBottom { get; init; }
+    public required Color Ambient { get; init; }
+    public required Color SunColor { get; init; }
+    public float SunIntensity { get; init; } = 1f;
+    public Vector3 SunDirection { get; init; } = Vector3.Normalize(new Vector3(-0.4f, -0.6f, -1f));
+    public required Color Trunk { get; init; }
+    public required Color TrunkBand { get; init; }
+    public required Color Branch { get; init; }
+    public required Color Leaves { get; init; }
+    public Color Coin { get; init; } = new(1f, 0.8f, 0.15f);
+    public Color Accent { get; init; } = new(1f, 1f, 1f);
+    public Weather Weather { get; init; }
+    public Color WeatherColor { get; init; } = Color.White;
+    /// <summary>Flat colours with no shading.</summary>
+    public bool Flat { get; init; }
+    /// <summary>Surfaces that glow in their own colour.</summary>
+    public float Glow { get; init; }
+}
