@@ -1,0 +1,70 @@
+using Spindle.Platform;
+
+namespace Spindle.Platform.Media.Tests;
+
+public class DeviceTests
+{
+    private sealed class RecordingOpener : IUrlOpener
+    {
+        public List<Uri> Opened { get; } = new();
+
+        public void Open(Uri address) => Opened.Add(address);
+    }
+
+    [Theory]
+    [InlineData("https://example.org/rate?id=1", true)]
+    [InlineData("http://example.org/", true)]
+    [InlineData("file:///etc/passwd", false)]
+    [InlineData("javascript:alert(1)", false)]
+    [InlineData("example.org/app", false)]
+    [InlineData("", false)]
+    [InlineData(null, false)]
+    public void Only_absolute_http_and_https_addresses_reach_the_opener(string address, bool opened)
+    {
+        using var t = EmptyScene.Start();
+        var opener = new RecordingOpener();
+        Device.UrlOpener = opener;
+        try
+        {
+            Assert.Equal(opened, Device.OpenUrl(address));
+            Assert.Equal(opened ? 1 : 0, opener.Opened.Count);
+            Assert.Equal(!opened, t.LogTexts(LogLevel.Warning).Any(line => line.StartsWith("Refused to open")));
+        }
+        finally
+        {
+            Device.UrlOpener = null;
+        }
+    }
+
+    [Fact]
+    public void Vibrating_shakes_the_camera_briefly_and_quitting_raises_the_flag_for_this_world_only()
+    {
+        using (var first = EmptyScene.Start())
+        {
+            Device.Vibrate();
+            Assert.True(Device.ShakeSeconds > 0f);
+            Assert.True(first.Logged("Vibrate"));
+            first.Seconds(Device.ShakeSecondsPerVibration);
+            Assert.Equal(0f, Device.ShakeSeconds);
+
+            Device.Quit();
+            Assert.True(Device.QuitRequested);
+        }
+        using var second = EmptyScene.Start();
+        Assert.False(Device.QuitRequested);
+        Assert.Equal(second.LocalClock.Now, Device.Now);
+    }
+
+    [Fact]
+    public void A_screen_view_is_logged_and_appended_as_one_line_to_the_views_file_beside_the_settings()
+    {
+        using var t = EmptyScene.Start();
+
+        ScreenViews.Log("Main Menu");
+        ScreenViews.Log("Clicked Ad https://example.org/\nsecond line");
+
+        Assert.True(t.Logged("Screen view: Main Menu"));
+        var lines = File.ReadAllLines(Path.Combine(t.DataDirectory, ScreenViews.FileName));
+        Assert.Equal(new[] { "Main Menu", "Clicked Ad https://example.org/ second line" }, lines);
+    }
+}
