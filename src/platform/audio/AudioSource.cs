@@ -43,7 +43,7 @@ public sealed class AudioSource : Component
     public void Play()
     {
         var mixer = Mixer;
-        if (mixer == null || !IsActiveAndEnabled)
+        if (mixer == null || !CanSound)
         {
             Log.Warning($"Audio source on \"{Name}\" is not enabled in the world and cannot play");
             return;
@@ -84,7 +84,7 @@ public sealed class AudioSource : Component
             Log.Warning($"Audio source on \"{Name}\" was asked to play an empty one-shot");
             return;
         }
-        if (IsActiveAndEnabled) Mixer?.Start(this, clip, oneShot: true, volumeScale: Math.Max(0f, volumeScale));
+        if (CanSound) Mixer?.Start(this, clip, oneShot: true, volumeScale: Math.Max(0f, volumeScale));
     }
 
     protected override void OnEnabled()
@@ -95,6 +95,9 @@ public sealed class AudioSource : Component
     protected override void OnDisabled() => Stop();
 
     protected override void OnCopied(ICopyMap map) => voice = null;
+
+    // Also while its scene is still being built, so that other components may start it on their creation.
+    private bool CanSound => !IsDestroyed && Enabled && SceneObject.ActiveInHierarchy;
 
     // Only a source in a world makes sound; a template's source stays silent.
     private AudioMixer Mixer => SceneObject?.World == null ? null : AudioMixer.For(SceneObject.World);

@@ -105,10 +105,16 @@ public class AudioTests
     public void Sounds_started_while_the_scene_is_built_are_seen_before_the_first_frame_and_a_source_set_to_play_on_creation_plays()
     {
         var music = Clip("theme");
-        var scene = new SceneCatalog(new SceneDefinition[] { new BuildScene(w => new SceneObject("Music").AddComponent(new AudioSource { Clip = music, PlayOnCreate = true, Loop = true })) });
+        var jingle = Clip("jingle");
+        var scene = new SceneCatalog(new SceneDefinition[] { new BuildScene(w =>
+        {
+            new SceneObject("Conductor").AddComponent<Conductor>();
+            new SceneObject("Music").AddComponent(new AudioSource { Clip = music, PlayOnCreate = true, Loop = true });
+            new SceneObject("Jingle").AddComponent(new AudioSource { Clip = jingle });
+        }) });
         using var t = Spindle.Testing.TestWorld.Create(catalog: scene).Start(0);
 
-        Assert.Equal("theme", Assert.Single(AudioMixer.Current.Started).Clip.Name);
+        Assert.Equal(new[] { "jingle", "theme" }, AudioMixer.Current.Started.Select(e => e.Clip.Name).Order());
         t.Frames(1);
         Assert.True(t.World.Find("Music").GetComponent<AudioSource>().IsPlaying);
     }
@@ -122,6 +128,12 @@ public class AudioTests
         Assert.Equal("library-bell", AudioLibrary.Load("library-bell").Name);
         Assert.Null(AudioLibrary.Load("library-gong"));
         Assert.Contains("No audio clip named \"library-gong\"", t.LogTexts(LogLevel.Warning));
+    }
+
+    /// <summary>Starts another object's sound when it is created, before that object's own creation.</summary>
+    private sealed class Conductor : Component
+    {
+        protected override void OnCreated() => World.Current.Find("Jingle").GetComponent<AudioSource>().Play();
     }
 
     private sealed class BuildScene(Action<World> build) : SceneDefinition
