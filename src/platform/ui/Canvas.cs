@@ -35,6 +35,9 @@ public sealed class Canvas : Component
         return referencePoint * scale + LetterboxOffset(windowWidth, windowHeight, scale);
     }
 
+    // The rectangle may have been laid out before this component made it a root.
+    protected override void OnCreated() => GetComponent<RectTransform>()?.Invalidate();
+
     protected override void OnEnabled() => SceneObject.World.Ui.AddCanvas(this);
 
     protected override void OnDisabled() => SceneObject.World.Ui.RemoveCanvas(this);

@@ -116,6 +116,12 @@ public sealed class RectTransform : Component, IAnimatableAnchoredPosition
         WriteTransform();
     }
 
+    internal void Invalidate()
+    {
+        dirty = true;
+        Refresh();
+    }
+
     private void Change(ref Vector2 field, Vector2 value)
     {
         if (field == value) return;
