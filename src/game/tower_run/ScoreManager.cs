@@ -38,6 +38,8 @@ public class ScoreManager : Component
     public SceneObject BronzeMedal;
     public SceneObject ScoreObj;
     public SceneObject MedalsBg;
+    public Label scoreTxt;
+    public Label CoinTxt;
     public List<SceneObject> fireworks = new();
     public AudioClip BadgesCollectSound;
     public AudioClip BestScoreAudio;
@@ -46,6 +48,7 @@ public class ScoreManager : Component
     private readonly Action scoreCounter;
     private readonly Action disableFireWorksOperation;
     private AudioSource audioSource;
+    private int coinsShown = int.MinValue;
 
     public ScoreManager()
     {
@@ -73,6 +76,7 @@ public class ScoreManager : Component
         // Scheduled first, so the next interval is the one in force now.
         Schedule(scoreCounter, InitializingScript.multiplier);
         Score++;
+        if (scoreTxt != null) scoreTxt.Text = NumberText.Of(Score);
         CelebrateNewBest();
         StepMilestone();
         MarkInfoSeen();
@@ -115,6 +119,17 @@ public class ScoreManager : Component
             SilverMedal?.SetActive(false);
             BronzeMedal?.SetActive(false);
         }
+        else
+        {
+            ShowCoins();
+        }
+    }
+
+    private void ShowCoins()
+    {
+        if (CoinTxt == null || CoinsCount == coinsShown) return;
+        CoinTxt.Text = NumberText.Of(CoinsCount);
+        coinsShown = CoinsCount;
     }
 
     private StoredSettings Settings => SceneObject.World.Settings;

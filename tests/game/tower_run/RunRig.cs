@@ -1,3 +1,4 @@
+using System.Numerics;
 using Spindle.Platform;
 using Spindle.Testing;
 
@@ -16,6 +17,12 @@ public sealed class RunRig
     public SceneObject Ball;
     public InitializingScript BallScript;
     public SceneObject SpawnPoint;
+    public List<SceneObject> Chances;
+    public SceneObject SaveLifePop, RateUsPanel, MenuPanel, BestImg;
+    public Label CountDownText;
+    public Label[] Results;
+    public SceneObject MultiplierBar, Magnetbar, LightC, MultiplierColEffect, MagnetColEffect;
+    public Image Slider2x, MagnetFill;
 
     public static RunRig StartIn(TestWorld t, Action<RunRig> dress = null, int buildIndex = GameScenes.Day)
     {
@@ -33,6 +40,23 @@ public sealed class RunRig
         Assert.Equal(score, ScoreManager.Score);
     }
 
+    /// <summary>Puts a trigger volume with that tag on the ball and steps until the contact has happened.</summary>
+    public SceneObject Touch(TestWorld t, string tag)
+    {
+        var volume = new SceneObject(tag) { Tag = tag };
+        volume.Transform.Position = Ball.Transform.Position;
+        volume.AddComponent(new BoxCollider { IsTrigger = true });
+        t.Frames(2);
+        return volume;
+    }
+
+    /// <summary>Moves a volume well away from the ball and steps until it has left.</summary>
+    public static void MoveAway(TestWorld t, SceneObject volume)
+    {
+        volume.Transform.Position += new Vector3(0f, 0f, 50f);
+        t.Frames(2);
+    }
+
     private void Build(Action<RunRig> dress)
     {
         BronzeMedal = Hidden("Bronze");
@@ -42,8 +66,44 @@ public sealed class RunRig
         Fireworks = new List<SceneObject> { Hidden("Fireworks B"), Hidden("Fireworks S"), Hidden("Fireworks G") };
 
         Ball = new SceneObject("Sphere");
+        Ball.AddComponent(new SphereCollider { IsTrigger = true });
         SpawnPoint = new SceneObject("spawnPoint", Ball.Transform);
-        BallScript = new InitializingScript { spawnPoint = SpawnPoint };
+        Chances = Enumerable.Range(0, 4).Select(i => new SceneObject("Life " + i)).ToList();
+        foreach (var icon in Chances.Skip(1)) icon.SetActive(false);
+        SaveLifePop = Hidden("SaveLifePop");
+        RateUsPanel = Hidden("RateUsPanel");
+        MenuPanel = new SceneObject("MenuPanel");
+        BestImg = Hidden("BestImg");
+        CountDownText = Hidden("CountDown").AddComponent<Label>();
+        Results = Enumerable.Range(1, 4).Select(i => new SceneObject("HighscoreTxt" + i).AddComponent<Label>()).ToArray();
+        MultiplierBar = Hidden("MultiplierBar");
+        Slider2x = new SceneObject("slider2x", MultiplierBar.Transform).AddComponent<Image>();
+        Magnetbar = Hidden("Magnetbar");
+        MagnetFill = new SceneObject("magnet", Magnetbar.Transform).AddComponent<Image>();
+        LightC = Hidden("LightC");
+        MultiplierColEffect = SceneObject.CreateTemplate("2x effect");
+        MagnetColEffect = SceneObject.CreateTemplate("Magnet effect");
+        BallScript = new InitializingScript
+        {
+            MultiplierBar = MultiplierBar,
+            slider2x = Slider2x,
+            Magnetbar = Magnetbar,
+            magnet = MagnetFill,
+            LightC = LightC,
+            MultiplierColEffect = MultiplierColEffect,
+            MagnetColEffect = MagnetColEffect,
+            spawnPoint = SpawnPoint,
+            Chances = Chances,
+            SaveLifePop = SaveLifePop,
+            RateUsPanel = RateUsPanel,
+            MenuPanel = MenuPanel,
+            BestImg = BestImg,
+            CountDownText = CountDownText,
+            HighscoreTxt1 = Results[0],
+            HighscoreTxt2 = Results[1],
+            HighscoreTxt3 = Results[2],
+            HighscoreTxt4 = Results[3],
+        };
 
         GameManager = Hidden("Game Manager");
         ScoreManager = new ScoreManager

@@ -1,0 +1,32 @@
+using Spindle.Platform;
+
+namespace Spindle.Game.TowerRun.Tests;
+
+/// <summary>A rewarded-video service the test answers by hand.</summary>
+public sealed class FakeRewardedVideo : IRewardedVideoService
+{
+    public bool Ready = true;
+    public string ShownPlacement;
+    public Action<AdvertResult> Callback;
+
+    public bool IsSupported => true;
+
+    public bool IsInitialized { get; private set; }
+
+    public void Initialize(string gameId, bool testMode) => IsInitialized = true;
+
+    public bool IsReady(string placement) => Ready;
+
+    public void Show(string placement, Action<AdvertResult> callback)
+    {
+        ShownPlacement = placement;
+        Callback = callback;
+    }
+
+    public static FakeRewardedVideo Install()
+    {
+        var video = new FakeRewardedVideo();
+        RewardedVideo.Service = video;
+        return video;
+    }
+}
