@@ -16,6 +16,18 @@ public static class Angles
     public static Quaternion AxisAngle(Vector3 axis, float degrees) =>
         Quaternion.CreateFromAxisAngle(Vector3.Normalize(axis), degrees * ToRadians);
 
+    /// <summary>The rotation whose own z axis points along <paramref name="forward"/> and y axis as near <paramref name="up"/> as can be.</summary>
+    public static Quaternion LookRotation(Vector3 forward, Vector3 up)
+    {
+        var z = Vector3.Normalize(forward);
+        var x = Vector3.Cross(up, z);
+        x = x.LengthSquared() < 1e-10f ? Vector3.Cross(Vector3.UnitX, z) : x;
+        x = Vector3.Normalize(x);
+        var y = Vector3.Cross(z, x);
+        var basis = new Matrix4x4(x.X, x.Y, x.Z, 0, y.X, y.Y, y.Z, 0, z.X, z.Y, z.Z, 0, 0, 0, 0, 1);
+        return Quaternion.Normalize(Quaternion.CreateFromRotationMatrix(basis));
+    }
+
     /// <summary>The Euler angles of a rotation, each in [0, 360).</summary>
     public static Vector3 ToEuler(Quaternion q)
     {

@@ -47,4 +47,12 @@ public class TransformTests
         var back = Angles.ToEuler(Angles.Euler(x, y, z));
         Near(new Vector3(x, y, z), back);
     }
+
+    [Fact]
+    public void A_look_rotation_points_the_own_z_axis_forward_and_keeps_y_up()
+    {
+        var rotation = Angles.LookRotation(new Vector3(0, 0, -1), Vector3.UnitX);
+        Near(new Vector3(0, 0, -1), Vector3.Transform(Vector3.UnitZ, rotation));
+        Near(Vector3.UnitX, Vector3.Transform(Vector3.UnitY, rotation));
+    }
 }

@@ -35,19 +35,19 @@ public static class GameSounds
 
     private static readonly MusicMood Menu = new(MenuMusic, 65, false, 112, Waveform.Triangle, Waveform.Sine, 23);
 
-    private static bool registered;
+    // The clips are the same for the whole life of the program, so they are made once.
+    private static readonly Lazy<bool> registration = new(Register);
 
     /// <summary>Makes and registers every clip; later calls do nothing.</summary>
-    public static void RegisterAll()
+    public static void RegisterAll() => _ = registration.Value;
+
+    private static bool Register()
     {
-        if (registered) return;
-        registered = true;
         foreach (var clip in Effects()) AudioLibrary.Register(clip);
         AudioLibrary.Register(MusicComposer.Compose(Menu));
         foreach (var mood in RunMusic.Values) AudioLibrary.Register(MusicComposer.Compose(mood));
+        return true;
     }
-
-    internal static void ResetClassState() { }
 
     private static IEnumerable<AudioClip> Effects()
     {
