@@ -21,6 +21,9 @@ public sealed class GameRunner
 
     public World World => world;
 
+    /// <summary>Hears every frame's sounds; none in the headless host.</summary>
+    public IAudioOutput Audio { get; set; }
+
     /// <summary>Frames run so far; the next frame's number.</summary>
     public long Frame { get; private set; }
 
@@ -30,9 +33,10 @@ public sealed class GameRunner
     {
         script.BeforeFrame(Frame);
         world.Step();
+        Audio?.Update(world);
         script.AfterFrame(Frame);
         Frame++;
     }
 
-    private static bool QuitByGame() => false;
+    private bool QuitByGame() => World.Current == world && Device.QuitRequested;
 }

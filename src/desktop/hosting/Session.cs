@@ -66,7 +66,10 @@ public sealed class Session
             Build = build,
         });
         IHost host = options.Headless ? new HeadlessHost() : new WindowHost(options);
-        var runner = new GameRunner(world, new ScriptPlayer(script, world, host.Capture), options.Frames);
+        var scripted = new ScriptedInputSource();
+        world.Input.Source = new OverlayInputGate(options.Script == null && !options.Headless ? new DeviceInputSource() : scripted);
+        if (!options.Headless) Device.UrlOpener = new DesktopUrlOpener();
+        var runner = new GameRunner(world, new ScriptPlayer(script, world, scripted, host.Capture), options.Frames);
         Log.Info($"Spindle starts at scene {scene.BuildIndex} \"{scene.Name}\", data in {dataDir}");
         int code;
         try

@@ -23,17 +23,23 @@ public sealed class WindowHost : IHost
     public int Run(GameRunner runner)
     {
         using (window = GameWindow.Open())
-        using (renderer = new Renderer())
         {
             stats.NoteBareWindow();
-            clock.Start();
-            while (!runner.Finished && !window.CloseRequested) RunFrame(runner);
-            if (options.Screenshot != null)
+            using (renderer = new Renderer())
+            using (var audio = new RaylibAudio())
             {
-                capture.Request(options.Screenshot);
-                renderer.Draw(runner.World, window, capture);
+                runner.Audio = audio;
+                audio.Update(runner.World);
+                clock.Start();
+                while (!runner.Finished && !window.CloseRequested) RunFrame(runner);
+                runner.Audio = null;
+                if (options.Screenshot != null)
+                {
+                    capture.Request(options.Screenshot);
+                    renderer.Draw(runner.World, window, capture);
+                }
+                if (options.Stats) stats.Report(window.Width, window.Height, renderer.TrianglesDrawn);
             }
-            if (options.Stats) stats.Report(window.Width, window.Height);
         }
         return ExitCodes.Normal;
     }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Raylib_cs;
 using Spindle.Platform;
 
@@ -5,21 +6,60 @@ namespace Spindle.Desktop;
 
 /// <summary>
 /// Draws what the world's look and UI models hold, at the window's own pixel size inside the letterbox:
-/// sky, meshes under the scene's lights, particles, then the canvases. It reads the models and never
-/// changes them.
+/// sky, meshes under the scene's lights, particles, the canvases, then the rewarded video. It reads the
+/// models and never changes them.
 /// </summary>
 public sealed class Renderer : IDisposable
 {
+    private static readonly Raylib_cs.Color Bars = new(0, 0, 0, 255);
+    private static readonly Raylib_cs.Color EmptyScene = new(40, 44, 56, 255);
+
+    private readonly SceneContents contents = new();
+    private readonly TextureCache textures = new();
+    private readonly FontSet fonts = new();
+    private readonly SceneDrawer scene;
+    private readonly UiDrawer ui;
+    private readonly OverlayDrawer overlay;
+
+    public Renderer()
+    {
+        scene = new SceneDrawer(textures);
+        ui = new UiDrawer(fonts, textures);
+        overlay = new OverlayDrawer(fonts);
+    }
+
+    public int TrianglesDrawn => scene.TrianglesDrawn;
+
     public void Draw(World world, GameWindow window, ScreenCapture capture)
     {
         var box = window.Letterbox;
+        contents.Collect(world);
         Raylib.BeginDrawing();
-        Raylib.ClearBackground(Raylib_cs.Color.Black);
-        Raylib.DrawRectangleGradientV((int)box.X, (int)box.Y, (int)box.Width, (int)box.Height,
-            new Raylib_cs.Color(70, 130, 200, 255), new Raylib_cs.Color(200, 225, 245, 255));
+        Raylib.ClearBackground(Bars);
+        if (contents.Camera == null) Raylib.DrawRectangleRec(new Rectangle(box.X, box.Y, box.Width, box.Height), EmptyScene);
+        else scene.Draw(contents, box, window.Height);
+        bool drewUi = ui.Draw(world, box);
+        if (contents.Camera == null && !drewUi) DrawSceneName(world, box);
+        overlay.Draw(RewardedVideo.Overlay, box);
         capture.SaveIfRequested();
         Raylib.EndDrawing();
     }
 
-    public void Dispose() { }
+    public void Dispose()
+    {
+        scene.Dispose();
+        textures.Dispose();
+        fonts.Dispose();
+    }
+
+    /// <summary>A scene with nothing to show yet still says which it is.</summary>
+    private void DrawSceneName(World world, Letterbox box)
+    {
+        string name = world.CurrentScene?.Name ?? "";
+        float pixels = 48f * box.Scale;
+        var font = fonts.For(true, pixels);
+        var size = Raylib.MeasureTextEx(font, name, pixels, 0f);
+        var at = box.ToWindow(new Vector2(540, 960)) - size / 2f;
+        Raylib.DrawTextEx(font, name, at, pixels, 0f, new Raylib_cs.Color(200, 205, 220, 255));
+    }
 }

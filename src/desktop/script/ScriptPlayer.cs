@@ -4,20 +4,23 @@ namespace Spindle.Desktop;
 
 /// <summary>
 /// Plays an input script into the running game. Input and scene loads happen before their frame runs, so
-/// that frame sees them; screenshots, tree dumps and quit happen after it.
+/// that frame sees them; screenshots, tree dumps and quit happen after it. A tap or press goes down at its
+/// frame and up at the next: the input source holds a release back by one frame.
 /// </summary>
 public sealed class ScriptPlayer
 {
     private readonly IReadOnlyList<ScriptAction> actions;
     private readonly World world;
+    private readonly ScriptedInputSource input;
     private readonly IFrameCapture capture;
     private int next;
     private int afterNext;
 
-    public ScriptPlayer(InputScript script, World world, IFrameCapture capture)
+    public ScriptPlayer(InputScript script, World world, ScriptedInputSource input, IFrameCapture capture)
     {
         actions = script.Actions;
         this.world = world;
+        this.input = input;
         this.capture = capture;
     }
 
@@ -25,27 +28,55 @@ public sealed class ScriptPlayer
 
     public void BeforeFrame(long frame)
     {
-        for (; next < actions.Count && actions[next].Frame <= frame; next++)
-        {
-            var action = actions[next];
-            switch (action.Verb)
-            {
-                case ScriptVerb.Load: world.RequestLoad(world.Catalog.Resolve(action.Text), background: false); break;
-            }
-        }
+        for (; next < actions.Count && actions[next].Frame <= frame; next++) Before(actions[next]);
     }
 
     public void AfterFrame(long frame)
     {
-        for (; afterNext < actions.Count && actions[afterNext].Frame <= frame; afterNext++)
+        for (; afterNext < actions.Count && actions[afterNext].Frame <= frame; afterNext++) After(actions[afterNext], frame);
+    }
+
+    private void Before(ScriptAction action)
+    {
+        var point = action.Point;
+        switch (action.Verb)
         {
-            var action = actions[afterNext];
-            switch (action.Verb)
-            {
-                case ScriptVerb.Screenshot: capture.Request(action.Text); break;
-                case ScriptVerb.DumpTree: TreeDump.WriteFile(world, frame, action.Text); break;
-                case ScriptVerb.Quit: QuitRequested = true; break;
-            }
+            case ScriptVerb.KeyDown: input.KeyDown(ScriptKeys.Parse(action.Text)); break;
+            case ScriptVerb.KeyUp: input.KeyUp(ScriptKeys.Parse(action.Text)); break;
+            case ScriptVerb.KeyTap:
+                input.KeyDown(ScriptKeys.Parse(action.Text));
+                input.KeyUp(ScriptKeys.Parse(action.Text));
+                break;
+            case ScriptVerb.PointerDown: input.PointerDown(point.X, point.Y); break;
+            case ScriptVerb.PointerMove: input.PointerMove(point.X, point.Y); break;
+            case ScriptVerb.PointerUp: input.PointerUp(point.X, point.Y); break;
+            case ScriptVerb.Press: Press(action); break;
+            case ScriptVerb.Type: input.Type(action.Text); break;
+            case ScriptVerb.Load: world.RequestLoad(world.Catalog.Resolve(action.Text), background: false); break;
         }
+    }
+
+    private void After(ScriptAction action, long frame)
+    {
+        switch (action.Verb)
+        {
+            case ScriptVerb.Screenshot: capture.Request(action.Text); break;
+            case ScriptVerb.DumpTree: TreeDump.WriteFile(world, frame, action.Text); break;
+            case ScriptVerb.Quit: QuitRequested = true; break;
+        }
+    }
+
+    private void Press(ScriptAction action)
+    {
+        var target = ObjectPath.Find(world, action.Text, out string problem);
+        var rect = target?.GetComponent<RectTransform>();
+        if (rect == null)
+        {
+            Log.Warning($"Script line {action.Line}: cannot press \"{action.Text}\": {problem ?? "it has no UI rectangle"}");
+            return;
+        }
+        var centre = rect.Rect.Center;
+        input.PointerDown(centre.X, centre.Y);
+        input.PointerUp(centre.X, centre.Y);
     }
 }

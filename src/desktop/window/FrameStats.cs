@@ -10,24 +10,35 @@ namespace Spindle.Desktop;
 public sealed class FrameStats
 {
     private const int Capacity = 1 << 16;
+    // The first frames load shaders and fill caches; they say nothing of the steady frame.
+    private const int WarmUpFrames = 30;
     private readonly double[] workMilliseconds = new double[Capacity];
     private int count;
+    private int warmUp;
     private long gameFrames;
     private double startToFirstFrame = double.NaN;
     private long bareWindowPeakBytes;
 
-    public void NoteBareWindow() => bareWindowPeakBytes = PeakResidentBytes();
+    /// <summary>Draws one empty frame, then takes the memory of the window alone, before anything of ours is loaded.</summary>
+    public void NoteBareWindow()
+    {
+        Raylib_cs.Raylib.BeginDrawing();
+        Raylib_cs.Raylib.ClearBackground(Raylib_cs.Color.Black);
+        Raylib_cs.Raylib.EndDrawing();
+        bareWindowPeakBytes = PeakResidentBytes();
+    }
 
     public void NoteFrame(double workSeconds, int framesStepped)
     {
         if (double.IsNaN(startToFirstFrame))
             startToFirstFrame = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalSeconds;
+        gameFrames += framesStepped;
+        if (warmUp++ < WarmUpFrames) return;
         workMilliseconds[count % Capacity] = workSeconds * 1000.0;
         count++;
-        gameFrames += framesStepped;
     }
 
-    public void Report(int width, int height)
+    public void Report(int width, int height, int triangles)
     {
         int n = Math.Min(count, Capacity);
         if (n == 0) return;
@@ -36,7 +47,7 @@ public sealed class FrameStats
         double mean = sorted.Average();
         const double budget = 1000.0 / 60.0;
         long peak = PeakResidentBytes();
-        Log.Info($"Stats at {width}x{height}: {n} frames drawn, {gameFrames} game frames; frame work mean {mean:F2} ms, " +
+        Log.Info($"Stats at {width}x{height}: {n} frames measured after {WarmUpFrames}, {gameFrames} game frames, {triangles} triangles in the last; frame work mean {mean:F2} ms, " +
                  $"median {sorted[n / 2]:F2} ms, 95th {sorted[(int)(n * 0.95)]:F2} ms, max {sorted[^1]:F2} ms; " +
                  $"mean/budget {mean / budget:F2}");
         Log.Info($"Stats: start to first frame {startToFirstFrame:F2} s; peak memory {peak / 1048576.0:F0} MiB, " +

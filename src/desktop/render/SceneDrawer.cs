@@ -1,0 +1,139 @@
+using System.Numerics;
+using Raylib_cs;
+using Spindle.Platform;
+using RlMaterial = Raylib_cs.Material;
+
+namespace Spindle.Desktop;
+
+/// <summary>The 3D part of a frame: the camera's sky, meshes under the lights, then particles.</summary>
+public sealed unsafe class SceneDrawer : IDisposable
+{
+    private const float ShakeAmplitude = 0.08f;
+
+    private readonly LightingShader lighting = new();
+    private readonly MeshCache meshes = new();
+    private readonly TextureCache textures;
+    private readonly Texture2D particleTexture;
+    private readonly Texture2D whiteTexture;
+    private RlMaterial material;
+
+    public SceneDrawer(TextureCache textures)
+    {
+        this.textures = textures;
+        material = Raylib.LoadMaterialDefault();
+        whiteTexture = material.Maps[(int)MaterialMapIndex.Albedo].Texture;
+        if (lighting.IsValid) material.Shader = lighting.Shader;
+        particleTexture = SoftDisc();
+    }
+
+    /// <summary>Triangles sent to the GPU in the last frame, after skipping what the camera cannot see.</summary>
+    public int TrianglesDrawn { get; private set; }
+
+    public void Draw(SceneContents scene, Letterbox box, int windowHeight)
+    {
+        var camera = scene.Camera;
+        if (camera == null) return;
+        DrawSky(camera, box);
+        var projection = Projection.Of(camera, box.Width / box.Height, Shake());
+        Begin3D(projection, box, windowHeight);
+        lighting.SetLights(camera.Ambient, scene.Lights);
+        var frustum = Frustum.From(projection.ViewProject);
+        TrianglesDrawn = 0;
+        DrawMeshes(scene.Meshes, frustum, opaque: true);
+        DrawMeshes(scene.Meshes, frustum, opaque: false);
+        DrawParticles(scene.Particles, projection);
+        End3D();
+    }
+
+    public void Dispose()
+    {
+        meshes.Dispose();
+        Raylib.UnloadTexture(particleTexture);
+        material.Shader = default;
+        lighting.Dispose();
+    }
+
+    private static void DrawSky(Camera camera, Letterbox box)
+    {
+        var top = camera.Background.ToRaylib();
+        var bottom = (camera.SkyBottom ?? camera.Background).ToRaylib();
+        Raylib.DrawRectangleGradientV((int)box.X, (int)box.Y, (int)MathF.Ceiling(box.Width), (int)MathF.Ceiling(box.Height), top, bottom);
+    }
+
+    private static Vector3 Shake()
+    {
+        float left = Device.ShakeSeconds;
+        if (left <= 0f) return Vector3.Zero;
+        float t = (float)World.Current.Clock.UnscaledTime * 60f;
+        float strength = ShakeAmplitude * MathF.Min(1f, left / Device.ShakeSecondsPerVibration);
+        return new Vector3(MathF.Sin(t * 1.7f), MathF.Sin(t * 2.3f + 1f), 0f) * strength;
+    }
+
+    private static void Begin3D(Projection projection, Letterbox box, int windowHeight)
+    {
+        // BeginMode3D saves the 2D matrices for EndMode3D; ours then replace its own.
+        Raylib.BeginMode3D(new Camera3D(projection.Position, projection.Target, projection.Up, 60f, CameraProjection.Perspective));
+        Rlgl.Viewport((int)box.X, windowHeight - (int)(box.Y + box.Height), (int)box.Width, (int)box.Height);
+        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(projection.Project));
+        Rlgl.SetMatrixModelView(Matrix4x4.Transpose(projection.View));
+        // The mirrored view turns faces over: keep the ones that were in front.
+        Rlgl.SetCullFace(0);
+    }
+
+    private static void End3D()
+    {
+        Rlgl.SetCullFace(1);
+        Raylib.EndMode3D();
+        Rlgl.Viewport(0, 0, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+    }
+
+    private void DrawMeshes(List<MeshRenderer> renderers, Frustum frustum, bool opaque)
+    {
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            var renderer = renderers[i];
+            var look = renderer.Material;
+            bool isOpaque = look == null || look.Color.A >= 0.999f;
+            if (isOpaque != opaque) continue;
+            var entry = meshes.Get(renderer.Mesh);
+            if (!entry.Usable) continue;
+            var model = renderer.Transform.LocalToWorld;
+            if (!frustum.Overlaps(model.Translation, entry.BoundingRadius * LargestScale(model))) continue;
+            material.Maps[(int)MaterialMapIndex.Albedo].Color = (look?.Color ?? Spindle.Platform.Color.White).ToRaylib();
+            material.Maps[(int)MaterialMapIndex.Albedo].Texture = look?.Texture != null ? textures.Get(look.Texture) : whiteTexture;
+            lighting.SetSurface(look);
+            Raylib.DrawMesh(entry.Mesh, material, Matrix4x4.Transpose(model));
+            TrianglesDrawn += entry.Mesh.TriangleCount;
+        }
+    }
+
+    private void DrawParticles(List<Particles> effects, Projection projection)
+    {
+        if (effects.Count == 0) return;
+        var camera = new Camera3D(projection.Position, projection.Target, projection.Up, 60f, CameraProjection.Perspective);
+        Rlgl.DisableDepthMask();
+        for (int i = 0; i < effects.Count; i++)
+        {
+            var effect = effects[i];
+            var alive = effect.Alive;
+            for (int j = 0; j < alive.Length; j++)
+                Raylib.DrawBillboard(camera, particleTexture, alive[j].Position, alive[j].Size, effect.ColorOf(alive[j]).ToRaylib());
+        }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+    }
+
+    private static float LargestScale(Matrix4x4 m) => MathF.Sqrt(MathF.Max(
+        new Vector3(m.M11, m.M12, m.M13).LengthSquared(),
+        MathF.Max(new Vector3(m.M21, m.M22, m.M23).LengthSquared(), new Vector3(m.M31, m.M32, m.M33).LengthSquared())));
+
+    private static Texture2D SoftDisc()
+    {
+        const int size = 32;
+        var image = Raylib.GenImageGradientRadial(size, size, 0.4f, new Raylib_cs.Color(255, 255, 255, 255), new Raylib_cs.Color(255, 255, 255, 0));
+        var texture = Raylib.LoadTextureFromImage(image);
+        Raylib.UnloadImage(image);
+        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+        return texture;
+    }
+}

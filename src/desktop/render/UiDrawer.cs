@@ -1,0 +1,164 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
+using Raylib_cs;
+using Spindle.Platform;
+using Image = Spindle.Platform.Image;
+
+namespace Spindle.Desktop;
+
+/// <summary>
+/// Draws every enabled canvas in order, each depth first: images, labels, text-input carets, scroll views
+/// clipped to their rectangles. Reference coordinates are scaled into the letterbox at the window's own
+/// pixel size, so text stays sharp.
+/// </summary>
+public sealed class UiDrawer
+{
+    private const int MaxClipDepth = 16;
+    private const float CaretBlinkSeconds = 0.5f;
+
+    private readonly FontSet fonts;
+    private readonly TextureCache textures;
+    private readonly ImageDrawer images;
+    private readonly ConditionalWeakTable<Label, TextLayout> layouts = new();
+    private readonly ConditionalWeakTable<TextInput, CaretPosition> carets = new();
+    private readonly Rectangle[] clips = new Rectangle[MaxClipDepth];
+    private int clipDepth;
+    private Letterbox box;
+
+    public UiDrawer(FontSet fonts, TextureCache textures)
+    {
+        this.fonts = fonts;
+        this.textures = textures;
+        images = new ImageDrawer(textures);
+    }
+
+    public bool Draw(World world, Letterbox letterbox)
+    {
+        box = letterbox;
+        var canvases = world.Ui.Canvases;
+        clipDepth = 0;
+        PushClip(new Rectangle(box.X, box.Y, box.Width, box.Height));
+        for (int i = 0; i < canvases.Count; i++) DrawNode(canvases[i].Transform, isRoot: true);
+        PopClip();
+        return canvases.Count > 0;
+    }
+
+    private void DrawNode(Spindle.Platform.Transform node, bool isRoot)
+    {
+        var o = node.SceneObject;
+        if (!o.ActiveInHierarchy || o.IsDestroyed) return;
+        if (!isRoot && o.GetComponent<Canvas>() != null) return;
+        var rect = o.GetComponent<RectTransform>();
+        if (rect != null) DrawWidget(o, rect);
+        var view = o.GetComponent<ScrollView>();
+        bool clip = rect != null && view != null && view.ClipsChildren && view.IsActiveAndEnabled;
+        if (clip) PushClip(ToWindow(rect.Rect));
+        for (int i = 0; i < node.ChildCount; i++) DrawNode(node.GetChild(i), isRoot: false);
+        if (clip) PopClip();
+    }
+
+    private void DrawWidget(SceneObject o, RectTransform rect)
+    {
+        var button = o.GetComponent<Button>();
+        var tint = button != null && button.IsActiveAndEnabled ? button.Tint : Spindle.Platform.Color.White;
+        var area = ToWindow(rect.Rect);
+        var components = o.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            var c = components[i];
+            if (!c.IsActiveAndEnabled) continue;
+            if (c is Image image) images.Draw(image, area, image.Color * tint, box.Scale);
+            else if (c is Label label) DrawLabel(label, rect.Rect, label.Color * tint);
+            else if (c is TextInput input && input.IsFocused) DrawCaret(input);
+        }
+    }
+
+    private void DrawLabel(Label label, UiRect rect, Spindle.Platform.Color color)
+    {
+        if (label.Text.Length == 0 || color.A <= 0f) return;
+        var layout = LayoutOf(label, rect);
+        float pixelSize = label.FontSize * box.Scale;
+        var font = fonts.For(label.Bold, pixelSize);
+        float top = rect.Y + AlignVertical(label.Alignment, rect.Height, layout.Height);
+        var tone = color.ToRaylib();
+        for (int i = 0; i < layout.Lines.Length; i++)
+        {
+            float x = rect.X + AlignHorizontal(label.Alignment, rect.Width, layout.Widths[i]);
+            float y = top + i * label.FontSize * TextLayout.LineHeight;
+            var at = box.ToWindow(new Vector2(x, y));
+            Raylib.DrawTextEx(font, layout.Lines[i], new Vector2(MathF.Round(at.X), MathF.Round(at.Y)), pixelSize, 0f, tone);
+        }
+    }
+
+    private void DrawCaret(TextInput input)
+    {
+        var label = input.TextLabel;
+        if (label == null || !label.IsActiveAndEnabled) return;
+        if ((int)(Raylib.GetTime() / CaretBlinkSeconds) % 2 == 1) return;
+        var rect = label.GetComponent<RectTransform>()?.Rect ?? default;
+        var layout = LayoutOf(label, rect);
+        var caret = carets.GetOrCreateValue(input);
+        float offset = caret.Offset(input, layout, fonts.For(label.Bold, label.FontSize * box.Scale));
+        float lineWidth = layout.Widths.Length > 0 ? layout.Widths[0] : 0f;
+        float x = rect.X + AlignHorizontal(label.Alignment, rect.Width, lineWidth) + offset;
+        float height = label.FontSize;
+        float y = rect.Y + AlignVertical(label.Alignment, rect.Height, Math.Max(layout.Height, height));
+        var from = box.ToWindow(new Vector2(x, y));
+        Raylib.DrawRectangleRec(new Rectangle(from.X, from.Y, MathF.Max(1f, 3f * box.Scale), height * box.Scale), label.Color.ToRaylib());
+    }
+
+    private TextLayout LayoutOf(Label label, UiRect rect)
+    {
+        var layout = layouts.GetOrCreateValue(label);
+        layout.Update(label, rect.Width, fonts.For(label.Bold, label.FontSize * box.Scale));
+        return layout;
+    }
+
+    private static float AlignHorizontal(TextAlignment alignment, float space, float width) => alignment switch
+    {
+        TextAlignment.TopLeft or TextAlignment.MiddleLeft or TextAlignment.BottomLeft => 0f,
+        TextAlignment.TopRight or TextAlignment.MiddleRight or TextAlignment.BottomRight => space - width,
+        _ => (space - width) / 2f,
+    };
+
+    private static float AlignVertical(TextAlignment alignment, float space, float height) => alignment switch
+    {
+        TextAlignment.TopLeft or TextAlignment.TopCenter or TextAlignment.TopRight => 0f,
+        TextAlignment.BottomLeft or TextAlignment.BottomCenter or TextAlignment.BottomRight => space - height,
+        _ => (space - height) / 2f,
+    };
+
+    private Rectangle ToWindow(UiRect rect)
+    {
+        var at = box.ToWindow(rect.Position);
+        return new Rectangle(at.X, at.Y, rect.Width * box.Scale, rect.Height * box.Scale);
+    }
+
+    private void PushClip(Rectangle area)
+    {
+        if (clipDepth > 0) area = Intersect(area, clips[clipDepth - 1]);
+        if (clipDepth < MaxClipDepth) clips[clipDepth] = area;
+        clipDepth++;
+        ApplyClip();
+    }
+
+    private void PopClip()
+    {
+        clipDepth--;
+        if (clipDepth > 0) ApplyClip();
+        else Raylib.EndScissorMode();
+    }
+
+    private void ApplyClip()
+    {
+        var area = clips[Math.Min(clipDepth, MaxClipDepth) - 1];
+        Raylib.BeginScissorMode((int)area.X, (int)area.Y, (int)MathF.Ceiling(area.Width), (int)MathF.Ceiling(area.Height));
+    }
+
+    private static Rectangle Intersect(Rectangle a, Rectangle b)
+    {
+        float x = MathF.Max(a.X, b.X), y = MathF.Max(a.Y, b.Y);
+        float right = MathF.Min(a.X + a.Width, b.X + b.Width), bottom = MathF.Min(a.Y + a.Height, b.Y + b.Height);
+        return new Rectangle(x, y, MathF.Max(0, right - x), MathF.Max(0, bottom - y));
+    }
+}
