@@ -1,0 +1,84 @@
+using System.Text.Json;
+using Spindle.Platform;
+
+namespace Spindle.Desktop.Tests;
+
+/// <summary>The program's own entry, run in-process on the headless host with the test catalogue.</summary>
+public class ProgramRunTests
+{
+    private static int Run(params string[] args) => DesktopCommand.Run(args, TestScenes.Create);
+
+    [Fact]
+    public void StoredValuesSurviveANormalExitAndARestartOnTheSameDataDirectory()
+    {
+        using var dir = new TempDirectory();
+        Assert.Equal(0, Run("--headless", "--frames", "5", "--data-dir", dir.Path, "--seed", "3"));
+        Assert.Equal(0, Run("--headless", "--frames", "3", "--data-dir", dir.Path));
+
+        var stored = new StoredSettings(dir.Path);
+        Assert.Equal(2, stored.GetInt(TestScenes.RunsKey));
+        Assert.Equal(8, stored.GetInt(TestScenes.FramesKey));
+        Assert.Equal(2, File.ReadLines(dir.File("spindle.log")).Count(l => l.Contains("Spindle exits after")));
+    }
+
+    [Fact]
+    public void AScriptPressesButtonsTypesIntoTheFocusedInputTapsKeysAndDumpsTheTree()
+    {
+        using var dir = new TempDirectory();
+        string script = dir.Write("walk.txt", $"""
+            2 press Play
+            3 screenshot {dir.File("headless.png")}
+            5 press Canvas/Panel/Name
+            7 type Zoë X
+            9 key-tap Space
+            10 press Locked
+            12 dump-tree {dir.File("tree.json")}
+            13 load Empty
+            14 quit
+            """);
+
+        int code = Run("--headless", "--frames", "100", "--script", script, "--data-dir", dir.Path, "--dump-tree", dir.File("exit.json"));
+
+        Assert.Equal(0, code);
+        var stored = new StoredSettings(dir.Path);
+        Assert.Equal((1, 1, 14), (stored.GetInt(TestScenes.ClicksKey), stored.GetInt(TestScenes.JumpsKey), stored.GetInt(TestScenes.FramesKey)));
+        Assert.False(File.Exists(dir.File("headless.png")));
+
+        using var tree = JsonDocument.Parse(File.ReadAllText(dir.File("tree.json")));
+        Assert.Equal(12, tree.RootElement.GetProperty("frame").GetInt32());
+        Assert.Equal("Screen", tree.RootElement.GetProperty("scene").GetProperty("name").GetString());
+        var objects = tree.RootElement.GetProperty("objects").EnumerateArray().ToDictionary(o => o.GetProperty("path").GetString());
+        Assert.Equal("Zoë X", objects["Canvas/Panel/Name/Text"].GetProperty("label").GetString());
+        Assert.False(objects["Canvas/Panel/Locked"].GetProperty("interactable").GetBoolean());
+        Assert.Equal(new[] { 340f, 1285f, 400f, 150f }, objects["Canvas/Panel/Play"].GetProperty("rect").EnumerateArray().Select(v => v.GetSingle()));
+        Assert.Equal(new[] { "RunCounter" }, objects["Counter"].GetProperty("components").EnumerateArray().Select(v => v.GetString()));
+        Assert.Equal(JsonValueKind.Null, objects["Counter"].GetProperty("rect").ValueKind);
+
+        using var atExit = JsonDocument.Parse(File.ReadAllText(dir.File("exit.json")));
+        Assert.Equal((14, "Empty"), (atExit.RootElement.GetProperty("frame").GetInt32(), atExit.RootElement.GetProperty("scene").GetProperty("name").GetString()));
+    }
+
+    [Theory]
+    [InlineData("--script", "bad.txt", "bad.txt: line 2: unknown action \"jump\"")]
+    [InlineData("--scene", "Nowhere", "No scene \"Nowhere\"")]
+    [InlineData("--settings", "broken.json", "not valid JSON")]
+    [InlineData("--settings", "missing.json", "does not exist")]
+    public void BadInputIsReportedAndNothingRuns(string option, string file, string message)
+    {
+        using var dir = new TempDirectory();
+        dir.Write("bad.txt", "0 key-down A\n3 jump\n");
+        dir.Write("broken.json", "{ \"Ads\": ");
+        string value = option == "--scene" ? file : dir.File(file);
+        string dataDir = dir.File("data");
+        var stderr = new StringWriter();
+        var before = Console.Error;
+        Console.SetError(stderr);
+        int code;
+        try { code = Run("--headless", "--frames", "5", "--data-dir", dataDir, option, value); }
+        finally { Console.SetError(before); }
+
+        Assert.Equal(ExitCodes.BadInput, code);
+        Assert.Contains(message, stderr.ToString());
+        Assert.False(Directory.Exists(dataDir));
+    }
+}

@@ -1,0 +1,51 @@
+namespace Spindle.Desktop.Tests;
+
+/// <summary>Where the program's settings and files come from. Environment variables are process-wide; tests here restore them.</summary>
+public class SettingsSourcesTests
+{
+    [Fact]
+    public void BuildSettingsComeFromTheProgramsFileThenTheEnvironmentThenTheSettingsOption()
+    {
+        using var dir = new TempDirectory();
+        dir.Write("appsettings.json", """
+            { "Leaderboard": { "BaseUrl": "http://file/lb/", "PrivateCode": "w", "PublicCode": "r", "ProbeUrl": "http://file/probe" },
+              "Ads": { "TowerGameId": "1111111", "MarbleGameId": "2222222", "Mode": "fail" },
+              "Store": { "RateUsUrl": "https://file/rate", "ThemeRateUsUrl": "https://file/theme", "MoreGamesUrl": "https://file/more" } }
+            """);
+        string overrides = dir.Write("override.json", """{ "Store": { "MoreGamesUrl": "https://option/more" }, "Ads": { "Mode": "never-ready" } }""");
+        using var env = new EnvironmentVariable("SPINDLE_Ads__Mode", "unsupported");
+        using var env2 = new EnvironmentVariable("SPINDLE_Leaderboard__BaseUrl", "http://env/lb/");
+
+        var settings = BuildSettingsReader.Read(overrides, dir.Path);
+
+        Assert.Equal(("http://env/lb/", "w", "r", "http://file/probe"), (settings.LeaderboardBaseUrl, settings.LeaderboardPrivateCode, settings.LeaderboardPublicCode, settings.LeaderboardProbeUrl));
+        Assert.Equal(("1111111", "2222222", "never-ready"), (settings.TowerGameId, settings.MarbleGameId, settings.AdsMode));
+        Assert.Equal(("https://file/rate", "https://file/theme", "https://option/more"), (settings.RateUsUrl, settings.ThemeRateUsUrl, settings.MoreGamesUrl));
+    }
+
+    [Fact]
+    public void TheDataDirectoryIsTheOptionElseSpindleDataDirElseTheXdgDataHome()
+    {
+        using var data = new EnvironmentVariable("SPINDLE_DATA_DIR", "/tmp/from-env");
+        using var xdg = new EnvironmentVariable("XDG_DATA_HOME", "/tmp/xdg");
+        Assert.Equal("/tmp/option", DataDirectory.Resolve("/tmp/option"));
+        Assert.Equal("/tmp/from-env", DataDirectory.Resolve(null));
+        Environment.SetEnvironmentVariable("SPINDLE_DATA_DIR", null);
+        Assert.Equal("/tmp/xdg/spindle", DataDirectory.Resolve(null));
+    }
+
+    private sealed class EnvironmentVariable : IDisposable
+    {
+        private readonly string name;
+        private readonly string before;
+
+        public EnvironmentVariable(string name, string value)
+        {
+            this.name = name;
+            before = Environment.GetEnvironmentVariable(name);
+            Environment.SetEnvironmentVariable(name, value);
+        }
+
+        public void Dispose() => Environment.SetEnvironmentVariable(name, before);
+    }
+}

@@ -1,0 +1,76 @@
+using System.Diagnostics;
+
+namespace Spindle.Desktop.Tests;
+
+/// <summary>
+/// The real program in a real window on a virtual display, walked by a script. Needs xvfb-run (Debian:
+/// xvfb, xauth); without it the test is skipped, except on CI (CI=true), where it fails.
+/// </summary>
+public class WindowSmokeTests
+{
+    private const int ExpectedWidth = 540, ExpectedHeight = 960;
+
+    [Fact]
+    public void TheProgramRunsAScriptInAWindowAndSavesScreenshotsOfTheWindowsSize()
+    {
+        if (!HasXvfb())
+        {
+            Assert.False(Environment.GetEnvironmentVariable("CI") == "true", "xvfb-run is missing: install the Debian packages xvfb and xauth");
+            return;
+        }
+        using var dir = new TempDirectory();
+        string script = dir.Write("walk.txt", $"""
+            # the start scene, a run of the tower game, then the marble game's hub
+            30 screenshot {dir.File("menu.png")}
+            31 pointer-down 540 1500
+            32 pointer-up 540 1500
+            40 load 3
+            100 screenshot {dir.File("run.png")}
+            101 key-tap Left
+            110 load Vaultspin
+            150 screenshot {dir.File("hub.png")}
+            160 quit
+            """);
+
+        var (code, output) = RunProgram("--script", script, "--frames", "600", "--data-dir", dir.File("data"), "--screenshot", dir.File("last.png"));
+
+        Assert.True(code == 0, $"exit code {code}:\n{output}");
+        foreach (string shot in new[] { "menu.png", "run.png", "hub.png", "last.png" })
+        {
+            Assert.True(File.Exists(dir.File(shot)), $"{shot} was not saved:\n{output}");
+            var picture = PngPicture.Read(dir.File(shot));
+            Assert.Equal((ExpectedWidth, ExpectedHeight), (picture.Width, picture.Height));
+            Assert.True(picture.DistinctColours() > 1, $"{shot} is a single colour");
+        }
+    }
+
+    private static bool HasXvfb() =>
+        (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':').Any(p => File.Exists(Path.Combine(p, "xvfb-run")));
+
+    private static (int Code, string Output) RunProgram(params string[] args)
+    {
+        var start = new ProcessStartInfo("xvfb-run")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        // A screen taller than the window, so it opens at its default size.
+        foreach (string a in new[] { "-a", "-s", "-screen 0 1280x1024x24", "dotnet", Path.Combine(AppContext.BaseDirectory, "Spindle.Desktop.dll") })
+            start.ArgumentList.Add(a);
+        foreach (string a in args) start.ArgumentList.Add(a);
+        using var process = Process.Start(start)!;
+        var stdout = process.StandardOutput.ReadToEndAsync();
+        var stderr = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(TimeSpan.FromMinutes(2)))
+        {
+            process.Kill(entireProcessTree: true);
+            return (-1, "timed out\n" + stdout.Result);
+        }
+        return (process.ExitCode, stdout.Result + FilteredErrors(stderr.Result));
+    }
+
+    // The sound library's complaints about a missing device say nothing about the program.
+    private static string FilteredErrors(string stderr) =>
+        string.Join('\n', stderr.Split('\n').Where(l => !l.StartsWith("ALSA lib", StringComparison.Ordinal)));
+}
