@@ -8,16 +8,16 @@ public static class DesktopCommand
 {
     public static int Run(string[] args, Func<SceneCatalog> catalog)
     {
-        var scene = new Option<string>("--scene") { Description = "Start scene, by build index or name", DefaultValueFactory = _ => "0" };
+        var scene = new Option<string>("--scene") { HelpName = "index|name", Description = "Start scene, by build index or name", DefaultValueFactory = _ => "0" };
         var headless = new Option<bool>("--headless") { Description = "No window: fixed 1/60 s frames as fast as possible, silent" };
-        var frames = new Option<int?>("--frames") { Description = "End normally after N frames" };
-        var script = new Option<string>("--script") { Description = "Input script to play (one action a line at a frame number)" };
-        var screenshot = new Option<string>("--screenshot") { Description = "Save a PNG of the last frame" };
-        var dumpTree = new Option<string>("--dump-tree") { Description = "Write the scene tree as JSON at exit" };
-        var seed = new Option<int>("--seed") { Description = "Seed of the game's random numbers" };
-        var dataDir = new Option<string>("--data-dir") { Description = "Data directory (default $SPINDLE_DATA_DIR, else $XDG_DATA_HOME/spindle)" };
-        var settings = new Option<string>("--settings") { Description = "A JSON file of build-time settings over appsettings.json and SPINDLE_ variables" };
-        var log = new Option<string>("--log") { Description = "Log file (default spindle.log in the data directory)" };
+        var frames = new Option<int?>("--frames") { HelpName = "N", Description = "End normally after N frames" };
+        var script = new Option<string>("--script") { HelpName = "FILE", Description = "Input script to play (one action a line at a frame number)" };
+        var screenshot = new Option<string>("--screenshot") { HelpName = "PATH", Description = "Save a PNG of the last frame" };
+        var dumpTree = new Option<string>("--dump-tree") { HelpName = "PATH", Description = "Write the scene tree as JSON at exit" };
+        var seed = new Option<int>("--seed") { HelpName = "N", Description = "Seed of the game's random numbers" };
+        var dataDir = new Option<string>("--data-dir") { HelpName = "DIR", Description = "Data directory (default $SPINDLE_DATA_DIR, else $XDG_DATA_HOME/spindle)" };
+        var settings = new Option<string>("--settings") { HelpName = "FILE", Description = "A JSON file of build-time settings over appsettings.json and SPINDLE_ variables" };
+        var log = new Option<string>("--log") { HelpName = "FILE", Description = "Log file (default spindle.log in the data directory)" };
         var stats = new Option<bool>("--stats") { Description = "Print frame timing and memory at exit" };
         frames.Validators.Add(result =>
         {

@@ -51,9 +51,11 @@ public sealed class WindowHost : IHost
         int stepped = 0;
         // A requested screenshot is of the frame that asked for it, so draw before stepping on.
         for (; stepped < due && !runner.Finished && !capture.IsPending; stepped++) runner.StepFrame();
+        long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
         renderer.Draw(runner.World, window, capture);
+        long drawingAllocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
         double end = clock.Elapsed.TotalSeconds;
-        stats.NoteFrame(end - start, stepped);
+        stats.NoteFrame(end - start, stepped, drawingAllocated);
         WaitForNextFrame(end);
     }
 

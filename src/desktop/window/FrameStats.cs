@@ -15,6 +15,7 @@ public sealed class FrameStats
     private readonly double[] workMilliseconds = new double[Capacity];
     private int count;
     private int warmUp;
+    private long drawingBytes;
     private long gameFrames;
     private double startToFirstFrame = double.NaN;
     private long bareWindowPeakBytes;
@@ -28,7 +29,7 @@ public sealed class FrameStats
         bareWindowPeakBytes = PeakResidentBytes();
     }
 
-    public void NoteFrame(double workSeconds, int framesStepped)
+    public void NoteFrame(double workSeconds, int framesStepped, long drawingAllocated)
     {
         if (double.IsNaN(startToFirstFrame))
             startToFirstFrame = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalSeconds;
@@ -36,6 +37,7 @@ public sealed class FrameStats
         if (warmUp++ < WarmUpFrames) return;
         workMilliseconds[count % Capacity] = workSeconds * 1000.0;
         count++;
+        drawingBytes += drawingAllocated;
     }
 
     public void Report(int width, int height, int triangles)
@@ -49,7 +51,7 @@ public sealed class FrameStats
         long peak = PeakResidentBytes();
         Log.Info($"Stats at {width}x{height}: {n} frames measured after {WarmUpFrames}, {gameFrames} game frames, {triangles} triangles in the last; frame work mean {mean:F2} ms, " +
                  $"median {sorted[n / 2]:F2} ms, 95th {sorted[(int)(n * 0.95)]:F2} ms, max {sorted[^1]:F2} ms; " +
-                 $"mean/budget {mean / budget:F2}");
+                 $"mean/budget {mean / budget:F2}; drawing allocated {(double)drawingBytes / count:F0} bytes a frame");
         Log.Info($"Stats: start to first frame {startToFirstFrame:F2} s; peak memory {peak / 1048576.0:F0} MiB, " +
                  $"bare window {bareWindowPeakBytes / 1048576.0:F0} MiB, ratio {(double)peak / Math.Max(1, bareWindowPeakBytes):F2}");
     }
