@@ -65,7 +65,7 @@ public sealed class Session
             LocalClock = new SystemLocalClock(),
             Build = build,
         });
-        IHost host = options.Headless ? new HeadlessHost() : new WindowHost(options);
+        IHost host = options.Headless ? new HeadlessHost(options.Screenshot) : new WindowHost(options);
         var scripted = new ScriptedInputSource();
         world.Input.Source = new OverlayInputGate(options.Script == null && !options.Headless ? new DeviceInputSource() : scripted);
         if (!options.Headless) Device.UrlOpener = new DesktopUrlOpener();
@@ -76,6 +76,11 @@ public sealed class Session
         {
             world.Start(scene);
             code = host.Run(runner);
+        }
+        catch (WindowUnavailableException e)
+        {
+            Log.Error(e.Message);
+            code = ExitCodes.Failed;
         }
         catch (Exception e)
         {
