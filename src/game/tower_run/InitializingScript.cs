@@ -109,8 +109,9 @@ public class InitializingScript : Component
         audioSource = GetComponent<AudioSource>();
         magneteffectunable = false;
         multiplier = BaseMultiplier;
-        // An offer left open by leaving the scene must not freeze the next run.
+        // An offer left open, or game time frozen with Space, when the last scene was left must not freeze this run.
         TimeIsPaused = false;
+        Time.Scale = 1f;
         BallNumber = StoredBall();
         DressBall();
         if (ScreenViews.IsAvailable) ScreenViews.Log("Playing With Ball No " + NumberText.Of(BallNumber) + "1");

@@ -18,6 +18,9 @@ public static class GameSprites
 
     private static readonly Lazy<Sprite> arrow = new(() => SpritePainter.Paint("Arrow", SpritePainter.ArrowRight, Color.White));
 
+    private static readonly Lazy<Sprite> arrowLeft = new(() =>
+        SpritePainter.Paint("Arrow Left", p => SpritePainter.ArrowRight(new Vector2(-p.X, p.Y)), Color.White));
+
     private static readonly Lazy<Sprite> star = new(() => SpritePainter.Paint("Star", SpritePainter.Star, Color.White));
 
     private static readonly Lazy<Sprite> magnet = new(() => SpritePainter.Paint("Magnet", MagnetShape, Color.FromHex("#e63946"),
@@ -30,6 +33,8 @@ public static class GameSprites
     public static Sprite Heart => heart.Value;
 
     public static Sprite Arrow => arrow.Value;
+
+    public static Sprite ArrowLeft => arrowLeft.Value;
 
     public static Sprite Star => star.Value;
 

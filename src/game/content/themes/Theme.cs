@@ -13,7 +13,8 @@ public sealed record Theme
     public required Color Ambient { get; init; }
     public required Color SunColor { get; init; }
     public float SunIntensity { get; init; } = 1f;
-    public Vector3 SunDirection { get; init; } = Vector3.Normalize(new Vector3(-0.4f, -0.6f, -1f));
+    // Light travels this way: into the scene from the camera's side, slanting down the screen.
+    public Vector3 SunDirection { get; init; } = Vector3.Normalize(new Vector3(-0.45f, 0.55f, 1f));
     public required Color Trunk { get; init; }
     public required Color TrunkBand { get; init; }
     public required Color Branch { get; init; }

@@ -1,0 +1,304 @@
+using System.Numerics;
+using Spindle.Game.TowerRun;
+using Spindle.Platform;
+
+namespace Spindle.Game;
+
+/// <summary>
+/// The run's 3D world: the ball climbing the tower (world +x is up the screen), the spawner and spawn point
+/// that travel with it, the disabler behind it, the turning tower with its pools and first segments, the
+/// camera, the lights, the weather and the effects.
+/// </summary>
+public sealed class RunStage
+{
+    private const float CameraDistance = 19f;
+    private static readonly Quaternion AlongTower = Angles.Euler(0, 0, -90);
+
+    private readonly Theme theme;
+    private readonly RunMaterials materials;
+    private readonly SegmentBuilder segments;
+
+    public RunStage(Theme theme, RunMaterials materials)
+    {
+        this.theme = theme;
+        this.materials = materials;
+        segments = new SegmentBuilder(materials);
+    }
+
+    public SceneObject Ball { get; private set; }
+    public InitializingScript BallScript { get; private set; }
+    public playerRotation BallSteering { get; private set; }
+    public CylinderRotation TowerSteering { get; private set; }
+    public SceneObject GameManager { get; private set; }
+    public ScoreManager Score { get; private set; }
+    public List<SceneObject> Fireworks { get; } = new();
+
+    public void Build()
+    {
+        BuildBall();
+        BuildTower();
+        BuildGameManager();
+        BuildCamera();
+        BuildLights();
+        BuildScenery();
+    }
+
+    // The ball's own y axis points up the tower, so its climb and the spawner's turn follow the tower's axis.
+    private void BuildBall()
+    {
+        Ball = new SceneObject("Sphere") { Tag = "Player" };
+        Ball.Transform.Position = new Vector3(0, 0, -TowerLayout.RideRadius);
+        Ball.Transform.Rotation = AlongTower;
+        Ball.AddComponent(new SphereCollider { IsTrigger = true, Radius = TowerLayout.BallRadius * 0.9f });
+        Ball.AddComponent(new AudioSource());
+        var look = Ball.AddComponent(new MeshRenderer { Material = materials.Balls[0] });
+        Ball.AddComponent(new Animation { PlayAutomatically = false });
+
+        var mesh = new SceneObject("Ball Mesh", Ball.Transform);
+        mesh.AddComponent(new MeshRenderer { Mesh = Meshes.Sphere, Material = materials.Balls[0] });
+        mesh.AddComponent(new MaterialMirror { Source = look });
+        var stripe = new SceneObject("Stripe", mesh.Transform);
+        stripe.Transform.LocalScale = new Vector3(1.12f);
+        stripe.Transform.LocalRotation = Angles.Euler(0, 0, 90);
+        stripe.AddComponent(new MeshRenderer { Mesh = RollStripe, Material = materials.BallStripe });
+
+        var spawner = new SceneObject("Spawner", Ball.Transform);
+        spawner.Transform.LocalPosition = new Vector3(0, 0, TowerLayout.RideRadius);
+        var spawnPoint = new SceneObject("spawnPoint", spawner.Transform);
+        spawnPoint.AddComponent(new SpawnPointGrid { Ball = Ball.Transform });
+
+        var disabler = new SceneObject("Disabler", Ball.Transform);
+        disabler.Transform.LocalPosition = new Vector3(0, -TowerLayout.DisablerBehind, TowerLayout.RideRadius);
+        disabler.AddComponent(new BoxCollider { IsTrigger = true, Size = new Vector3(40, 1.5f, 40) });
+        disabler.AddComponent(new disableScript());
+
+        BallScript = Ball.AddComponent(new InitializingScript
+        {
+            spawnPoint = spawnPoint,
+            materials = materials.Balls,
+            CoinCollectionAudio = AudioLibrary.Load(GameSounds.Coin),
+            GameOverAudio = AudioLibrary.Load(GameSounds.GameOver),
+            Highest = AudioLibrary.Load(GameSounds.BestScore),
+            LightC = CoinLight(),
+            FireParticle = Fire(),
+            MultiplierColEffect = Burst("2x Effect", Color.FromHex("#4cc9f0")),
+            MagnetColEffect = Burst("Magnet Effect", Color.FromHex("#ff6b6b")),
+            MultiplierCollectionSound = Sound("2x Sound", GameSounds.PowerUp2x),
+            MagnetCollectionSound = Sound("Magnet Sound", GameSounds.Magnet),
+        });
+        BallSteering = Ball.AddComponent(new playerRotation
+        {
+            Spawner = spawner,
+            ForwardRotate = Roll("ForwardRoll", AnimatedProperty.LocalEulerAnglesX, 360f, 0.45f),
+            leftRotate = Roll("LeftRoll", AnimatedProperty.LocalEulerAnglesY, -360f, 0.5f),
+            rightRotate = Roll("RightRoll", AnimatedProperty.LocalEulerAnglesY, 360f, 0.5f),
+        });
+        Ball.AddComponent(new PlayerMovement());
+    }
+
+    private static readonly Mesh RollStripe = Mesh.Torus("Roll stripe", 0.46f, 0.07f, segments: 16, rings: 4);
+
+    private static AnimationClip Roll(string name, AnimatedProperty axis, float degrees, float seconds) =>
+        new AnimationClip(name, loop: true).Add("Ball Mesh", axis, AnimationCurve.Linear(0, 0, seconds, degrees));
+
+    private SceneObject CoinLight()
+    {
+        var light = new SceneObject("Coin Light", Ball.Transform);
+        light.Transform.LocalPosition = new Vector3(0, 0.5f, -1.5f);
+        light.AddComponent(new Light { Kind = LightKind.Point, Color = theme.Coin, Intensity = 2.5f, Range = 6f });
+        light.SetActive(false);
+        return light;
+    }
+
+    private SceneObject Fire()
+    {
+        var fire = new SceneObject("Fire", Ball.Transform);
+        fire.Transform.LocalRotation = Angles.Euler(0, 0, 180);
+        fire.AddComponent(new Particles
+        {
+            EmitRate = 70, Lifetime = 0.45f, StartSpeed = 3f, Spread = 35f, StartSize = 0.28f, MaxParticles = 60,
+            StartColor = Color.FromHex("#ffd166"), EndColor = Color.FromHex("#ef476f").WithAlpha(0f), EmitBox = new Vector3(0.3f),
+        });
+        fire.SetActive(false);
+        return fire;
+    }
+
+    private static SceneObject Burst(string name, Color color)
+    {
+        var effect = SceneObject.CreateTemplate(name);
+        effect.AddComponent(new Particles
+        {
+            EmitRate = 240, Lifetime = 0.5f, StartSpeed = 5f, Spread = 180f, StartSize = 0.18f, MaxParticles = 80,
+            StartColor = color, EndColor = Color.White.WithAlpha(0f),
+        });
+        effect.AddComponent(new TimedRemoval { Seconds = 0.35f });
+        return effect;
+    }
+
+    private AudioSource Sound(string name, string clip)
+    {
+        var holder = new SceneObject(name, Ball.Transform);
+        return holder.AddComponent(new AudioSource { Clip = AudioLibrary.Load(clip) });
+    }
+
+    // Made after the ball, so the ball's steering runs first each frame and the spawner keeps in step.
+    private void BuildTower()
+    {
+        var tower = new SceneObject("Tower");
+        tower.Transform.Rotation = AlongTower;
+        var templates = SegmentDesigns.Pooled.Select(segments.Build).ToArray();
+        TowerSteering = tower.AddComponent(new CylinderRotation
+        {
+            ball = Ball,
+            leftRotate = BallSteering.leftRotate,
+            rightRotate = BallSteering.rightRotate,
+        });
+        tower.AddComponent(new ObjectPoolerScript
+        {
+            pooledObjectType1 = templates[0],
+            pooledObjectType2 = templates[1],
+            pooledObjectType3 = templates[2],
+            pooledObjectType4 = templates[3],
+            pooledObjectType5 = templates[4],
+        });
+        PlaceFirstSegments(tower, segments.Build(SegmentDesigns.Open), templates[0]);
+    }
+
+    // Two open pieces to start on, then easy ones up to the spawn point; they stand outside the pools and
+    // simply stay hidden once passed.
+    private static void PlaceFirstSegments(SceneObject tower, SceneObject open, SceneObject easy)
+    {
+        for (int k = -1; k < TowerLayout.SegmentsAhead; k++)
+        {
+            var template = k < 1 ? open : easy;
+            var piece = SceneObject.Instantiate(template, tower.Transform);
+            piece.Transform.Position = new Vector3(k * TowerLayout.SegmentLength, 0, 0);
+            piece.Transform.Rotation = AlongTower;
+        }
+    }
+
+    private void BuildGameManager()
+    {
+        GameManager = new SceneObject("Game Manager");
+        GameManager.AddComponent(new AudioSource());
+        Score = GameManager.AddComponent(new ScoreManager
+        {
+            BadgesCollectSound = AudioLibrary.Load(GameSounds.Medal),
+            BestScoreAudio = AudioLibrary.Load(GameSounds.BestScore),
+            GamePlayMusic = AudioLibrary.Load(GameSounds.RunMusic[theme.Name].Name),
+            fireworks = Fireworks,
+        });
+        BuildSidePlacer();
+        GameManager.SetActive(false);
+    }
+
+    // The side placer meets the first segment's respawn volume once, as the run starts, and sets a piece of
+    // tower behind the one the ball climbs.
+    private void BuildSidePlacer()
+    {
+        var placer = new SceneObject("Side Placer", GameManager.Transform);
+        placer.Transform.Position = new Vector3(TowerLayout.RespawnHeight, 0, 0);
+        var spawnPoint = new SceneObject("Side spawnPoint", GameManager.Transform);
+        spawnPoint.Transform.Position = new Vector3(0, -7f, 0);
+        spawnPoint.Transform.Rotation = AlongTower;
+        placer.AddComponent(new BoxCollider { IsTrigger = true, Size = new Vector3(1, 4, 4) });
+        placer.AddComponent(new TreeInitialization { spawnPoint = spawnPoint });
+    }
+
+    // The camera rides with the ball, a little below it, looking up the tower with world +x as screen up.
+    private void BuildCamera()
+    {
+        var cameraObject = new SceneObject("Main Camera", Ball.Transform);
+        cameraObject.Transform.Position = new Vector3(-4f, 0, -CameraDistance);
+        var lookAt = new Vector3(5f, 0, 0);
+        cameraObject.Transform.Rotation = Angles.LookRotation(lookAt - cameraObject.Transform.Position, Vector3.UnitX);
+        cameraObject.AddComponent(new Camera
+        {
+            Background = theme.SkyTop,
+            SkyBottom = theme.SkyBottom,
+            Ambient = theme.Ambient,
+            FieldOfView = 60f,
+            FarClip = 160f,
+        });
+        AddWeather();
+        AddFireworks();
+    }
+
+    private void BuildLights()
+    {
+        var sun = new SceneObject("Sun");
+        sun.Transform.Rotation = Angles.LookRotation(theme.SunDirection, Vector3.UnitX);
+        sun.AddComponent(new Light { Kind = LightKind.Directional, Color = theme.SunColor, Intensity = theme.SunIntensity });
+    }
+
+    private void AddWeather()
+    {
+        if (theme.Weather == Weather.None) return;
+        var weather = new SceneObject("Weather", Ball.Transform);
+        weather.Transform.LocalPosition = new Vector3(0, 16f, -4f);
+        weather.Transform.LocalRotation = Angles.Euler(0, 0, 180);
+        weather.AddComponent(WeatherParticles(theme.Weather, theme.WeatherColor));
+    }
+
+    private static Particles WeatherParticles(Weather weather, Color color) => weather switch
+    {
+        Weather.Snow => new Particles
+        {
+            EmitRate = 50, Lifetime = 3f, StartSpeed = 3f, Spread = 25f, StartSize = 0.3f, MaxParticles = 160,
+            StartColor = color, EndColor = color.WithAlpha(0.6f), EmitBox = new Vector3(11f, 0.5f, 8f),
+        },
+        Weather.Rain => new Particles
+        {
+            EmitRate = 90, Lifetime = 1.2f, StartSpeed = 14f, Spread = 4f, StartSize = 0.07f, MaxParticles = 130,
+            StartColor = color.WithAlpha(0.8f), EndColor = color.WithAlpha(0.3f), EmitBox = new Vector3(11f, 0.5f, 8f),
+        },
+        Weather.Stars => new Particles
+        {
+            EmitRate = 12, Lifetime = 3f, StartSpeed = 0.5f, Spread = 60f, StartSize = 0.09f, MaxParticles = 50,
+            StartColor = color, EndColor = color.WithAlpha(0f), EmitBox = new Vector3(12f, 10f, 2f),
+        },
+        Weather.SunMotes => new Particles
+        {
+            EmitRate = 14, Lifetime = 2.5f, StartSpeed = 0.6f, Spread = 90f, StartSize = 0.14f, MaxParticles = 50,
+            StartColor = color.WithAlpha(0.8f), EndColor = color.WithAlpha(0f), EmitBox = new Vector3(11f, 9f, 4f),
+        },
+        _ => new Particles
+        {
+            EmitRate = 22, Lifetime = 1.8f, StartSpeed = 1.2f, Spread = 180f, StartSize = 0.12f, MaxParticles = 60,
+            StartColor = color, EndColor = Color.FromHex("#f15bb5").WithAlpha(0f), EmitBox = new Vector3(10f, 9f, 4f),
+        },
+    };
+
+    // Bronze, silver and gold bursts above the ball, shown for two seconds at each medal.
+    private void AddFireworks()
+    {
+        var colors = new[] { Color.FromHex("#cd7f32"), Color.FromHex("#e0e7ef"), Color.FromHex("#ffd60a") };
+        for (int i = 0; i < 3; i++)
+        {
+            var burst = new SceneObject($"Fireworks {i}", Ball.Transform);
+            burst.Transform.LocalPosition = new Vector3((i - 1) * 3.5f, 9f, -2f);
+            burst.AddComponent(new Particles
+            {
+                EmitRate = 90, Lifetime = 0.9f, StartSpeed = 5f, Spread = 180f, StartSize = 0.16f, MaxParticles = 90,
+                StartColor = colors[i], EndColor = Color.White.WithAlpha(0f),
+            });
+            burst.SetActive(false);
+            Fireworks.Add(burst);
+        }
+    }
+
+    // Slow floating rocks by the foot of the tower, sinking and turning as the climb begins.
+    private void BuildScenery()
+    {
+        var rock = Mesh.Sphere("Rock", 0.5f, segments: 7, rings: 5);
+        for (int i = 0; i < 4; i++)
+        {
+            var island = new SceneObject($"Island {i}");
+            island.Transform.Position = new Vector3(-2f + i * 5f, i % 2 == 0 ? -9f : 9f, 6f + i * 2f);
+            island.Transform.Rotation = AlongTower;
+            island.Transform.LocalScale = new Vector3(2.5f + i % 2, 1.2f, 2.5f);
+            island.AddComponent(new MeshRenderer { Mesh = rock, Material = materials.Leaves });
+            island.AddComponent(new TreeMovement());
+        }
+    }
+}
