@@ -31,14 +31,28 @@ public sealed class TextLayout
         version = label.Version;
         width = rectWidth;
         FontSize = label.FontSize;
+        string text = label.Text;
+        // Counters change often: a single line that fits reuses the arrays and the label's own string.
+        if (Lines.Length == 1 && !text.Contains('\n') && Fits(font, text, rectWidth, out float measured))
+        {
+            Lines[0] = text;
+            Widths[0] = measured;
+            return;
+        }
         var lines = new List<string>();
-        foreach (string paragraph in label.Text.Split('\n')) Wrap(paragraph, rectWidth, font, lines);
+        foreach (string paragraph in text.Split('\n')) Wrap(paragraph, rectWidth, font, lines);
         Lines = lines.ToArray();
         Widths = new float[Lines.Length];
         for (int i = 0; i < Lines.Length; i++) Widths[i] = Measure(font, Lines[i]);
     }
 
-    /// <summary>Reference pixels from a line's start to <paramref name="length"/> characters in.</summary>
+    private bool Fits(Font font, string text, float maxWidth, out float width)
+    {
+        width = Measure(font, text);
+        return maxWidth <= 0 || width <= maxWidth;
+    }
+
+    /// <summary>The width of a text in reference pixels at the label's size.</summary>
     public float Measure(Font font, string text) => text.Length == 0 ? 0f : Raylib.MeasureTextEx(font, text, FontSize, Spacing).X;
 
     private void Wrap(string paragraph, float maxWidth, Font font, List<string> into)
