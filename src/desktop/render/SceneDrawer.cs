@@ -112,6 +112,8 @@ public sealed unsafe class SceneDrawer : IDisposable
         if (effects.Count == 0) return;
         var camera = new Camera3D(projection.Position, projection.Target, projection.Up, 60f, CameraProjection.Perspective);
         Rlgl.DisableDepthMask();
+        // Billboards face the camera, but the mirrored view turns them over: draw both sides.
+        Rlgl.DisableBackfaceCulling();
         for (int i = 0; i < effects.Count; i++)
         {
             var effect = effects[i];
@@ -120,6 +122,7 @@ public sealed unsafe class SceneDrawer : IDisposable
                 Raylib.DrawBillboard(camera, particleTexture, alive[j].Position, alive[j].Size, effect.ColorOf(alive[j]).ToRaylib());
         }
         Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
         Rlgl.EnableDepthMask();
     }
 

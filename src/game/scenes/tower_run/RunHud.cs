@@ -182,10 +182,10 @@ public sealed class RunHud
         var playButton = play.AddComponent(new Button());
         UiKit.Text("Theme", play.Transform, theme.Name.ToUpperInvariant(), 110, Anchor.Center, new Vector2(0, -420), new Vector2(1000, 160), color: UiStyle.Primary);
         UiKit.Text("Best", play.Transform, "BEST " + ProgressKeys.HighestRecordedScore.Get(), 60, Anchor.Center, new Vector2(0, -290), new Vector2(900, 90));
-        var tap = UiKit.Panel("Tap Badge", play.Transform, Anchor.Center, new Vector2(0, 330), new Vector2(620, 150), UiStyle.Primary, 75);
+        var tap = UiKit.Panel("Tap Badge", play.Transform, Anchor.Center, new Vector2(0, 500), new Vector2(620, 150), UiStyle.Primary, 75);
         tap.RaycastTarget = false;
         UiKit.Text("Tap", tap.Transform, "TAP TO PLAY", 64, Anchor.Center, Vector2.Zero, new Vector2(600, 140), color: UiStyle.PrimaryText);
-        UiKit.Text("Hint", play.Transform, "Turn the tower, dodge the branches", 40, Anchor.Center, new Vector2(0, 470), new Vector2(1000, 80),
+        UiKit.Text("Hint", play.Transform, "Turn the tower, dodge the branches", 40, Anchor.Center, new Vector2(0, 630), new Vector2(1000, 80),
             bold: false, color: UiStyle.SoftText);
         var start = new SceneObject("Start Panel").AddComponent(new StartScript
         {

@@ -164,13 +164,13 @@ public sealed class RunStage
         PlaceFirstSegments(tower, segments.Build(SegmentDesigns.Open), templates[0]);
     }
 
-    // Two open pieces to start on, then easy ones up to the spawn point; they stand outside the pools and
+    // Open pieces to start on, then an easy one up to the spawn point; they stand outside the pools and
     // simply stay hidden once passed.
     private static void PlaceFirstSegments(SceneObject tower, SceneObject open, SceneObject easy)
     {
         for (int k = -1; k < TowerLayout.SegmentsAhead; k++)
         {
-            var template = k < 1 ? open : easy;
+            var template = k < 2 ? open : easy;
             var piece = SceneObject.Instantiate(template, tower.Transform);
             piece.Transform.Position = new Vector3(k * TowerLayout.SegmentLength, 0, 0);
             piece.Transform.Rotation = AlongTower;
@@ -254,7 +254,7 @@ public sealed class RunStage
         },
         Weather.Stars => new Particles
         {
-            EmitRate = 12, Lifetime = 3f, StartSpeed = 0.5f, Spread = 60f, StartSize = 0.09f, MaxParticles = 50,
+            EmitRate = 12, Lifetime = 3f, StartSpeed = 0.5f, Spread = 60f, StartSize = 0.14f, MaxParticles = 50,
             StartColor = color, EndColor = color.WithAlpha(0f), EmitBox = new Vector3(12f, 10f, 2f),
         },
         Weather.SunMotes => new Particles

@@ -1,0 +1,32 @@
+using Spindle.Game;
+using Spindle.Game.TowerRun;
+using Spindle.Platform;
+using Spindle.Testing;
+
+namespace Spindle.Game.Scenes.Tests;
+
+public class RunSceneTests
+{
+    [Theory]
+    [InlineData(GameScenes.Day)]
+    [InlineData(GameScenes.SunShine)]
+    [InlineData(GameScenes.Night)]
+    [InlineData(GameScenes.Cartooni)]
+    [InlineData(GameScenes.Snow)]
+    [InlineData(GameScenes.Rainy)]
+    [InlineData(GameScenes.Fantasy)]
+    public void Each_themed_run_builds_starts_and_climbs_without_a_warning(int scene)
+    {
+        using var t = TestWorld.Create().Start(scene);
+        t.Frames(30);
+        SceneObject.Find("Play").GetComponent<Button>().OnClick.ForEach(click => click());
+        t.Frames(120);
+
+        Assert.Empty(t.LogTexts(LogLevel.Error));
+        Assert.Empty(t.LogTexts(LogLevel.Warning));
+        Assert.True(ScoreManager.Score >= 3, $"score {ScoreManager.Score}");
+        Assert.True(SceneObject.Find("Sphere").Transform.Position.X > 10f);
+        var weather = t.World.FindComponents<Particles>().Where(p => p.Name == "Weather").ToList();
+        Assert.All(weather, w => Assert.True(w.Count > 0, "weather emits"));
+    }
+}
