@@ -114,12 +114,15 @@ public sealed unsafe class SceneDrawer : IDisposable
         Rlgl.DisableDepthMask();
         // Billboards face the camera, but the mirrored view turns them over: draw both sides.
         Rlgl.DisableBackfaceCulling();
+        var source = new Rectangle(0, 0, particleTexture.Width, particleTexture.Height);
         for (int i = 0; i < effects.Count; i++)
         {
             var effect = effects[i];
             var alive = effect.Alive;
+            // Upright on screen whichever way the camera is rolled (raylib's plain billboard keeps world y up).
             for (int j = 0; j < alive.Length; j++)
-                Raylib.DrawBillboard(camera, particleTexture, alive[j].Position, alive[j].Size, effect.ColorOf(alive[j]).ToRaylib());
+                Raylib.DrawBillboardPro(camera, particleTexture, source, alive[j].Position, projection.Up,
+                    new Vector2(alive[j].Size), Vector2.Zero, 0f, effect.ColorOf(alive[j]).ToRaylib());
         }
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
