@@ -20,14 +20,15 @@ public class WindowSmokeTests
         }
         using var dir = new TempDirectory();
         string script = dir.Write("walk.txt", $"""
-            # the start scene, a run of the tower game, then the marble game's hub
+            # the start scene, into a run of the tower game, then the marble game's hub
             30 screenshot {dir.File("menu.png")}
-            31 pointer-down 540 1500
-            32 pointer-up 540 1500
-            40 load 3
-            100 screenshot {dir.File("run.png")}
-            101 key-tap Left
-            110 load Vaultspin
+            31 load 3
+            45 press Got It
+            60 press Panels/Play
+            70 key-down Left
+            85 key-up Left
+            120 screenshot {dir.File("run.png")}
+            121 load Vaultspin
             150 screenshot {dir.File("hub.png")}
             160 quit
             """);
@@ -35,6 +36,7 @@ public class WindowSmokeTests
         var (code, output) = RunProgram("--script", script, "--frames", "600", "--data-dir", dir.File("data"), "--screenshot", dir.File("last.png"));
 
         Assert.True(code == 0, $"exit code {code}:\n{output}");
+        Assert.DoesNotContain("[error]", output);
         foreach (string shot in new[] { "menu.png", "run.png", "hub.png", "last.png" })
         {
             Assert.True(File.Exists(dir.File(shot)), $"{shot} was not saved:\n{output}");
