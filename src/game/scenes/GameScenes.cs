@@ -21,9 +21,9 @@ public static class GameScenes
 
     public static SceneCatalog CreateCatalog() => new(new SceneDefinition[]
     {
-        new PlaceholderScene(MainMenu, "MainMenu"),
-        new PlaceholderScene(BallShop, "BallShop"),
-        new PlaceholderScene(ThemeScreen, "ThemeScreen"),
+        new RunPickerScene(MainMenu, "MainMenu", "The main menu is on its way"),
+        new RunPickerScene(BallShop, "BallShop", "The ball shop is on its way"),
+        new RunPickerScene(ThemeScreen, "ThemeScreen", "The theme screen is on its way"),
         new TowerRunScene(Themes.Day),
         new TowerRunScene(Themes.SunShine),
         new TowerRunScene(Themes.Night),
@@ -31,8 +31,8 @@ public static class GameScenes
         new TowerRunScene(Themes.Snow),
         new TowerRunScene(Themes.Rainy),
         new TowerRunScene(Themes.Fantasy),
-        new PlaceholderScene(10, Gameplay),
-        new PlaceholderScene(11, Demo),
-        new PlaceholderScene(12, Vaultspin),
+        new RunPickerScene(10, Gameplay, "The marble run is on its way"),
+        new RunPickerScene(11, Demo, "The character carousel is on its way"),
+        new RunPickerScene(12, Vaultspin, "The marble game is on its way"),
     });
 }

@@ -16,18 +16,11 @@ public sealed class TowerRunScene : SceneDefinition
     public override void Build(World world)
     {
         GameSounds.RegisterAll();
-        EnsureMusic();
+        // The menus start the app's music; a run opened on its own brings the object, and its score
+        // manager puts the run's track on.
+        MusicObject.Ensure(GameSounds.MenuMusic);
         var stage = new RunStage(theme, new RunMaterials(theme));
         stage.Build();
         new RunHud(theme, stage).Build();
-    }
-
-    // The menus keep a "Music" object alive for the whole app; a run opened on its own brings one.
-    private static void EnsureMusic()
-    {
-        if (SceneObject.Find("Music") != null) return;
-        var music = new SceneObject("Music");
-        music.AddComponent(new AudioSource { Loop = true, Volume = 0.6f });
-        music.World.KeepAlive(music);
     }
 }

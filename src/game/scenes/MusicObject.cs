@@ -1,0 +1,18 @@
+using Spindle.Platform;
+
+namespace Spindle.Game;
+
+/// <summary>The app's one "Music" object, kept alive across scene loads so the music plays on from screen to screen.</summary>
+public static class MusicObject
+{
+    public const string Name = "Music";
+
+    /// <summary>Makes the object, playing <paramref name="clipName"/>, unless it already exists.</summary>
+    public static void Ensure(string clipName)
+    {
+        if (SceneObject.Find(Name) != null) return;
+        var music = new SceneObject(Name);
+        music.AddComponent(new AudioSource { Clip = AudioLibrary.Load(clipName), Loop = true, Volume = 0.6f, PlayOnCreate = true });
+        music.World.KeepAlive(music);
+    }
+}
