@@ -167,7 +167,7 @@ public sealed class RunHud
 
     private static Button SteerButton(string name, Transform parent, Vector2 anchor, Vector2 position, bool flip)
     {
-        var button = UiKit.Button(name, parent, "", anchor, position, new Vector2(250, 250), new Color(1, 1, 1, 0.22f));
+        var button = UiKit.Button(name, parent, "", anchor, position, new Vector2(250, 250), UiStyle.Panel.WithAlpha(0.45f));
         button.Interactable = false;
         button.SceneObject.GetComponent<Image>().CornerRadius = 125;
         UiKit.Icon("Arrow", button.Transform, flip ? GameSprites.ArrowLeft : GameSprites.Arrow, Anchor.Center, Vector2.Zero, new Vector2(120, 120));
