@@ -20,9 +20,9 @@ public class WindowSmokeTests
         }
         using var dir = new TempDirectory();
         string script = dir.Write("walk.txt", $"""
-            # the start scene, into a run of the tower game, then the marble game's hub
+            # the start scene, into a run of the tower game through its buttons, then the marble game's hub
             30 screenshot {dir.File("menu.png")}
-            31 load 3
+            31 press Menu/Night
             45 press Got It
             60 press Panels/Play
             70 key-down Left
@@ -37,6 +37,7 @@ public class WindowSmokeTests
 
         Assert.True(code == 0, $"exit code {code}:\n{output}");
         Assert.DoesNotContain("[error]", output);
+        Assert.Contains("Screen view: Night Theme", output);
         foreach (string shot in new[] { "menu.png", "run.png", "hub.png", "last.png" })
         {
             Assert.True(File.Exists(dir.File(shot)), $"{shot} was not saved:\n{output}");
