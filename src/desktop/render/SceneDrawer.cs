@@ -9,6 +9,8 @@ namespace Spindle.Desktop;
 public sealed unsafe class SceneDrawer : IDisposable
 {
     private const float ShakeAmplitude = 0.08f;
+    // rlgl's face names: RL_CULL_FACE_FRONT and RL_CULL_FACE_BACK.
+    private const int CullFront = 0, CullBack = 1;
 
     private readonly LightingShader lighting = new();
     private readonly MeshCache meshes = new();
@@ -77,12 +79,12 @@ public sealed unsafe class SceneDrawer : IDisposable
         Rlgl.SetMatrixProjection(Matrix4x4.Transpose(projection.Project));
         Rlgl.SetMatrixModelView(Matrix4x4.Transpose(projection.View));
         // The mirrored view turns faces over: keep the ones that were in front.
-        Rlgl.SetCullFace(0);
+        Rlgl.SetCullFace(CullFront);
     }
 
     private static void End3D()
     {
-        Rlgl.SetCullFace(1);
+        Rlgl.SetCullFace(CullBack);
         Raylib.EndMode3D();
         Rlgl.Viewport(0, 0, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
     }
