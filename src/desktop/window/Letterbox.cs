@@ -1,4 +1,5 @@
 using System.Numerics;
+using Spindle.Platform;
 
 namespace Spindle.Desktop;
 
@@ -8,13 +9,10 @@ namespace Spindle.Desktop;
 /// </summary>
 public readonly record struct Letterbox(float X, float Y, float Width, float Height, float Scale)
 {
-    public const float ReferenceWidth = 1080f;
-    public const float ReferenceHeight = 1920f;
-
     public static Letterbox Fit(int windowWidth, int windowHeight)
     {
-        float scale = MathF.Min(windowWidth / ReferenceWidth, windowHeight / ReferenceHeight);
-        float width = ReferenceWidth * scale, height = ReferenceHeight * scale;
+        float scale = Canvas.FitScale(windowWidth, windowHeight);
+        float width = Canvas.ReferenceWidth * scale, height = Canvas.ReferenceHeight * scale;
         // Whole pixels, so the viewport and scissor match the rectangle drawn.
         float x = MathF.Floor((windowWidth - width) / 2f), y = MathF.Floor((windowHeight - height) / 2f);
         return new Letterbox(x, y, width, height, scale);
