@@ -12,9 +12,12 @@ public sealed class GameRunner
     private readonly ScriptPlayer script;
     private readonly int? frameLimit;
 
-    public GameRunner(World world, ScriptPlayer script, int? frameLimit)
+    private readonly SceneDefinition startScene;
+
+    public GameRunner(World world, SceneDefinition startScene, ScriptPlayer script, int? frameLimit)
     {
         this.world = world;
+        this.startScene = startScene;
         this.script = script;
         this.frameLimit = frameLimit;
     }
@@ -28,6 +31,13 @@ public sealed class GameRunner
     public long Frame { get; private set; }
 
     public bool Finished => Frame >= frameLimit || script.QuitRequested || QuitByGame();
+
+    /// <summary>Builds the start scene; the host calls it once its window and devices are ready.</summary>
+    public void Start()
+    {
+        world.Start(startScene);
+        Audio?.Update(world);
+    }
 
     public void StepFrame()
     {

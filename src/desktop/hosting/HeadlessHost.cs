@@ -11,6 +11,7 @@ public sealed class HeadlessHost : IHost
 
     public int Run(GameRunner runner)
     {
+        runner.Start();
         while (!runner.Finished) runner.StepFrame();
         if (screenshot != null) Capture.Request(screenshot);
         return ExitCodes.Normal;

@@ -69,12 +69,11 @@ public sealed class Session
         var scripted = new ScriptedInputSource();
         world.Input.Source = new OverlayInputGate(options.Script == null && !options.Headless ? new DeviceInputSource() : scripted);
         if (!options.Headless) Device.UrlOpener = new DesktopUrlOpener();
-        var runner = new GameRunner(world, new ScriptPlayer(script, world, scripted, host.Capture), options.Frames);
+        var runner = new GameRunner(world, scene, new ScriptPlayer(script, world, scripted, host.Capture), options.Frames);
         Log.Info($"Spindle starts at scene {scene.BuildIndex} \"{scene.Name}\", data in {dataDir}");
         int code;
         try
         {
-            world.Start(scene);
             code = host.Run(runner);
         }
         catch (WindowUnavailableException e)

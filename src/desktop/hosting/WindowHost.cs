@@ -29,7 +29,7 @@ public sealed class WindowHost : IHost
             using (var audio = new RaylibAudio())
             {
                 runner.Audio = audio;
-                audio.Update(runner.World);
+                runner.Start();
                 clock.Start();
                 while (!runner.Finished && !window.CloseRequested) RunFrame(runner);
                 runner.Audio = null;
