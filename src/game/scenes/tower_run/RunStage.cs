@@ -249,7 +249,7 @@ public sealed class RunStage
         },
         Weather.Rain => new Particles
         {
-            EmitRate = 90, Lifetime = 1.2f, StartSpeed = 14f, Spread = 4f, StartSize = 0.07f, MaxParticles = 130,
+            EmitRate = 110, Lifetime = 1.2f, StartSpeed = 14f, Spread = 4f, StartSize = 0.13f, MaxParticles = 150,
             StartColor = color.WithAlpha(0.8f), EndColor = color.WithAlpha(0.3f), EmitBox = new Vector3(11f, 0.5f, 8f),
         },
         Weather.Stars => new Particles
