@@ -23,6 +23,10 @@ public sealed record Theme
     public Color Accent { get; init; } = new(1f, 1f, 1f);
     public Weather Weather { get; init; }
     public Color WeatherColor { get; init; } = Color.White;
+    public SkyBody SkyBody { get; init; }
+    public Color SkyBodyColor { get; init; } = Color.White;
+    /// <summary>The colour of the clouds drifting behind the tower; none when null.</summary>
+    public Color? Clouds { get; init; }
     /// <summary>Flat colours with no shading.</summary>
     public bool Flat { get; init; }
     /// <summary>Surfaces that glow in their own colour.</summary>

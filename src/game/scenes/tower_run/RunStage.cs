@@ -41,6 +41,7 @@ public sealed class RunStage
         BuildCamera();
         BuildLights();
         BuildScenery();
+        BuildSky();
     }
 
     // The ball's own y axis points up the tower, so its climb and the spawner's turn follow the tower's axis.
@@ -285,6 +286,44 @@ public sealed class RunStage
             burst.SetActive(false);
             Fireworks.Add(burst);
         }
+    }
+
+    // Far behind the tower and travelling with the ball, so it hangs still in the sky as the camera climbs.
+    private void BuildSky()
+    {
+        var far = new Vector3(0, 0, 62f);
+        if (theme.SkyBody != SkyBody.None) AddSkyBody(far + new Vector3(24f, -14f, 0));
+        if (theme.Clouds is not { } cloudColor) return;
+        var cloud = new Material("Cloud", cloudColor) { Unlit = 0.75f };
+        var puff = Mesh.Sphere("Cloud puff", 0.5f, segments: 10, rings: 6);
+        var places = new[] { new Vector3(30f, 16f, 4f), new Vector3(12f, -22f, 0), new Vector3(-6f, 18f, 6f), new Vector3(-22f, -10f, 2f), new Vector3(44f, -2f, 8f) };
+        for (int i = 0; i < places.Length; i++)
+        {
+            var o = SkyPart($"Cloud {i}", far + places[i], new Vector3(5f, 14f + i % 3 * 4f, 5f));
+            o.AddComponent(new MeshRenderer { Mesh = puff, Material = cloud });
+        }
+    }
+
+    private void AddSkyBody(Vector3 at)
+    {
+        var glow = new Material("Sky body", theme.SkyBodyColor) { Unlit = 1f, Emissive = theme.SkyBodyColor };
+        float size = theme.SkyBody == SkyBody.Moon ? 7f : 10f;
+        SkyPart("Sky Body", at, new Vector3(size)).AddComponent(new MeshRenderer { Mesh = Meshes.Sphere, Material = glow });
+        if (theme.SkyBody != SkyBody.RingedPlanet) return;
+        var ring = SkyPart("Planet Ring", at, new Vector3(19f));
+        ring.Transform.Rotation = Angles.Euler(76, 0, 24);
+        ring.AddComponent(new MeshRenderer { Mesh = PlanetRing, Material = new Material("Ring", theme.Leaves) { Unlit = 1f, Emissive = theme.Leaves } });
+    }
+
+    private static readonly Mesh PlanetRing = Mesh.Torus("Planet ring", 0.5f, 0.035f, segments: 28, rings: 4);
+
+    private SceneObject SkyPart(string name, Vector3 offsetFromBall, Vector3 scale)
+    {
+        var part = new SceneObject(name, Ball.Transform);
+        part.Transform.Position = Ball.Transform.Position + offsetFromBall;
+        part.Transform.Rotation = Quaternion.Identity;
+        part.Transform.LocalScale = scale;
+        return part;
     }
 
     // Slow floating rocks by the foot of the tower, sinking and turning as the climb begins.
