@@ -17,6 +17,7 @@ public sealed class RunHud
     private Transform hud;
     private Transform panels;
     private UIFUNCTIONS menus;
+    private SceneObject startPanel;
 
     public RunHud(Theme theme, RunStage stage)
     {
@@ -37,7 +38,7 @@ public sealed class RunHud
         BuildSecondChance();
         BuildResults();
         BuildRateUs();
-        // Last, so they lie over everything else.
+        // Last, so they lie over everything else; the how-to goes with the start panel when the run starts.
         if (theme.BuildIndex == GameScenes.Day) menus.InfoPanel = BuildInfoPanel();
         menus.LoadImg = BuildLoading();
     }
@@ -62,7 +63,7 @@ public sealed class RunHud
 
     private SceneObject BuildInfoPanel()
     {
-        var info = UiKit.Shade("Info Panel", panels);
+        var info = UiKit.Shade("Info Panel", startPanel.Transform);
         var card = UiKit.Panel("Card", info.Transform, Anchor.Center, new Vector2(0, -60), new Vector2(900, 760));
         UiKit.Text("Title", card.Transform, "HOW TO PLAY", 78, Anchor.Top, new Vector2(0, 60), new Vector2(820, 110), color: UiStyle.Primary);
         UiKit.Text("Body", card.Transform,
@@ -178,6 +179,7 @@ public sealed class RunHud
     private void BuildStartPanel(Label coins, Button left, Button right)
     {
         var play = UiKit.Fill("Play", panels);
+        startPanel = play;
         play.AddComponent(new Image { Color = new Color(0, 0, 0, 0.25f) });
         var playButton = play.AddComponent(new Button());
         UiKit.Text("Theme", play.Transform, theme.Name.ToUpperInvariant(), 110, Anchor.Center, new Vector2(0, -420), new Vector2(1000, 160), color: UiStyle.Primary);

@@ -295,8 +295,8 @@ public sealed class RunStage
         if (theme.SkyBody != SkyBody.None) AddSkyBody(far + new Vector3(24f, -14f, 0));
         if (theme.Clouds is not { } cloudColor) return;
         var cloud = new Material("Cloud", cloudColor) { Unlit = 0.75f };
-        var puff = Mesh.Sphere("Cloud puff", 0.5f, segments: 10, rings: 6);
-        var places = new[] { new Vector3(30f, 16f, 4f), new Vector3(12f, -22f, 0), new Vector3(-6f, 18f, 6f), new Vector3(-22f, -10f, 2f), new Vector3(44f, -2f, 8f) };
+        var puff = Mesh.Sphere("Cloud puff", 0.5f, segments: 8, rings: 5);
+        var places = new[] { new Vector3(30f, 16f, 4f), new Vector3(12f, -22f, 0), new Vector3(-6f, 18f, 6f), new Vector3(44f, -2f, 8f) };
         for (int i = 0; i < places.Length; i++)
         {
             var o = SkyPart($"Cloud {i}", far + places[i], new Vector3(5f, 14f + i % 3 * 4f, 5f));
