@@ -280,7 +280,7 @@ public sealed class RunStage
             burst.Transform.LocalPosition = new Vector3((i - 1) * 3.5f, 9f, -2f);
             burst.AddComponent(new Particles
             {
-                EmitRate = 90, Lifetime = 0.9f, StartSpeed = 5f, Spread = 180f, StartSize = 0.16f, MaxParticles = 90,
+                EmitRate = 150, Lifetime = 0.9f, StartSpeed = 7f, Spread = 180f, StartSize = 0.3f, MaxParticles = 140,
                 StartColor = colors[i], EndColor = Color.White.WithAlpha(0f),
             });
             burst.SetActive(false);
