@@ -112,7 +112,7 @@ public sealed class SceneObject
     public void Destroy()
     {
         if (IsDestroyed) return;
-        foreach (var t in Transform.SelfAndDescendants()) t.SceneObject.MarkDestroyed();
+        MarkDestroyed();
         World?.QueueDestruction(this);
     }
 
@@ -177,12 +177,17 @@ public sealed class SceneObject
     {
         IsDestroyed = true;
         foreach (var c in components) c.MarkDestroyed();
+        for (int i = 0; i < Transform.ChildCount; i++) Transform.GetChild(i).SceneObject.MarkDestroyed();
     }
 
-    /// <summary>The end-of-frame half of destruction: the hooks run and the components let go of their timers.</summary>
+    /// <summary>
+    /// The end-of-frame half of destruction, for this object and its children: the hooks run and the
+    /// components let go of their timers.
+    /// </summary>
     internal void Leave()
     {
         ActiveInHierarchy = false;
         foreach (var c in components) c.Leave();
+        for (int i = 0; i < Transform.ChildCount; i++) Transform.GetChild(i).SceneObject.Leave();
     }
 }

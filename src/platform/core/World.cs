@@ -12,8 +12,10 @@ public sealed class World
     private List<Component> firstFrameQueue = new();
     private List<Component> firstFrameRunning = new();
     private readonly List<Component> deferred = new();
-    private readonly List<SceneObject> objectsToDestroy = new();
-    private readonly List<Component> componentsToDestroy = new();
+    private List<SceneObject> objectsToDestroy = new();
+    private List<Component> componentsToDestroy = new();
+    private List<SceneObject> objectsLeaving = new();
+    private List<Component> componentsLeaving = new();
     private int deferDepth;
     private SceneLoadOperation pendingLoad;
 
@@ -289,22 +291,23 @@ public sealed class World
     private void ProcessDestructions()
     {
         if (objectsToDestroy.Count == 0 && componentsToDestroy.Count == 0) return;
+        // Swapped, so hooks that destroy more while these leave queue them for the next pass.
         while (objectsToDestroy.Count > 0 || componentsToDestroy.Count > 0)
         {
-            var components = componentsToDestroy.ToArray();
-            componentsToDestroy.Clear();
-            foreach (var c in components)
+            (componentsLeaving, componentsToDestroy) = (componentsToDestroy, componentsLeaving);
+            foreach (var c in componentsLeaving)
             {
                 c.Leave();
                 c.SceneObject.RemoveComponent(c);
             }
-            var roots = objectsToDestroy.ToArray();
-            objectsToDestroy.Clear();
-            foreach (var root in roots)
+            componentsLeaving.Clear();
+            (objectsLeaving, objectsToDestroy) = (objectsToDestroy, objectsLeaving);
+            foreach (var root in objectsLeaving)
             {
-                foreach (var t in root.Transform.SelfAndDescendants().ToList()) t.SceneObject.Leave();
+                root.Leave();
                 root.Transform.Detach();
             }
+            objectsLeaving.Clear();
         }
         objects.RemoveAll(o => o.IsDestroyed);
         frameHooks.NoteDestroyed();

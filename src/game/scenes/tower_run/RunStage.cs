@@ -154,8 +154,12 @@ public sealed class RunStage
             leftRotate = BallSteering.leftRotate,
             rightRotate = BallSteering.rightRotate,
         });
+        // About five segments stand between the disabler and the spawn point, so every kind gets enough
+        // copies up front that play never has to make more.
         tower.AddComponent(new ObjectPoolerScript
         {
+            pooledAmountType2 = 6,
+            pooledAmountType3 = 6,
             pooledObjectType1 = templates[0],
             pooledObjectType2 = templates[1],
             pooledObjectType3 = templates[2],
