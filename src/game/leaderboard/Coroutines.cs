@@ -112,9 +112,11 @@ public class Coroutines : Component
         username = ProgressKeys.Username.Get();
     }
 
+    // A scene without the name-entry panel shows nothing, so it must not record the panel as shown.
     private void OpenNameEntry()
     {
-        StartMenu?.SetActive(true);
+        if (StartMenu == null) return;
+        StartMenu.SetActive(true);
         ProgressKeys.Startmenu.Set(1);
     }
 

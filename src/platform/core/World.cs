@@ -104,8 +104,9 @@ public sealed class World
         foreach (var o in objects)
         {
             if (!o.ActiveInHierarchy) continue;
-            foreach (var c in o.Components)
-                if (c is T match && c.IsActiveAndEnabled) return match;
+            var components = o.Components;
+            for (int i = 0; i < components.Count; i++)
+                if (components[i] is T match && components[i].IsActiveAndEnabled) return match;
         }
         return null;
     }
@@ -116,8 +117,12 @@ public sealed class World
         foreach (var o in objects)
         {
             if (!includeInactive && !o.ActiveInHierarchy) continue;
-            foreach (var c in o.Components)
+            var components = o.Components;
+            for (int i = 0; i < components.Count; i++)
+            {
+                var c = components[i];
                 if (c is T match && !c.IsDestroyed && (includeInactive || c.IsActiveAndEnabled)) found.Add(match);
+            }
         }
         return found;
     }
@@ -150,6 +155,7 @@ public sealed class World
     internal SceneLoadOperation RequestLoad(SceneDefinition scene, bool background)
     {
         if (scene == null) return null;
+        if (pendingLoad != null) pendingLoad.IsDone = true;
         pendingLoad = new SceneLoadOperation(scene, background);
         return pendingLoad;
     }
@@ -157,7 +163,8 @@ public sealed class World
     internal ScheduleHandle Schedule(Component owner, Action operation, float seconds)
     {
         if (operation == null || owner.IsDestroyed) return default;
-        return Scheduler.Schedule(owner, operation, Clock.GameTime + Math.Max(0f, seconds));
+        float delay = float.IsFinite(seconds) ? Math.Max(0f, seconds) : 0f;
+        return Scheduler.Schedule(owner, operation, Clock.GameTime + delay);
     }
 
     internal RoutineHandle StartRoutine(Component owner, IEnumerator<Wait> routine)
@@ -214,7 +221,7 @@ public sealed class World
         for (int i = 0; i < fixedHooks.Count; i++)
         {
             var c = fixedHooks[i];
-            if (!c.Live || c.Destroyed) continue;
+            if (!c.Live || c.Destroyed || !c.Started) continue;
             try { c.CallFixedStep(); }
             catch (Exception e) { Guard.Report(e, c); }
         }

@@ -15,6 +15,8 @@ public static class Http
 
     public const int MaxResponseBytes = 1 << 20;
 
+    private static readonly TimeSpan MaxTimeout = TimeSpan.FromMinutes(5);
+
     private const string UnreservedPunctuation = "-._~()*";
 
     // Escapes in an address are sent as written (lower-case hex, "%2f" kept), not normalised by Uri.
@@ -34,7 +36,13 @@ public static class Http
     public static HttpRequest Get(string url, TimeSpan timeout)
     {
         var request = new HttpRequest();
-        var deliveries = World.Current.Deliveries;
+        var deliveries = World.Current?.Deliveries;
+        if (deliveries == null)
+        {
+            request.Complete(HttpOutcome.Failed("No world to deliver to"));
+            return request;
+        }
+        if (timeout <= TimeSpan.Zero || timeout > MaxTimeout) timeout = DefaultTimeout;
         Task.Run(async () =>
         {
             var outcome = await Fetch(url, timeout);

@@ -16,4 +16,11 @@ public sealed record BuildSettings
     public string RateUsUrl { get; init; } = "";
     public string ThemeRateUsUrl { get; init; } = "";
     public string MoreGamesUrl { get; init; } = "";
+
+    // The generated text form would print the codes wherever a record is logged or shown.
+    private bool PrintMembers(System.Text.StringBuilder builder)
+    {
+        builder.Append("LeaderboardBaseUrl = ").Append(LeaderboardBaseUrl).Append(", codes hidden");
+        return true;
+    }
 }

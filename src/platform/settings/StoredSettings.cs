@@ -32,16 +32,17 @@ public sealed class StoredSettings
     /// <summary>True while writes are waiting to reach the file.</summary>
     public bool HasUnsavedWrites { get; private set; }
 
-    public int GetInt(string key, int defaultValue = 0) => values.Ints.TryGetValue(key, out int v) ? v : defaultValue;
+    public int GetInt(string key, int defaultValue = 0) => key != null && values.Ints.TryGetValue(key, out int v) ? v : defaultValue;
 
-    public float GetFloat(string key, float defaultValue = 0f) => values.Floats.TryGetValue(key, out float v) ? v : defaultValue;
+    public float GetFloat(string key, float defaultValue = 0f) => key != null && values.Floats.TryGetValue(key, out float v) ? v : defaultValue;
 
-    public string GetText(string key, string defaultValue = "") => values.Texts.TryGetValue(key, out var v) ? v : defaultValue;
+    public string GetText(string key, string defaultValue = "") => key != null && values.Texts.TryGetValue(key, out var v) ? v : defaultValue;
 
-    public bool HasKey(string key) => values.Has(key);
+    public bool HasKey(string key) => key != null && values.Has(key);
 
     public void SetInt(string key, int value)
     {
+        if (IsMissing(key)) return;
         if (values.Ints.TryGetValue(key, out int old) && old == value) return;
         values.Forget(key);
         values.Ints[key] = value;
@@ -50,6 +51,7 @@ public sealed class StoredSettings
 
     public void SetFloat(string key, float value)
     {
+        if (IsMissing(key)) return;
         if (values.Floats.TryGetValue(key, out float old) && old.Equals(value)) return;
         values.Forget(key);
         values.Floats[key] = value;
@@ -58,6 +60,7 @@ public sealed class StoredSettings
 
     public void SetText(string key, string value)
     {
+        if (IsMissing(key)) return;
         value ??= "";
         if (values.Texts.TryGetValue(key, out var old) && old == value) return;
         values.Forget(key);
@@ -84,6 +87,13 @@ public sealed class StoredSettings
         Flush();
     }
 
+    private static bool IsMissing(string key)
+    {
+        if (key != null) return false;
+        Log.Warning("A stored setting without a key was not written");
+        return true;
+    }
+
     private bool TryWrite()
     {
         string temporary = FilePath + ".tmp";
@@ -98,7 +108,7 @@ public sealed class StoredSettings
             files.Replace(temporary, FilePath);
             return true;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e)
         {
             Log.Error($"Could not save the stored settings to {FilePath}: {e.Message}; the values are kept and saving is tried again");
             TryDelete(temporary);

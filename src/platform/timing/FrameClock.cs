@@ -9,8 +9,15 @@ public sealed class FrameClock
     public const float FrameSeconds = 1f / 60f;
     public const float FixedStepSeconds = 0.02f;
 
-    /// <summary>Multiplies game time; 0 stops timers, routines and fixed steps.</summary>
-    public float Scale { get; set; } = 1f;
+    /// <summary>Multiplies game time; 0 stops timers, routines and fixed steps. Held within 0 to 100.</summary>
+    public float Scale
+    {
+        get => scale;
+        set => scale = float.IsFinite(value) ? Math.Clamp(value, 0f, MaxScale) : 1f;
+    }
+
+    private const float MaxScale = 100f;
+    private float scale = 1f;
 
     public float DeltaTime => FrameSeconds * Scale;
 

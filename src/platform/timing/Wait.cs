@@ -25,7 +25,7 @@ public readonly struct Wait
     }
 
     /// <summary>Seconds of game time: stands still while the time scale is 0.</summary>
-    public static Wait Seconds(float seconds) => new(Kind.Seconds, seconds);
+    public static Wait Seconds(float seconds) => new(Kind.Seconds, float.IsFinite(seconds) ? seconds : 0f);
 
     public static Wait NextFrame => new(Kind.NextFrame);
 

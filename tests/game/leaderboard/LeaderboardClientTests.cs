@@ -68,6 +68,14 @@ public sealed class LeaderboardClientTests : IDisposable
         Assert.Equal(wtfLogged, t.Logged("wtf"));
     }
 
+    [Fact]
+    public void A_scene_without_the_name_entry_panel_does_not_record_it_as_shown()
+    {
+        new SceneObject("Leaderboard").AddComponent(new Coroutines());
+
+        Assert.False(ProgressKeys.Startmenu.Exists);
+    }
+
     [Theory]
     [InlineData("RestartScene", 0)]
     [InlineData("ContinueRestart", 1)]

@@ -29,4 +29,19 @@ public class RunSceneTests
         var weather = t.World.FindComponents<Particles>().Where(p => p.Name == "Weather").ToList();
         Assert.All(weather, w => Assert.True(w.Count > 0, "weather emits"));
     }
+
+    [Theory]
+    [InlineData("never-ready", true)]
+    [InlineData("simulated", false)]
+    public void The_second_chance_offer_closes_on_watch_only_when_a_video_is_shown(string adsMode, bool stillOffered)
+    {
+        using var t = TestWorld.Create(build: new BuildSettings { AdsMode = adsMode, TowerGameId = "1234567" }).Start(GameScenes.Day);
+        t.Seconds(2f);
+        var offer = t.World.Objects.Single(o => o.Name == "Save Life Pop");
+        offer.SetActive(true);
+
+        offer.Transform.Find("Card/Watch").SceneObject.GetComponent<Button>().OnClick.ForEach(click => click());
+
+        Assert.Equal(stillOffered, offer.ActiveSelf);
+    }
 }

@@ -5,7 +5,7 @@ namespace Spindle.Platform.Tests;
 
 public class TimerTests
 {
-    private static TestWorld WorldWithCounter(out Counter counter)
+    internal static TestWorld WorldWithCounter(out Counter counter)
     {
         Counter made = null;
         var scene = new LambdaScene(0, "Timers", _ => made = new SceneObject("counter").AddComponent<Counter>());

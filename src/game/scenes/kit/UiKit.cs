@@ -67,14 +67,13 @@ public static class UiKit
         });
     }
 
-    /// <summary>A rounded button with a caption; <paramref name="onClick"/> runs when it is pressed and released.</summary>
+    /// <summary>A rounded button with a caption; add its operations to <see cref="Button.OnClick"/>.</summary>
     public static Button Button(string name, Transform parent, string caption, Vector2 anchor, Vector2 position, Vector2 size,
-        Color? color = null, Color? captionColor = null, params Action[] onClick)
+        Color? color = null, Color? captionColor = null)
     {
         var node = Node(name, parent, anchor, position, size);
         node.AddComponent(new Image { Color = color ?? UiStyle.Primary, CornerRadius = UiStyle.ButtonCorner });
         var button = node.AddComponent(new Button());
-        button.OnClick.AddRange(onClick);
         if (!string.IsNullOrEmpty(caption))
         {
             var label = Text("Caption", node.Transform, caption, size.Y * 0.42f, Anchor.Center, Vector2.Zero, size,

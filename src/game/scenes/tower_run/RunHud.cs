@@ -12,6 +12,8 @@ namespace Spindle.Game;
 /// </summary>
 public sealed class RunHud
 {
+    private const string SecondChancePlacement = "rewardedVideo";
+
     private readonly Theme theme;
     private readonly RunStage stage;
     private Transform hud;
@@ -158,10 +160,10 @@ public sealed class RunHud
     {
         var controls = stage.BallScript.MenuPanel.Transform;
         var left = SteerButton("Left", controls, Anchor.BottomLeft, new Vector2(60, -70), flip: true);
-        left.OnClick.Add(stage.TowerSteering.goLeft);
+        left.OnClick.Add(stage.TowerRotation.goLeft);
         left.OnClick.Add(stage.BallSteering.goLeft);
         var right = SteerButton("Right", controls, Anchor.BottomRight, new Vector2(-60, -70), flip: false);
-        right.OnClick.Add(stage.TowerSteering.goRight);
+        right.OnClick.Add(stage.TowerRotation.goRight);
         right.OnClick.Add(stage.BallSteering.goRight);
         return (left, right);
     }
@@ -183,7 +185,7 @@ public sealed class RunHud
         play.AddComponent(new Image { Color = new Color(0, 0, 0, 0.25f) });
         var playButton = play.AddComponent(new Button());
         UiKit.Text("Theme", play.Transform, theme.Name.ToUpperInvariant(), 110, Anchor.Center, new Vector2(0, -420), new Vector2(1000, 160), color: UiStyle.Primary);
-        UiKit.Text("Best", play.Transform, "BEST " + ProgressKeys.HighestRecordedScore.Get(), 60, Anchor.Center, new Vector2(0, -290), new Vector2(900, 90));
+        UiKit.Text("Best", play.Transform, "BEST " + NumberText.Of(ProgressKeys.HighestRecordedScore.Get()), 60, Anchor.Center, new Vector2(0, -290), new Vector2(900, 90));
         var tap = UiKit.Panel("Tap Badge", play.Transform, Anchor.Center, new Vector2(0, 500), new Vector2(620, 150), UiStyle.Primary, 75);
         tap.RaycastTarget = false;
         UiKit.Text("Tap", tap.Transform, "TAP TO PLAY", 64, Anchor.Center, Vector2.Zero, new Vector2(600, 140), color: UiStyle.PrimaryText);
@@ -208,8 +210,13 @@ public sealed class RunHud
         UiKit.Text("Body", card.Transform, "Watch a short video\nand keep climbing.", 50, Anchor.Top, new Vector2(0, 200), new Vector2(820, 180),
             bold: false, color: UiStyle.SoftText);
         var watch = UiKit.Button("Watch", card.Transform, "WATCH VIDEO", Anchor.Bottom, new Vector2(0, -200), new Vector2(600, 130), UiStyle.Good, Color.White);
-        watch.OnClick.Add(() => stage.BallScript.SaveLife("rewardedVideo"));
-        watch.OnClick.Add(() => offer.SetActive(false));
+        // A video that is not ready shows nothing, and the offer stays so the player can still decline.
+        watch.OnClick.Add(() =>
+        {
+            bool shows = RewardedVideo.IsInitialized && RewardedVideo.IsReady(SecondChancePlacement);
+            stage.BallScript.SaveLife(SecondChancePlacement);
+            if (shows) offer.SetActive(false);
+        });
         var decline = UiKit.Button("No Thanks", card.Transform, "NO THANKS", Anchor.Bottom, new Vector2(0, -50), new Vector2(460, 110), UiStyle.Secondary, Color.White);
         decline.OnClick.Add(stage.BallScript.NoSaveLife);
         decline.OnClick.Add(() => offer.SetActive(false));

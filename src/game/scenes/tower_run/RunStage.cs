@@ -28,7 +28,7 @@ public sealed class RunStage
     public SceneObject Ball { get; private set; }
     public InitializingScript BallScript { get; private set; }
     public playerRotation BallSteering { get; private set; }
-    public CylinderRotation TowerSteering { get; private set; }
+    public CylinderRotation TowerRotation { get; private set; }
     public SceneObject GameManager { get; private set; }
     public ScoreManager Score { get; private set; }
     public List<SceneObject> Fireworks { get; } = new();
@@ -148,7 +148,7 @@ public sealed class RunStage
         var tower = new SceneObject("Tower");
         tower.Transform.Rotation = AlongTower;
         var templates = SegmentDesigns.Pooled.Select(segments.Build).ToArray();
-        TowerSteering = tower.AddComponent(new CylinderRotation
+        TowerRotation = tower.AddComponent(new CylinderRotation
         {
             ball = Ball,
             leftRotate = BallSteering.leftRotate,
