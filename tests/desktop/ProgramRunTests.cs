@@ -63,6 +63,7 @@ public class ProgramRunTests
     [InlineData("--scene", "Nowhere", "No scene \"Nowhere\"")]
     [InlineData("--settings", "broken.json", "not valid JSON")]
     [InlineData("--settings", "missing.json", "does not exist")]
+    [InlineData("--data-dir", "bad.txt/data", "Cannot use the data directory")]
     public void BadInputIsReportedAndNothingRuns(string option, string file, string message)
     {
         using var dir = new TempDirectory();
@@ -74,7 +75,10 @@ public class ProgramRunTests
         var before = Console.Error;
         Console.SetError(stderr);
         int code;
-        try { code = Run("--headless", "--frames", "5", "--data-dir", dataDir, option, value); }
+        string[] args = option == "--data-dir"
+            ? new[] { "--headless", "--frames", "5", option, value }
+            : new[] { "--headless", "--frames", "5", "--data-dir", dataDir, option, value };
+        try { code = Run(args); }
         finally { Console.SetError(before); }
 
         Assert.Equal(ExitCodes.BadInput, code);

@@ -23,22 +23,36 @@ public sealed class Session
         InputScript script;
         BuildSettings build;
         SceneDefinition scene;
+        string dataDir;
         try
         {
             script = ReadScript();
             build = BuildSettingsReader.Read(options.Settings);
             scene = catalog.Resolve(options.Scene) ?? throw new InvalidDataException($"No scene \"{options.Scene}\"");
+            dataDir = PrepareDataDirectory();
         }
-        catch (Exception e) when (e is ScriptFormatException or InvalidDataException or IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is ScriptFormatException or InvalidDataException or IOException or UnauthorizedAccessException or ArgumentException)
         {
             Console.Error.WriteLine(e.Message);
             return ExitCodes.BadInput;
         }
 
-        string dataDir = DataDirectory.Resolve(options.DataDir);
-        Directory.CreateDirectory(dataDir);
         using var log = new HostLog(options.Log ?? Path.Combine(dataDir, "spindle.log"));
         return RunWorld(scene, script, build, dataDir);
+    }
+
+    private string PrepareDataDirectory()
+    {
+        string dataDir = DataDirectory.Resolve(options.DataDir);
+        try
+        {
+            Directory.CreateDirectory(dataDir);
+            return dataDir;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            throw new InvalidDataException($"Cannot use the data directory {dataDir}: {e.Message}", e);
+        }
     }
 
     private InputScript ReadScript()
