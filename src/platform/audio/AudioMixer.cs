@@ -15,7 +15,6 @@ public sealed class AudioMixer
     private static readonly ConditionalWeakTable<World, AudioMixer> mixers = new();
 
     private readonly World world;
-    private readonly Action tick;
     private readonly Stack<AudioVoice> free = new(MaxVoices);
     private readonly List<AudioVoice> voices = new(MaxVoices);
     private readonly List<AudioEvent> started = new(MaxVoices);
@@ -27,8 +26,7 @@ public sealed class AudioMixer
     {
         this.world = world;
         for (int i = 0; i < MaxVoices; i++) free.Push(new AudioVoice());
-        tick = Tick;
-        world.Deliveries.Post(tick);
+        world.AddFrameService(Tick);
     }
 
     public static AudioMixer Current => For(World.Current);
@@ -80,7 +78,6 @@ public sealed class AudioMixer
         started.Clear();
         stopped.Clear();
         Advance(world.Clock.UnscaledDeltaTime);
-        world.Deliveries.Post(tick);
     }
 
     private void Advance(float seconds)

@@ -16,6 +16,7 @@ public sealed class World
     private List<Component> componentsToDestroy = new();
     private List<SceneObject> objectsLeaving = new();
     private List<Component> componentsLeaving = new();
+    private readonly List<Action> frameServices = new();
     private int deferDepth;
     private SceneLoadOperation pendingLoad;
 
@@ -67,6 +68,7 @@ public sealed class World
     public void Step()
     {
         Clock.BeginFrame();
+        RunFrameServices();
         Input.BeginFrame();
         Deliveries.Drain();
         Ui.Update();
@@ -77,6 +79,9 @@ public sealed class World
         Routines.RunDue(Clock);
         EndFrame();
     }
+
+    /// <summary>Runs <paramref name="service"/> first in every frame, before input: per-world machinery such as the sound mixer.</summary>
+    public void AddFrameService(Action service) => frameServices.Add(service);
 
     /// <summary>Builds the first scene at once, before any frame runs.</summary>
     public void Start(SceneDefinition scene) => LoadNow(scene);
@@ -214,6 +219,11 @@ public sealed class World
         if (hooks.Frame) frameHooks.Add(component);
         if (hooks.FixedStep) fixedHooks.Add(component);
         component.RefreshLive();
+    }
+
+    private void RunFrameServices()
+    {
+        for (int i = 0; i < frameServices.Count; i++) Guard.Run(frameServices[i], null);
     }
 
     private void FixedStep()
