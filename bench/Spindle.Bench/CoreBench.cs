@@ -3,55 +3,69 @@ using Spindle.Platform;
 namespace Spindle.Bench;
 
 /// <summary>
-/// The frame loop's own cost: 1,000 components with per-frame and fixed-step hooks and 200 self-rescheduling
-/// operations, against a plain loop calling the same methods.
+/// The frame loop's own cost. 1,000 components with a per-frame and a fixed-step hook: the runtime's cost
+/// per hook call against a plain loop that calls the same hook methods directly. Then the same world with
+/// 200 self-rescheduling operations in flight: frames per second and bytes allocated per frame.
 /// </summary>
 public sealed class CoreBench : IBenchmark
 {
     public string Name => "core";
 
-    public string Description => "frame loop: hooks and scheduled operations vs a plain loop";
+    public string Description => "frame loop: hook calls against a plain loop, and with scheduled operations in flight";
 
     private const int ComponentCount = 1000;
     private const int ScheduledCount = 200;
+    private const int Rounds = 7;
+
+    // One frame hook per component per frame, and 5 fixed steps in 6 frames.
+    private const double HooksPerFrame = ComponentCount * (1 + 5.0 / 6.0);
 
     public void Run(string[] args)
     {
-        int frames = args.Length > 0 ? int.Parse(args[0]) : 20_000;
+        int frames = args.Length > 0 ? int.Parse(args[0]) : 6_000;
         var world = new World();
         var workers = new Worker[ComponentCount];
         world.Start(new BenchScene(workers));
+        Measure.Run(frames, _ => world.Step());
+
+        // Rounds alternate the runtime and the plain loop, so a busy machine slows both alike; medians are quoted.
+        var runtime = new List<double>();
+        var plain = new List<double>();
+        var ratios = new List<double>();
+        for (int round = 0; round < Rounds; round++)
+        {
+            var framed = Measure.Run(frames, _ => world.Step());
+            var direct = Measure.Run(frames, _ => PlainFrame(workers));
+            runtime.Add(framed.NanosecondsPer / HooksPerFrame);
+            plain.Add(direct.NanosecondsPer / HooksPerFrame);
+            ratios.Add(framed.NanosecondsPer / direct.NanosecondsPer);
+        }
+
         for (int i = 0; i < ScheduledCount; i++) workers[i].StartTicking(0.05f + i * 0.001f);
+        Measure.Run(frames, _ => world.Step());
+        var scheduled = Measure.Run(frames * 3, _ => world.Step());
 
-        var warm = Measure.Run(frames / 10, _ => world.Step());
-        var framed = Measure.Run(frames, _ => world.Step());
-        // 1 frame hook per component per frame, and 5 fixed steps per 6 frames.
-        double hooksPerFrame = ComponentCount * (1 + 5.0 / 6.0);
-        double nsPerHook = framed.NanosecondsPer / hooksPerFrame;
-
-        var plain = Measure.Run(frames, _ => PlainFrame(workers));
-        double plainNsPerHook = plain.NanosecondsPer / hooksPerFrame;
-
-        Console.WriteLine($"frames per second        {framed.PerSecond,12:F0}");
-        Console.WriteLine($"ns per hook call         {nsPerHook,12:F2}");
-        Console.WriteLine($"ns per plain call        {plainNsPerHook,12:F2}");
-        Console.WriteLine($"hook / plain             {nsPerHook / plainNsPerHook,12:F2}");
-        Console.WriteLine($"bytes per frame          {framed.BytesPer,12:F3}   (warm-up {warm.BytesPer:F1})");
+        Console.WriteLine($"ns per hook call         {Median(runtime),12:F2}   (median of {Rounds} rounds)");
+        Console.WriteLine($"ns per direct call       {Median(plain),12:F2}");
+        Console.WriteLine($"runtime / direct         {Median(ratios),12:F2}   (rounds {ratios.Min():F2} to {ratios.Max():F2})");
+        Console.WriteLine($"with {ScheduledCount} scheduled operations:");
+        Console.WriteLine($"frames per second        {scheduled.PerSecond,12:F0}");
+        Console.WriteLine($"bytes per frame          {scheduled.BytesPer,12:F3}");
         Console.WriteLine($"scheduled ticks run      {workers.Sum(w => w.Ticks),12}");
         Console.WriteLine($"peak memory              {Measure.PeakMemory(),12}");
     }
 
+    private static double Median(List<double> values) => values.OrderBy(v => v).ElementAt(values.Count / 2);
+
     private static int plainFrame;
 
-    // The same calls without the runtime: each component's frame hook, and its fixed step on 5 frames of 6.
-    private static void PlainFrame(Worker[] workers)
+    // The same hook methods, called straight from an array: each frame hook, and the fixed step on 5 frames of 6.
+    private static void PlainFrame(Component[] components)
     {
         bool fixedStep = plainFrame++ % 6 != 0;
-        for (int i = 0; i < workers.Length; i++)
-        {
-            if (fixedStep) workers[i].FixedWork();
-            workers[i].FrameWork();
-        }
+        if (fixedStep)
+            for (int i = 0; i < components.Length; i++) components[i].CallFixedStep();
+        for (int i = 0; i < components.Length; i++) components[i].CallFrame();
     }
 
     private sealed class BenchScene : SceneDefinition
@@ -90,12 +104,8 @@ public sealed class CoreBench : IBenchmark
             Schedule(tick, interval);
         }
 
-        public void FrameWork() => Value += 1f;
+        protected override void OnFrame() => Value += 1f;
 
-        public void FixedWork() => Value *= 0.999f;
-
-        protected override void OnFrame() => FrameWork();
-
-        protected override void OnFixedStep() => FixedWork();
+        protected override void OnFixedStep() => Value *= 0.999f;
     }
 }

@@ -18,9 +18,24 @@ public abstract class Component
 {
     private bool enabled = true;
     internal bool Awakened;
-    internal bool Started;
     internal bool Live;
     internal bool Destroyed;
+    private bool started;
+
+    /// <summary>Live, started and not destroyed: the one test the frame loop makes before a per-frame hook.</summary>
+    internal bool Ticking;
+
+    internal bool Started
+    {
+        get => started;
+        set
+        {
+            started = value;
+            UpdateTicking();
+        }
+    }
+
+    private void UpdateTicking() => Ticking = Live && started && !Destroyed;
     internal bool InWorld;
 
     public SceneObject SceneObject { get; internal set; }
@@ -136,6 +151,7 @@ public abstract class Component
         var copy = (Component)MemberwiseClone();
         copy.SceneObject = null;
         copy.Awakened = copy.Started = copy.Live = copy.Destroyed = copy.InWorld = false;
+        copy.UpdateTicking();
         return copy;
     }
 
@@ -156,6 +172,7 @@ public abstract class Component
         bool shouldLive = Awakened && enabled && objectActive;
         if (shouldLive == Live) return;
         Live = shouldLive;
+        UpdateTicking();
         if (Live)
         {
             world.Invoke(this, ComponentHook.Enabled);
@@ -167,7 +184,11 @@ public abstract class Component
         }
     }
 
-    internal void MarkDestroyed() => Destroyed = true;
+    internal void MarkDestroyed()
+    {
+        Destroyed = true;
+        UpdateTicking();
+    }
 
     internal void Leave()
     {
@@ -175,6 +196,7 @@ public abstract class Component
         if (Live)
         {
             Live = false;
+            UpdateTicking();
             world.Invoke(this, ComponentHook.Disabled);
         }
         if (Awakened) world.Invoke(this, ComponentHook.Destroyed);

@@ -18,6 +18,50 @@ internal sealed class ComponentList
 
     public void NoteDestroyed() => hasDestroyed = true;
 
+    public void CallFrameHooks() => CallEach(default(FrameHook));
+
+    public void CallFixedStepHooks() => CallEach(default(FixedStepHook));
+
+    // Components added by a hook are not started yet, so the loop runs over the array as it was; the try
+    // sits outside the tight loop, and a failing hook is reported and the loop goes on after it.
+    private void CallEach<THook>(THook hook) where THook : struct, IHook
+    {
+        var array = items;
+        int count = Count;
+        int i = 0;
+        while (i < count)
+        {
+            try
+            {
+                for (; i < count; i++)
+                {
+                    var c = array[i];
+                    if (c.Ticking) hook.Call(c);
+                }
+            }
+            catch (Exception e)
+            {
+                Guard.Report(e, array[i]);
+                i++;
+            }
+        }
+    }
+
+    private interface IHook
+    {
+        void Call(Component c);
+    }
+
+    private readonly struct FrameHook : IHook
+    {
+        public void Call(Component c) => c.CallFrame();
+    }
+
+    private readonly struct FixedStepHook : IHook
+    {
+        public void Call(Component c) => c.CallFixedStep();
+    }
+
     public void Sweep()
     {
         if (!hasDestroyed) return;

@@ -228,13 +228,7 @@ public sealed class World
 
     private void FixedStep()
     {
-        for (int i = 0; i < fixedHooks.Count; i++)
-        {
-            var c = fixedHooks[i];
-            if (!c.Live || c.Destroyed || !c.Started) continue;
-            try { c.CallFixedStep(); }
-            catch (Exception e) { Guard.Report(e, c); }
-        }
+        fixedHooks.CallFixedStepHooks();
         Physics.Step();
         Physics2D.Step();
     }
@@ -252,16 +246,7 @@ public sealed class World
         firstFrameRunning.Clear();
     }
 
-    private void RunFrameHooks()
-    {
-        for (int i = 0; i < frameHooks.Count; i++)
-        {
-            var c = frameHooks[i];
-            if (!c.Live || c.Destroyed || !c.Started) continue;
-            try { c.CallFrame(); }
-            catch (Exception e) { Guard.Report(e, c); }
-        }
-    }
+    private void RunFrameHooks() => frameHooks.CallFrameHooks();
 
     private void EndFrame()
     {

@@ -21,6 +21,9 @@ internal sealed class ContactTracker<T> where T : Component
 
     public int EventCount { get; private set; }
 
+    /// <summary>Pairs touched in the last step, whose exits are still to come if their colliders went away.</summary>
+    public bool HasContacts => previous.Count > 0;
+
     public void BeginStep()
     {
         current.Clear();

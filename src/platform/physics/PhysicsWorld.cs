@@ -40,6 +40,7 @@ public sealed class PhysicsWorld
 
     internal void Step()
     {
+        if (colliders.Count == 0 && bodies.Count == 0 && !contacts.HasContacts) return;
         float dt = FrameClock.FixedStepSeconds;
         MoveBodies(dt);
         UpdateShapes();

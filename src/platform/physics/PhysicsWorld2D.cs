@@ -20,6 +20,7 @@ public sealed class PhysicsWorld2D
 
     internal void Step()
     {
+        if (colliders.Count == 0 && !contacts.HasContacts) return;
         foreach (var c in colliders) c.UpdateArea();
         contacts.BeginStep();
         for (int i = 0; i < colliders.Count; i++)
