@@ -157,17 +157,14 @@ public class Coroutines : Component
         }
     }
 
-    private IEnumerator<Wait> RestartScene()
-    {
-        yield return Wait.Seconds(RestartDelaySeconds);
-        ProgressKeys.RestartScene.Set(0);
-        Scenes.Load(GameScenes.Vaultspin);
-    }
+    private IEnumerator<Wait> RestartScene() => RestartWith(0);
 
-    private IEnumerator<Wait> ContinueRestart()
+    private IEnumerator<Wait> ContinueRestart() => RestartWith(1);
+
+    private static IEnumerator<Wait> RestartWith(int restartFlag)
     {
         yield return Wait.Seconds(RestartDelaySeconds);
-        ProgressKeys.RestartScene.Set(1);
+        ProgressKeys.RestartScene.Set(restartFlag);
         Scenes.Load(GameScenes.Vaultspin);
     }
 
