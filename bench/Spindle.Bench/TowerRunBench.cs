@@ -1,5 +1,4 @@
 using Spindle.Game;
-using Spindle.Game.TowerRun;
 using Spindle.Platform;
 using Spindle.Testing;
 

@@ -1,6 +1,5 @@
 using System.Numerics;
-using Spindle.Game.TowerMenus;
-using Spindle.Game.TowerRun;
+using Spindle.Game;
 using Spindle.Platform;
 
 namespace Spindle.Testing;

@@ -1,7 +1,6 @@
-using Spindle.Game.TowerRun;
 using Spindle.Platform;
 
-namespace Spindle.Game.TowerMenus;
+namespace Spindle.Game;
 
 /// <summary>The start panel of a themed run: shows the coin balance and starts the run by play button or the P key.</summary>
 public class StartScript : Component

@@ -1,7 +1,6 @@
-using Spindle.Game.TowerRun;
 using Spindle.Platform;
 
-namespace Spindle.Game.TowerMenus;
+namespace Spindle.Game;
 
 /// <summary>
 /// Scene changes of the theme screen and the themed run scenes: the theme loads, back to the ball shop,

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Spindle.Platform;
 
-namespace Spindle.Game.TowerRun;
+namespace Spindle.Game;
 
 /// <summary>
 /// A coin that flies to the ball while the magnet is on and the ball is near, and otherwise goes back to

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Spindle.Platform;
 
-namespace Spindle.Game.TowerRun;
+namespace Spindle.Game;
 
 /// <summary>Keeps its object level with <see cref="player"/> along the world z axis.</summary>
 public class FollowScript : Component

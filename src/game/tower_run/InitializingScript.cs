@@ -1,8 +1,7 @@
 using System.Numerics;
-using Spindle.Game.TowerMenus;
 using Spindle.Platform;
 
-namespace Spindle.Game.TowerRun;
+namespace Spindle.Game;
 
 /// <summary>
 /// The ball ("Sphere"): it sets the run up, reacts to what its trigger volume meets (coins, the 2x and

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Spindle.Game.TowerRun;
+namespace Spindle.Game;
 
 /// <summary>Decimal texts of the run's numbers, made once each, so labels that follow a count allocate nothing in steady state.</summary>
 public static class NumberText

@@ -1,6 +1,6 @@
 using Spindle.Platform;
 
-namespace Spindle.Game.TowerRun;
+namespace Spindle.Game;
 
 /// <summary>
 /// Five pools of ready-made tower segments. A copy is free while it is not active; placing activates it and

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Spindle.Platform;
 
-namespace Spindle.Game.TowerRun;
+namespace Spindle.Game;
 
 /// <summary>Climbs the ball by the run's speed every frame while the run is neither over nor paused.</summary>
 public class PlayerMovement : Component

@@ -1,6 +1,6 @@
 using Spindle.Platform;
 
-namespace Spindle.Game.TowerRun;
+namespace Spindle.Game;
 
 /// <summary>The run's sounds and clips as scene data wires them: a clip put on a source and played, an object's animation played.</summary>
 public static class RunCues

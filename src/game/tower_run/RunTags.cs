@@ -1,4 +1,4 @@
-namespace Spindle.Game.TowerRun;
+namespace Spindle.Game;
 
 /// <summary>The tags by which the ball and the placers tell the run's trigger volumes apart.</summary>
 public static class RunTags

@@ -1,6 +1,6 @@
 using Spindle.Platform;
 
-namespace Spindle.Game.TowerRun;
+namespace Spindle.Game;
 
 /// <summary>
 /// The run's score clock on the "Game Manager" object: it resets the run state when the run begins, adds a

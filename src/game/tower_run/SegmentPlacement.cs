@@ -1,7 +1,7 @@
 using System.Numerics;
 using Spindle.Platform;
 
-namespace Spindle.Game.TowerRun;
+namespace Spindle.Game;
 
 /// <summary>What the two segment placers share: the choice of kind by score and putting a pooled copy in place.</summary>
 public static class SegmentPlacement

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Spindle.Platform;
 
-namespace Spindle.Game.TowerRun;
+namespace Spindle.Game;
 
 /// <summary>Sends its object straight down at one unit a second, unless the run is already over.</summary>
 public class SetUpMovement : Component

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Spindle.Platform;
 
-namespace Spindle.Game.TowerRun;
+namespace Spindle.Game;
 
 /// <summary>What the tower and the ball share in steering: when turning is allowed, a turn step, a roll clip.</summary>
 public static class TowerSteering

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Spindle.Platform;
 
-namespace Spindle.Game.TowerRun;
+namespace Spindle.Game;
 
 /// <summary>Places segments of the decorative side column whenever a respawn volume reaches it.</summary>
 public class TreeInitialization : Component

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Spindle.Platform;
 
-namespace Spindle.Game.TowerRun;
+namespace Spindle.Game;
 
 /// <summary>Sinks and turns its object a little every frame.</summary>
 public class TreeMovement : Component

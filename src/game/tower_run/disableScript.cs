@@ -1,6 +1,6 @@
 using Spindle.Platform;
 
-namespace Spindle.Game.TowerRun;
+namespace Spindle.Game;
 
 /// <summary>Returns a passed segment to its pool: the segment that carries the arriving respawn volume is deactivated.</summary>
 public class disableScript : Component

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Spindle.Platform;
 
-namespace Spindle.Game.TowerRun;
+namespace Spindle.Game;
 
 #pragma warning disable CS8981 // a lower-case name that scene data refers to
 

@@ -1,6 +1,6 @@
 using Spindle.Platform;
 
-namespace Spindle.Game.TowerRun;
+namespace Spindle.Game;
 
 #pragma warning disable CS8981 // a lower-case name that scene data refers to
 

@@ -1,6 +1,6 @@
 using Spindle.Platform;
 
-namespace Spindle.Game.TowerRun;
+namespace Spindle.Game;
 
 /// <summary>
 /// The ball's roll clips and the spawner that turns in step with the tower, so new segments line up with

@@ -1,6 +1,6 @@
 using Spindle.Game;
 
-namespace Spindle.Game.Tests;
+namespace Spindle.Game.Common.Tests;
 
 public class ClassLevelStateTests
 {

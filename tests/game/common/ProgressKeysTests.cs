@@ -1,7 +1,7 @@
 using Spindle.Game;
 using Spindle.Testing;
 
-namespace Spindle.Game.Tests;
+namespace Spindle.Game.Common.Tests;
 
 public class ProgressKeysTests
 {

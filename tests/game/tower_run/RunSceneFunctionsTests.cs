@@ -1,4 +1,3 @@
-using Spindle.Game.TowerMenus;
 using Spindle.Platform;
 using Spindle.Testing;
 

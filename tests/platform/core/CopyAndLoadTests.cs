@@ -2,7 +2,7 @@ using System.Numerics;
 using Spindle.Platform;
 using Spindle.Testing;
 
-namespace Spindle.Platform.Tests;
+namespace Spindle.Platform.Core.Tests;
 
 public class CopyAndLoadTests
 {

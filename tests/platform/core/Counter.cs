@@ -1,6 +1,6 @@
 using Spindle.Platform;
 
-namespace Spindle.Platform.Tests;
+namespace Spindle.Platform.Core.Tests;
 
 /// <summary>Counts scheduled ticks and routine steps, so timing tests can read how far each got.</summary>
 public sealed class Counter : Component

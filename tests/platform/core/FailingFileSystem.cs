@@ -1,6 +1,6 @@
 using Spindle.Platform;
 
-namespace Spindle.Platform.Tests;
+namespace Spindle.Platform.Core.Tests;
 
 /// <summary>The real disk, but one chosen step of writing throws as a full or read-only disk would.</summary>
 public sealed class FailingFileSystem : ISettingsFileSystem

@@ -1,6 +1,6 @@
 using Spindle.Platform;
 
-namespace Spindle.Platform.Tests;
+namespace Spindle.Platform.Core.Tests;
 
 /// <summary>A component that writes every hook it gets into a shared journal.</summary>
 public sealed class HookRecorder : Component

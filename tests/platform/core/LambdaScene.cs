@@ -1,6 +1,6 @@
 using Spindle.Platform;
 
-namespace Spindle.Platform.Tests;
+namespace Spindle.Platform.Core.Tests;
 
 /// <summary>A scene for tests, built by the function it is given.</summary>
 public sealed class LambdaScene : SceneDefinition

@@ -1,7 +1,7 @@
 using Spindle.Platform;
 using Spindle.Testing;
 
-namespace Spindle.Platform.Tests;
+namespace Spindle.Platform.Core.Tests;
 
 public class LifecycleTests
 {

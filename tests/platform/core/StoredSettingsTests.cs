@@ -2,7 +2,7 @@ using System.Text;
 using Spindle.Platform;
 using Spindle.Testing;
 
-namespace Spindle.Platform.Tests;
+namespace Spindle.Platform.Core.Tests;
 
 public sealed class StoredSettingsTests : IDisposable
 {

@@ -1,6 +1,4 @@
 using System.Numerics;
-using Spindle.Game.TowerMenus;
-using Spindle.Game.TowerRun;
 using Spindle.Platform;
 
 namespace Spindle.Game;

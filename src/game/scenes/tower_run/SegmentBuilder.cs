@@ -1,5 +1,4 @@
 using System.Numerics;
-using Spindle.Game.TowerRun;
 using Spindle.Platform;
 
 namespace Spindle.Game;
