@@ -10,6 +10,7 @@ namespace Spindle.Testing;
 public sealed class TestWorld : IDisposable
 {
     private readonly bool ownsDirectory;
+    private readonly CurrentWorldScope current;
 
     private TestWorld(string dataDirectory, int seed, SceneCatalog catalog, DateTime? localTime, BuildSettings build)
     {
@@ -26,6 +27,8 @@ public sealed class TestWorld : IDisposable
             LocalClock = LocalClock,
             Build = build ?? new BuildSettings(),
         });
+        // A test's own set-up between frames runs as if inside its world's frame.
+        current = World.MakeCurrent();
     }
 
     /// <summary>Starts afresh; with <paramref name="dataDirectory"/> it reuses that directory (a restart) and leaves it in place.</summary>
@@ -69,6 +72,7 @@ public sealed class TestWorld : IDisposable
     public void Dispose()
     {
         World.Shutdown();
+        current.Dispose();
         Log.RemoveSink(LogSink);
         if (ownsDirectory)
         {

@@ -81,7 +81,7 @@ public sealed class Session
         });
         IHost host = options.Headless ? new HeadlessHost(options.Screenshot) : new WindowHost(options);
         var scripted = new ScriptedInputSource();
-        world.Input.Source = new OverlayInputGate(options.Script == null && !options.Headless ? new DeviceInputSource() : scripted);
+        world.Input.Source = new OverlayInputGate(world, options.Script == null && !options.Headless ? new DeviceInputSource() : scripted);
         if (!options.Headless) Device.UrlOpener = new DesktopUrlOpener();
         var runner = new GameRunner(world, scene, new ScriptPlayer(script, world, scripted, host.Capture), options.Frames);
         Log.Info($"Spindle starts at scene {scene.BuildIndex} \"{scene.Name}\", data in {dataDir}");
