@@ -8,10 +8,10 @@ public static class MusicObject
     public const string Name = "Music";
 
     /// <summary>Makes the object, playing <paramref name="clipName"/>, unless it already exists.</summary>
-    public static void Ensure(string clipName)
+    public static void Ensure(ScreenBuilder ui, string clipName)
     {
-        if (SceneObject.Find(Name) != null) return;
-        var music = new SceneObject(Name);
+        if (ui.World.Find(Name) != null) return;
+        var music = ui.Object(Name);
         music.AddComponent(new AudioSource { Clip = AudioLibrary.Load(clipName), Loop = true, Volume = 0.6f, PlayOnCreate = true });
         music.World.KeepAlive(music);
     }

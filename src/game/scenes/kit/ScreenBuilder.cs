@@ -32,18 +32,14 @@ public sealed class ScreenBuilder
         return root;
     }
 
-    /// <summary>A template canvas: a whole screen part to copy, such as a card.</summary>
-    public SceneObject TemplateCanvas(string name)
-    {
-        var root = Template(name);
-        root.AddComponent(new RectTransform()).Stretch();
-        return root;
-    }
+    /// <summary>A widget outside the world placed by <paramref name="layout"/> in whatever its copies go under: a card or a row.</summary>
+    public SceneObject TemplateNode(string name, Layout layout) => Place(Template(name), layout);
 
     /// <summary>An empty widget placed by <paramref name="layout"/>.</summary>
-    public SceneObject Node(string name, Transform parent, Layout layout)
+    public SceneObject Node(string name, Transform parent, Layout layout) => Place(Object(name, parent), layout);
+
+    private static SceneObject Place(SceneObject node, Layout layout)
     {
-        var node = Object(name, parent);
         node.AddComponent(new RectTransform
         {
             AnchorMin = layout.Anchor,
