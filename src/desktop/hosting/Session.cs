@@ -79,7 +79,7 @@ public sealed class Session
             LocalClock = new SystemLocalClock(),
             Build = build,
         });
-        IHost host = options.Headless ? new HeadlessHost(options.Screenshot) : new WindowHost(options);
+        IHost host = options.Headless ? new HeadlessHost(options.Screenshot) : new WindowHost(options, dataDir);
         var scripted = new ScriptedInputSource();
         world.Input.Source = new OverlayInputGate(options.Script == null && !options.Headless ? new DeviceInputSource() : scripted);
         if (!options.Headless) Device.UrlOpener = new DesktopUrlOpener();
