@@ -13,7 +13,7 @@ public sealed class StoredSettings
     public const double AutoSaveSeconds = 1.0;
     private const int MaxProblemsShown = 3;
 
-    private readonly ISettingsFileSystem files;
+    private readonly DataFiles files;
     private SettingsValues values = new();
     private readonly FailureReport saveFailures = new();
     private double lastSave;
@@ -23,9 +23,9 @@ public sealed class StoredSettings
     /// <summary>A store that lives in memory only (tools and tests that need no file).</summary>
     public StoredSettings() { }
 
-    public StoredSettings(string directory, ISettingsFileSystem files = null)
+    public StoredSettings(string directory, IFileSystem files = null)
     {
-        this.files = files ?? new DiskFileSystem();
+        this.files = new DataFiles(directory, files);
         FilePath = Path.Combine(directory, FileName);
         Load();
     }
@@ -103,28 +103,15 @@ public sealed class StoredSettings
 
     private bool TryWrite()
     {
-        string temporary = FilePath + ".tmp";
-        try
+        if (!files.TryReplace(FilePath, SettingsFileWriter.Write(values), out var problem))
         {
-            // A temporary file left by a crash would make the create fail.
-            files.Delete(temporary);
-            using (var stream = files.Create(temporary))
-            {
-                files.Write(stream, SettingsFileWriter.Write(values));
-                files.Flush(stream);
-            }
-            files.Replace(temporary, FilePath);
-            SaveError = null;
-            saveFailures.Succeeded($"The stored settings are saved to {FilePath} again");
-            return true;
-        }
-        catch (Exception e)
-        {
-            SaveError = e.Message;
-            saveFailures.Failed(now, $"Could not save the stored settings to {FilePath}: {e.Message}; the values are kept and saving is tried again");
-            TryDelete(temporary);
+            SaveError = problem;
+            saveFailures.Failed(now, $"Could not save the stored settings to {FilePath}: {problem}; the values are kept and saving is tried again");
             return false;
         }
+        SaveError = null;
+        saveFailures.Succeeded($"The stored settings are saved to {FilePath} again");
+        return true;
     }
 
     private void Load()
@@ -137,14 +124,9 @@ public sealed class StoredSettings
                 SetAside("it is not a regular file");
                 return;
         }
-        byte[] bytes;
-        try
+        if (!files.TryRead(FilePath, out var bytes, out var problem))
         {
-            bytes = files.ReadAll(FilePath);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            SetAside($"it cannot be read ({e.Message})");
+            SetAside($"it cannot be read ({problem})");
             return;
         }
         var problems = new List<string>();
@@ -162,31 +144,15 @@ public sealed class StoredSettings
 
     private void SetAside(string why)
     {
-        string aside = $"{FilePath}.damaged-{DateTime.UtcNow:yyyyMMdd-HHmmss}-{Guid.NewGuid().ToString("N")[..8]}";
-        try
+        if (files.TrySetAside(FilePath, out var asideName, out var problem))
         {
-            files.Move(FilePath, aside);
             string kept = values.Count > 0 ? $"{values.Count} intact entries are kept" : "starting from defaults";
-            Log.Warning($"The stored settings file {FilePath} was set aside as {Path.GetFileName(aside)} because {why}; {kept}");
+            Log.Warning($"The stored settings file {FilePath} was set aside as {asideName} because {why}; {kept}");
+            return;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // Never write defaults over a file we could not set aside: it may still be good.
-            canWrite = false;
-            SaveError = $"the unusable file could not be set aside ({e.Message})";
-            Log.Error($"The stored settings file {FilePath} is unusable because {why}, and could not be set aside ({e.Message}); this session's settings will not be saved");
-        }
-    }
-
-    // Quiet: the failed save is reported already, and the next save removes what is left.
-    private void TryDelete(string path)
-    {
-        try
-        {
-            files.Delete(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-        }
+        // Never write defaults over a file we could not set aside: it may still be good.
+        canWrite = false;
+        SaveError = $"the unusable file could not be set aside ({problem})";
+        Log.Error($"The stored settings file {FilePath} is unusable because {why}, and could not be set aside ({problem}); this session's settings will not be saved");
     }
 }

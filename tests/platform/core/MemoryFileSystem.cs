@@ -3,7 +3,7 @@ using Spindle.Platform;
 namespace Spindle.Platform.Core.Tests;
 
 /// <summary>Files held in memory, for tests that load thousands of files.</summary>
-public sealed class MemoryFileSystem : ISettingsFileSystem
+public sealed class MemoryFileSystem : IFileSystem
 {
     public Dictionary<string, byte[]> Files { get; } = new();
 

@@ -1,6 +1,6 @@
 namespace Spindle.Platform;
 
-public sealed class DiskFileSystem : ISettingsFileSystem
+public sealed class DiskFileSystem : IFileSystem
 {
     public FileKind KindOf(string path)
     {
