@@ -12,7 +12,7 @@ public sealed class StoredSettings
     public const string FileName = "stored-settings.json";
     public const double AutoSaveSeconds = 1.0;
 
-    private readonly ISettingsFileSystem files;
+    private readonly DataFiles files;
     private SettingsValues values = new();
     private double lastSave;
     private bool canWrite = true;
@@ -20,9 +20,9 @@ public sealed class StoredSettings
     /// <summary>A store that lives in memory only (tools and tests that need no file).</summary>
     public StoredSettings() { }
 
-    public StoredSettings(string directory, ISettingsFileSystem files = null)
+    public StoredSettings(string directory, IFileSystem files = null)
     {
-        this.files = files ?? new DiskFileSystem();
+        this.files = new DataFiles(directory, files);
         FilePath = Path.Combine(directory, FileName);
         Load();
     }
@@ -96,37 +96,17 @@ public sealed class StoredSettings
 
     private bool TryWrite()
     {
-        string temporary = FilePath + ".tmp";
-        var bytes = SettingsFileFormat.Write(values);
-        try
-        {
-            using (var stream = files.Create(temporary))
-            {
-                files.Write(stream, bytes);
-                files.Flush(stream);
-            }
-            files.Replace(temporary, FilePath);
-            return true;
-        }
-        catch (Exception e)
-        {
-            Log.Error($"Could not save the stored settings to {FilePath}: {e.Message}; the values are kept and saving is tried again");
-            TryDelete(temporary);
-            return false;
-        }
+        if (files.TryReplace(FilePath, SettingsFileFormat.Write(values), out var problem)) return true;
+        Log.Error($"Could not save the stored settings to {FilePath}: {problem}; the values are kept and saving is tried again");
+        return false;
     }
 
     private void Load()
     {
         if (!files.Exists(FilePath)) return;
-        byte[] bytes;
-        try
+        if (!files.TryRead(FilePath, out var bytes, out var problem))
         {
-            bytes = files.ReadAll(FilePath);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            SetAside($"it cannot be read ({e.Message})");
+            SetAside($"it cannot be read ({problem})");
             return;
         }
         try
@@ -141,29 +121,13 @@ public sealed class StoredSettings
 
     private void SetAside(string why)
     {
-        string aside = $"{FilePath}.damaged-{DateTime.UtcNow:yyyyMMdd-HHmmss}-{Guid.NewGuid().ToString("N")[..8]}";
-        try
+        if (files.TrySetAside(FilePath, out var asideName, out var problem))
         {
-            files.Move(FilePath, aside);
-            Log.Warning($"The stored settings file {FilePath} was set aside as {Path.GetFileName(aside)} because {why}; starting from defaults");
+            Log.Warning($"The stored settings file {FilePath} was set aside as {asideName} because {why}; starting from defaults");
+            return;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // Never write defaults over a file we could not set aside: it may still be good.
-            canWrite = false;
-            Log.Error($"The stored settings file {FilePath} is unusable because {why}, and could not be set aside ({e.Message}); this session's settings will not be saved");
-        }
-    }
-
-    private void TryDelete(string path)
-    {
-        try
-        {
-            if (files.Exists(path)) files.Delete(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Warning($"Could not remove {path}: {e.Message}");
-        }
+        // Never write defaults over a file we could not set aside: it may still be good.
+        canWrite = false;
+        Log.Error($"The stored settings file {FilePath} is unusable because {why}, and could not be set aside ({problem}); this session's settings will not be saved");
     }
 }

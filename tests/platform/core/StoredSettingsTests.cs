@@ -106,7 +106,7 @@ public sealed class StoredSettingsTests : IDisposable
         Assert.Contains(log.Texts(LogLevel.Error), l => l.Contains("will not be saved"));
     }
 
-    private sealed class StubbornFileSystem : ISettingsFileSystem
+    private sealed class StubbornFileSystem : IFileSystem
     {
         private readonly FailingFileSystem inner;
 

@@ -1,7 +1,7 @@
 namespace Spindle.Platform;
 
-/// <summary>The file steps the settings store takes; tests swap in one that fails at any step.</summary>
-public interface ISettingsFileSystem
+/// <summary>The file steps the app takes in its data directory; tests swap in one that fails at any step.</summary>
+public interface IFileSystem
 {
     bool Exists(string path);
 

@@ -1,9 +1,9 @@
 using Spindle.Platform;
 
-namespace Spindle.Platform.Core.Tests;
+namespace Spindle.Testing;
 
 /// <summary>The real disk, but one chosen step of writing throws as a full or read-only disk would.</summary>
-public sealed class FailingFileSystem : ISettingsFileSystem
+public sealed class FailingFileSystem : IFileSystem
 {
     private readonly DiskFileSystem disk = new();
 

@@ -1,6 +1,6 @@
 namespace Spindle.Platform;
 
-public sealed class DiskFileSystem : ISettingsFileSystem
+public sealed class DiskFileSystem : IFileSystem
 {
     public bool Exists(string path) => File.Exists(path);
 
