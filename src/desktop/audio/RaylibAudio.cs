@@ -21,7 +21,7 @@ public sealed unsafe class RaylibAudio : IAudioOutput, IDisposable
 
     public RaylibAudio()
     {
-        Raylib.InitAudioDevice();
+        AlsaErrors.Gather(Raylib.InitAudioDevice);
         ready = Raylib.IsAudioDeviceReady();
         // raylib has already warned that the device failed.
         if (!ready) Log.Info("No audio device: the game runs silently");

@@ -58,6 +58,8 @@ public sealed class InputScript
             "press" => new ScriptAction(number, frame, ScriptVerb.Press, Required(number, rest, "an object path")),
             // The rest of the line as it stands, so typed text keeps its inner spaces.
             "type" => new ScriptAction(number, frame, ScriptVerb.Type, Required(number, TypedText(line), "the text to type")),
+            "type-codes" => new ScriptAction(number, frame, ScriptVerb.Type, ScriptText.FromCodes(rest)
+                ?? throw new ScriptFormatException(number, "type-codes takes the decimal numbers of UTF-16 code units, such as 35 32")),
             "screenshot" => new ScriptAction(number, frame, ScriptVerb.Screenshot, Required(number, rest, "a file")),
             "dump-tree" => new ScriptAction(number, frame, ScriptVerb.DumpTree, Required(number, rest, "a file")),
             "load" => new ScriptAction(number, frame, ScriptVerb.Load, Scene(number, rest, catalog)),

@@ -9,6 +9,9 @@ public static class ScriptKeys
 
     public static Key Parse(string name) => TryParse(name, out var key) ? key : throw new ArgumentException($"unknown key \"{name}\"");
 
+    /// <summary>The name a script gives the key, the inverse of <see cref="Parse"/>.</summary>
+    public static string NameOf(Key key) => key is >= Key.Digit0 and <= Key.Digit9 ? ((char)('0' + (key - Key.Digit0))).ToString() : key.ToString();
+
     public static bool TryParse(string name, out Key key)
     {
         key = default;
