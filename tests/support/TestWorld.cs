@@ -11,7 +11,7 @@ public sealed class TestWorld : IDisposable
 {
     private readonly bool ownsDirectory;
 
-    private TestWorld(string dataDirectory, int seed, SceneCatalog catalog, DateTime? localTime, BuildSettings build)
+    private TestWorld(string dataDirectory, int seed, SceneCatalog catalog, DateTime? localTime, BuildSettings build, IFileSystem fileSystem)
     {
         ownsDirectory = dataDirectory == null;
         DataDirectory = dataDirectory ?? Directory.CreateTempSubdirectory("spindle-test-").FullName;
@@ -22,16 +22,21 @@ public sealed class TestWorld : IDisposable
         {
             Catalog = catalog ?? GameScenes.CreateCatalog(),
             Settings = new StoredSettings(DataDirectory),
+            DataDirectory = DataDirectory,
+            FileSystem = fileSystem ?? new DiskFileSystem(),
             Random = new SeededRandom(seed),
             LocalClock = LocalClock,
             Build = build ?? new BuildSettings(),
         });
     }
 
-    /// <summary>Starts afresh; with <paramref name="dataDirectory"/> it reuses that directory (a restart) and leaves it in place.</summary>
+    /// <summary>
+    /// Starts afresh; with <paramref name="dataDirectory"/> it reuses that directory (a restart) and leaves it
+    /// in place; with <paramref name="fileSystem"/> the world's data files take their steps through it.
+    /// </summary>
     public static TestWorld Create(int seed = 1, SceneCatalog catalog = null, string dataDirectory = null,
-        DateTime? localTime = null, BuildSettings build = null) =>
-        new(dataDirectory, seed, catalog, localTime, build);
+        DateTime? localTime = null, BuildSettings build = null, IFileSystem fileSystem = null) =>
+        new(dataDirectory, seed, catalog, localTime, build, fileSystem);
 
     public World World { get; }
 

@@ -77,6 +77,7 @@ public sealed class Session
         {
             Catalog = catalog,
             Settings = new StoredSettings(dataDir),
+            DataDirectory = dataDir,
             Random = new SeededRandom(options.Seed),
             LocalClock = new SystemLocalClock(),
             Build = build,
