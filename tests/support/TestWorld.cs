@@ -12,7 +12,7 @@ public sealed class TestWorld : IDisposable
     private readonly bool ownsDirectory;
     private readonly CurrentWorldScope current;
 
-    private TestWorld(string dataDirectory, int seed, SceneCatalog catalog, DateTime? localTime, BuildSettings build)
+    private TestWorld(string dataDirectory, int seed, SceneCatalog catalog, DateTime? localTime, BuildSettings build, IFileSystem fileSystem)
     {
         ownsDirectory = dataDirectory == null;
         DataDirectory = dataDirectory ?? Directory.CreateTempSubdirectory("spindle-test-").FullName;
@@ -23,6 +23,8 @@ public sealed class TestWorld : IDisposable
         {
             Catalog = catalog ?? GameScenes.CreateCatalog(),
             Settings = new StoredSettings(DataDirectory),
+            DataDirectory = DataDirectory,
+            FileSystem = fileSystem ?? new DiskFileSystem(),
             Random = new SeededRandom(seed),
             LocalClock = LocalClock,
             Build = build ?? new BuildSettings(),
@@ -31,10 +33,13 @@ public sealed class TestWorld : IDisposable
         current = World.MakeCurrent();
     }
 
-    /// <summary>Starts afresh; with <paramref name="dataDirectory"/> it reuses that directory (a restart) and leaves it in place.</summary>
+    /// <summary>
+    /// Starts afresh; with <paramref name="dataDirectory"/> it reuses that directory (a restart) and leaves it
+    /// in place; with <paramref name="fileSystem"/> the world's data files take their steps through it.
+    /// </summary>
     public static TestWorld Create(int seed = 1, SceneCatalog catalog = null, string dataDirectory = null,
-        DateTime? localTime = null, BuildSettings build = null) =>
-        new(dataDirectory, seed, catalog, localTime, build);
+        DateTime? localTime = null, BuildSettings build = null, IFileSystem fileSystem = null) =>
+        new(dataDirectory, seed, catalog, localTime, build, fileSystem);
 
     public World World { get; }
 

@@ -24,12 +24,14 @@ public sealed class Session
         BuildSettings build;
         SceneDefinition scene;
         string dataDir;
+        Recording recording;
         try
         {
             script = ReadScript();
             build = BuildSettingsReader.Read(options.Settings);
             scene = catalog.Resolve(options.Scene) ?? throw new InvalidDataException($"No scene \"{options.Scene}\"");
             dataDir = PrepareDataDirectory();
+            recording = options.Record == null ? null : Recording.Begin(options.Record, dataDir);
         }
         catch (Exception e) when (e is ScriptFormatException or InvalidDataException or IOException or UnauthorizedAccessException or ArgumentException)
         {
@@ -38,7 +40,7 @@ public sealed class Session
         }
 
         using var log = new HostLog(options.Log ?? Path.Combine(dataDir, "spindle.log"));
-        return RunWorld(scene, script, build, dataDir);
+        return RunWorld(scene, script, build, dataDir, recording);
     }
 
     private string PrepareDataDirectory()
@@ -68,20 +70,23 @@ public sealed class Session
         }
     }
 
-    private int RunWorld(SceneDefinition scene, InputScript script, BuildSettings build, string dataDir)
+    private int RunWorld(SceneDefinition scene, InputScript script, BuildSettings build, string dataDir, Recording recording)
     {
         ClassLevelState.ResetAll();
         var world = new World(new WorldOptions
         {
             Catalog = catalog,
             Settings = new StoredSettings(dataDir),
+            DataDirectory = dataDir,
             Random = new SeededRandom(options.Seed),
             LocalClock = new SystemLocalClock(),
             Build = build,
         });
-        IHost host = options.Headless ? new HeadlessHost(options.Screenshot) : new WindowHost(options);
+        IHost host = options.Headless ? new HeadlessHost(options.Screenshot) : new WindowHost(options, dataDir);
         var scripted = new ScriptedInputSource();
-        world.Input.Source = new OverlayInputGate(world, options.Script == null && !options.Headless ? new DeviceInputSource() : scripted);
+        IInputSource played = options.Script == null && !options.Headless ? new DeviceInputSource() : scripted;
+        using var recorder = recording?.Record(played, scene, options.Seed);
+        world.Input.Source = new OverlayInputGate(world, recorder ?? played);
         if (!options.Headless) Device.UrlOpener = new DesktopUrlOpener();
         var runner = new GameRunner(world, scene, new ScriptPlayer(script, world, scripted, host.Capture), options.Frames);
         Log.Info($"Spindle starts at scene {scene.BuildIndex} \"{scene.Name}\", data in {dataDir}");

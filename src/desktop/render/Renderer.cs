@@ -36,6 +36,7 @@ public sealed class Renderer : IDisposable
         contents.Collect(world);
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Bars);
+        SideBars.Draw(contents, world, box, window.Width, window.Height);
         if (contents.Camera == null) Raylib.DrawRectangleRec(new Rectangle(box.X, box.Y, box.Width, box.Height), EmptyScene);
         else scene.Draw(world, contents, box, window.Height);
         bool drewUi = ui.Draw(world, box);

@@ -25,6 +25,7 @@ public sealed class World
         options ??= new WorldOptions();
         Catalog = options.Catalog;
         Settings = options.Settings;
+        Files = new DataFiles(options.DataDirectory, options.FileSystem);
         Random = options.Random;
         LocalClock = options.LocalClock;
         Build = options.Build;
@@ -43,6 +44,11 @@ public sealed class World
     public SceneCatalog Catalog { get; }
 
     public StoredSettings Settings { get; }
+
+    /// <summary>The files in the app's persistent data directory.</summary>
+    public DataFiles Files { get; }
+
+    public string DataDirectory => Files.Directory;
 
     public IRandomSource Random { get; }
 
