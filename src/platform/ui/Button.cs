@@ -15,6 +15,9 @@ public sealed class Button : Component
     /// <summary>Operations run on a click, in order; bound in scene data.</summary>
     public List<Action> OnClick = new();
 
+    /// <summary>A named input button ("Jump") this button holds while pressed, as a key would; null for none.</summary>
+    public string Holds { get; set; }
+
     /// <summary>The pointer went down on it and is still held.</summary>
     public bool IsPressed { get; internal set; }
 
