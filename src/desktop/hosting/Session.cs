@@ -102,7 +102,7 @@ public sealed class Session
         }
         catch (Exception e)
         {
-            Log.Error($"The program stopped on an error: {e}");
+            Log.Error($"The program stopped on an error: {e.GetType().Name}: {e.Message}", e);
             code = ExitCodes.Failed;
         }
         if (options.DumpTree != null) TreeDump.WriteFile(world, runner.Frame - 1, options.DumpTree);

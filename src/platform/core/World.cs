@@ -281,7 +281,7 @@ public sealed class World
         }
         catch (Exception e)
         {
-            Log.Error($"Scene \"{scene.Name}\" failed to build: {e.GetType().Name}: {e.Message}");
+            Log.Error($"Scene \"{scene.Name}\" failed to build: {e.GetType().Name}: {e.Message}", e);
         }
         finally
         {

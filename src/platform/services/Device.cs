@@ -20,6 +20,8 @@ public static class Device
 
     public static DateTime Now => World.Current.LocalClock.Now;
 
+    public static DateTime UtcNow => World.Current.LocalClock.UtcNow;
+
     public static IRandomSource Random => World.Current.Random;
 
     private static DeviceState State => states.GetValue(World.Current, static _ => new DeviceState());
