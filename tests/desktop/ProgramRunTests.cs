@@ -59,6 +59,26 @@ public class ProgramRunTests
     }
 
     [Theory]
+    [InlineData(new byte[] { 0x22, 0xff, 0x22 })]
+    [InlineData(new byte[] { 0x22, 0x5c, 0x75, 0x64, 0x38, 0x30, 0x30, 0x22 })]
+    [InlineData(new byte[] { 0x22, 0x5a, 0x6f, 0xeb, 0x22 })]
+    [InlineData(new byte[] { 0x33 })]
+    public void TheProgramStartsOnADamagedSettingsFileSetsItAsideOnceAndKeepsTheIntactEntries(byte[] badText)
+    {
+        using var dir = new TempDirectory();
+        // The second value of a key given twice is a text that cannot be read, or a number where a text belongs.
+        byte[] file = [.. "{\"int\": {\"Runs\": 4}, \"text\": {\"Name\": \"Zoë\", \"Name\": "u8, .. badText, .. "}}"u8];
+        File.WriteAllBytes(dir.File(StoredSettings.FileName), file);
+
+        Assert.Equal(0, Run("--headless", "--frames", "3", "--data-dir", dir.Path));
+        Assert.Equal(0, Run("--headless", "--frames", "3", "--data-dir", dir.Path));
+
+        Assert.Equal(6, new StoredSettings(dir.Path).GetInt(TestScenes.RunsKey));
+        var aside = Directory.GetFiles(dir.Path, StoredSettings.FileName + ".damaged-*");
+        Assert.Equal(file, File.ReadAllBytes(Assert.Single(aside)));
+    }
+
+    [Theory]
     [InlineData("--script", "bad.txt", "bad.txt: line 2: unknown action \"jump\"")]
     [InlineData("--scene", "Nowhere", "No scene \"Nowhere\"")]
     [InlineData("--settings", "broken.json", "not valid JSON")]

@@ -36,6 +36,9 @@ public sealed class EventSystem
     /// <summary>The text input that takes typing, or null.</summary>
     public TextInput Focused { get; private set; }
 
+    /// <summary>The keys' focus on the buttons.</summary>
+    public FocusNavigator Navigation { get; } = new();
+
     /// <summary>Fills <paramref name="results"/> with every raycast target under the point, topmost first.</summary>
     public void Raycast(Vector2 point, List<UiHit> results)
     {
@@ -53,7 +56,17 @@ public sealed class EventSystem
         if (input.PointerDown) Press(input.PointerPosition);
         else if (input.PointerHeld) Hold(input.PointerPosition, seconds);
         if (input.PointerUp) Release(input.PointerPosition);
-        if (Focused != null) TypeInto(Focused, input);
+        // The keys of a frame that began with typing are the text input's, the Enter that ends it too.
+        bool typing = Focused != null;
+        if (typing) TypeInto(Focused, input);
+        Navigation.Update(input, this, typing);
+    }
+
+    /// <summary>The button a press at the point would click, or null.</summary>
+    internal Button ButtonAt(Vector2 point)
+    {
+        var button = Nearest<Button>(TopmostAt(point));
+        return button != null && button.Accepts ? button : null;
     }
 
     internal void AddCanvas(Canvas canvas)
