@@ -13,6 +13,7 @@ public sealed class EventSystem
     /// <summary>How far, in reference pixels, a press moves before it becomes a drag.</summary>
     public const float DragThreshold = 10f;
 
+    private readonly World world;
     private readonly List<Canvas> canvases = new();
     private readonly List<ScrollView> scrollViews = new();
     private readonly List<UiHit> hits = new();
@@ -22,6 +23,8 @@ public sealed class EventSystem
     private bool dragging;
     private Vector2 pressPosition;
     private Vector2 lastPointer;
+
+    internal EventSystem(World world) => this.world = world;
 
     /// <summary>The enabled canvases in drawing order: by sort order, then the order they were enabled in.</summary>
     public IReadOnlyList<Canvas> Canvases
@@ -50,8 +53,8 @@ public sealed class EventSystem
 
     internal void Update()
     {
-        var input = World.Current.Input;
-        float seconds = World.Current.Clock.UnscaledDeltaTime;
+        var input = world.Input;
+        float seconds = world.Clock.UnscaledDeltaTime;
         for (int i = 0; i < scrollViews.Count; i++) scrollViews[i].Glide(seconds);
         if (input.PointerDown) Press(input.PointerPosition);
         else if (input.PointerHeld) Hold(input.PointerPosition, seconds);
