@@ -92,8 +92,8 @@ public sealed class World
     /// <summary>Builds the first scene at once, before any frame runs.</summary>
     public void Start(SceneDefinition scene) => LoadNow(scene);
 
-    /// <summary>Everything the app owes its files at a normal exit.</summary>
-    public void Shutdown() => Settings.Flush();
+    /// <summary>Everything the app owes its files at a normal exit; false when some of it could not be saved.</summary>
+    public bool Shutdown() => Settings.Flush();
 
     public SceneObject Find(string name)
     {
