@@ -10,6 +10,7 @@ namespace Spindle.Testing;
 public sealed class TestWorld : IDisposable
 {
     private readonly bool ownsDirectory;
+    private readonly CurrentWorldScope current;
 
     private TestWorld(string dataDirectory, int seed, SceneCatalog catalog, DateTime? localTime, BuildSettings build, IFileSystem fileSystem)
     {
@@ -28,6 +29,8 @@ public sealed class TestWorld : IDisposable
             LocalClock = LocalClock,
             Build = build ?? new BuildSettings(),
         });
+        // A test's own set-up between frames runs as if inside its world's frame.
+        current = World.MakeCurrent();
     }
 
     /// <summary>
@@ -74,6 +77,7 @@ public sealed class TestWorld : IDisposable
     public void Dispose()
     {
         World.Shutdown();
+        current.Dispose();
         Log.RemoveSink(LogSink);
         if (ownsDirectory)
         {

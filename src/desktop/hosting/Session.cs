@@ -93,7 +93,7 @@ public sealed class Session
         var scripted = new ScriptedInputSource();
         IInputSource played = options.Script == null && !options.Headless ? new DeviceInputSource() : scripted;
         using var recorder = recording?.Record(played, scene, options.Seed);
-        world.Input.Source = new OverlayInputGate(recorder ?? played);
+        world.Input.Source = new OverlayInputGate(world, recorder ?? played);
         if (!options.Headless) Device.UrlOpener = new DesktopUrlOpener();
         var runner = new GameRunner(world, scene, new ScriptPlayer(script, world, scripted, host.Capture), options.Frames);
         Log.Info($"Spindle starts at scene {scene.BuildIndex} \"{scene.Name}\", data in {dataDir}");
@@ -109,7 +109,7 @@ public sealed class Session
         }
         catch (Exception e)
         {
-            Log.Error($"The program stopped on an error: {e}");
+            Log.Error($"The program stopped on an error: {e.GetType().Name}: {e.Message}", e);
             code = ExitCodes.Failed;
         }
         if (options.DumpTree != null) TreeDump.WriteFile(world, runner.Frame - 1, options.DumpTree);
