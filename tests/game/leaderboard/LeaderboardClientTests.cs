@@ -67,6 +67,27 @@ public sealed class LeaderboardClientTests : IDisposable
         Assert.InRange(t.LogSink.Lines.Sum(l => l.Text.Length), 0, 16 * 1024);
     }
 
+    [Fact]
+    public void Control_characters_from_the_table_reach_no_log_line_raw()
+    {
+        var written = new StringWriter();
+        var sink = new TextWriterLogSink(written);
+        Log.AddSink(sink);
+        try
+        {
+            new Coroutines().FormatHighscores("Ev\u001b[2Jil|5\nBe\u0007ll\u0000|3\nfake\r[error] forged\n\u001b]0;title\u0007");
+        }
+        finally
+        {
+            Log.RemoveSink(sink);
+        }
+
+        var lines = written.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Equal(t.LogSink.Lines.Count, lines.Length);
+        Assert.All(lines, line => Assert.DoesNotContain(line, c => char.IsControl(c)));
+        Assert.Contains(lines, line => line.Contains("Ev\\u001b[2Jil: 5"));
+    }
+
     [Theory]
     [InlineData(false, null, false, true, null, false)]
     [InlineData(true, "", false, true, "", true)]
