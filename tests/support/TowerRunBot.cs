@@ -28,9 +28,10 @@ public sealed class TowerRunBot
 
     public int RunsFinished { get; private set; }
 
-    /// <summary>Looks at the scene and acts; call before each frame.</summary>
+    /// <summary>Looks at the scene and acts; call before each frame. Its taps run in the world, as a frame's clicks do.</summary>
     public void Act()
     {
+        using var inWorld = world.MakeCurrent();
         var current = world.Find("Sphere");
         if (current == null) return;
         if (current != ball) StartRun(current);
