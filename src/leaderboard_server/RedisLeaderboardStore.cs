@@ -5,7 +5,8 @@ namespace Spindle.LeaderboardServer;
 
 /// <summary>
 /// The shared store for several service instances: per board, a sorted set with the names as members,
-/// a hash of the time each best was reached and a hash counting, per score, the names that reached it.
+/// a hash of the time each best was reached, a hash counting, per score, the names that reached it, and
+/// a table version that every instance reads before serving its rendered table.
 /// A member's sorted-set score packs the real score with its arrival rank among equal scores,
 /// score * 2^21 + (2^21 - 1 - rank), so one range read gives best first and earlier-reached first;
 /// all packed values stay below 2^53, where doubles are exact. Ranks past 2^21 - 1 at one score share
@@ -24,6 +25,7 @@ public sealed class RedisLeaderboardStore : ILeaderboardStore, IDisposable
         local rank = math.min(redis.call('HINCRBY', KEYS[3], ARGV[2], 1) - 1, span - 1)
         redis.call('ZADD', KEYS[1], 'GT', string.format('%.0f', score * span + (span - 1 - rank)), ARGV[1])
         redis.call('HSET', KEYS[2], ARGV[1], ARGV[3])
+        if redis.call('ZREVRANK', KEYS[1], ARGV[1]) < tonumber(ARGV[4]) then redis.call('INCR', KEYS[4]) end
         return 1
         """;
 
@@ -38,14 +40,16 @@ public sealed class RedisLeaderboardStore : ILeaderboardStore, IDisposable
     readonly ConnectionMultiplexer connection;
     readonly IDatabase database;
     readonly RedisKey[] keys;
+    readonly int tableLines;
 
-    RedisLeaderboardStore(ConnectionMultiplexer connection, string board)
+    RedisLeaderboardStore(ConnectionMultiplexer connection, string board, int tableLines)
     {
         this.connection = connection;
+        this.tableLines = tableLines;
         database = connection.GetDatabase();
         // The hash tag keeps a board's keys in one cluster slot, as its scripts need.
         var prefix = $"spindle:lb:{{{board}}}:";
-        keys = [prefix + "scores", prefix + "at", prefix + "ranks"];
+        keys = [prefix + "scores", prefix + "at", prefix + "ranks", prefix + "version"];
     }
 
     public static RedisLeaderboardStore Connect(LeaderboardOptions options, ILogger logger)
@@ -54,7 +58,7 @@ public sealed class RedisLeaderboardStore : ILeaderboardStore, IDisposable
         try
         {
             RedisPersistence.Require(connection.GetDatabase(), options.AllowRedisWithoutAppendOnly, logger);
-            return new RedisLeaderboardStore(connection, options.Board);
+            return new RedisLeaderboardStore(connection, options.Board, options.TableLines);
         }
         catch
         {
@@ -69,11 +73,14 @@ public sealed class RedisLeaderboardStore : ILeaderboardStore, IDisposable
             name,
             score.ToString(CultureInfo.InvariantCulture),
             at.ToUnixTimeMilliseconds(),
+            tableLines,
         ]);
 
-    public async Task<IReadOnlyList<LeaderboardEntry>> TopAsync(int count)
+    public async ValueTask<long> TableVersionAsync() => (long)await database.StringGetAsync(keys[3]);
+
+    public async Task<IReadOnlyList<LeaderboardEntry>> TableAsync()
     {
-        var result = (RedisResult[])(await database.ScriptEvaluateAsync(TopScript, keys, [count]))!;
+        var result = (RedisResult[])(await database.ScriptEvaluateAsync(TopScript, keys, [tableLines]))!;
         var top = (RedisValue[])result[0]!;
         var times = (RedisValue[])result[1]!;
         var entries = new List<LeaderboardEntry>(times.Length);

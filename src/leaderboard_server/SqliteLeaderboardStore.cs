@@ -3,8 +3,9 @@ using Microsoft.Data.Sqlite;
 namespace Spindle.LeaderboardServer;
 
 /// <summary>
-/// The embedded store: one file in the data directory. Writes go through one connection in turn,
-/// each taking the next sequence number, so equal scores rank by the order in which they were reached.
+/// The embedded store: one file in the data directory, one service on it. Writes go through one connection
+/// in turn, each taking the next sequence number, so equal scores rank by the order in which they were
+/// reached; the table is read through a second connection with its query prepared once.
 /// </summary>
 public sealed class SqliteLeaderboardStore : ILeaderboardStore, IDisposable
 {
@@ -30,34 +31,47 @@ public sealed class SqliteLeaderboardStore : ILeaderboardStore, IDisposable
         WHERE excluded.score > entries.score
         """;
 
-    const string Top = """
-        SELECT name, score, at FROM entries WHERE board = $board
-        ORDER BY score DESC, seq LIMIT $count
+    // The write just made holds the highest sequence number, so every row at its score or above ranks
+    // before it or is itself: it is in the table while at most that many rows are there.
+    const string RowsAtOrAbove = """
+        SELECT COUNT(*) FROM (SELECT 1 FROM entries WHERE board = $board AND score >= $score LIMIT $lines)
         """;
 
-    readonly string connectionString;
-    readonly string board;
-    readonly SqliteConnection writer;
-    readonly SqliteCommand upsert;
-    readonly SemaphoreSlim writeTurn = new(1, 1);
-    long lastSeq;
+    const string Top = """
+        SELECT name, score, at FROM entries WHERE board = $board
+        ORDER BY score DESC, seq LIMIT $lines
+        """;
 
-    SqliteLeaderboardStore(string connectionString, string board)
+    readonly string board;
+    readonly int tableLines;
+    readonly SqliteConnection writer;
+    readonly SqliteConnection reader;
+    readonly SqliteCommand upsert;
+    readonly SqliteCommand rowsAtOrAbove;
+    readonly SqliteCommand top;
+    readonly SemaphoreSlim writeTurn = new(1, 1);
+    readonly SemaphoreSlim readTurn = new(1, 1);
+    long lastSeq;
+    long version;
+
+    SqliteLeaderboardStore(string connectionString, string board, int tableLines)
     {
-        this.connectionString = connectionString;
         this.board = board;
-        writer = new SqliteConnection(connectionString);
-        writer.Open();
+        this.tableLines = tableLines;
+        writer = Open(connectionString);
         Execute("PRAGMA synchronous = NORMAL;" + Schema);
         lastSeq = Convert.ToInt64(Scalar("SELECT COALESCE(MAX(seq), 0) FROM entries"));
-        upsert = PrepareUpsert();
+        upsert = Prepare(writer, Upsert, "$name", "$score", "$at", "$seq");
+        rowsAtOrAbove = Prepare(writer, RowsAtOrAbove, "$score");
+        reader = Open(connectionString);
+        top = Prepare(reader, Top);
     }
 
-    public static SqliteLeaderboardStore Open(string dataDirectory, string board)
+    public static SqliteLeaderboardStore Open(string dataDirectory, string board, int tableLines)
     {
         Directory.CreateDirectory(dataDirectory);
         var path = Path.Combine(dataDirectory, FileName);
-        return new SqliteLeaderboardStore(new SqliteConnectionStringBuilder { DataSource = path }.ToString(), board);
+        return new SqliteLeaderboardStore(new SqliteConnectionStringBuilder { DataSource = path }.ToString(), board, tableLines);
     }
 
     public async Task SubmitAsync(string name, int score, DateTimeOffset at)
@@ -69,7 +83,8 @@ public sealed class SqliteLeaderboardStore : ILeaderboardStore, IDisposable
             upsert.Parameters["$score"].Value = score;
             upsert.Parameters["$at"].Value = at.ToUnixTimeMilliseconds();
             upsert.Parameters["$seq"].Value = ++lastSeq;
-            upsert.ExecuteNonQuery();
+            if (upsert.ExecuteNonQuery() > 0 && ReachesTheTable(score))
+                Interlocked.Increment(ref version);
         }
         finally
         {
@@ -77,37 +92,58 @@ public sealed class SqliteLeaderboardStore : ILeaderboardStore, IDisposable
         }
     }
 
-    public async Task<IReadOnlyList<LeaderboardEntry>> TopAsync(int count)
+    public ValueTask<long> TableVersionAsync() => ValueTask.FromResult(Interlocked.Read(ref version));
+
+    public async Task<IReadOnlyList<LeaderboardEntry>> TableAsync()
     {
-        await using var connection = new SqliteConnection(connectionString);
-        connection.Open();
-        using var command = connection.CreateCommand();
-        command.CommandText = Top;
-        command.Parameters.AddWithValue("$board", board);
-        command.Parameters.AddWithValue("$count", count);
-        using var reader = command.ExecuteReader();
-        var entries = new List<LeaderboardEntry>();
-        while (reader.Read())
-            entries.Add(new LeaderboardEntry(
-                reader.GetString(0), reader.GetInt32(1), DateTimeOffset.FromUnixTimeMilliseconds(reader.GetInt64(2))));
-        return entries;
+        await readTurn.WaitAsync();
+        try
+        {
+            using var rows = top.ExecuteReader();
+            var entries = new List<LeaderboardEntry>(tableLines);
+            while (rows.Read())
+                entries.Add(new LeaderboardEntry(
+                    rows.GetString(0), rows.GetInt32(1), DateTimeOffset.FromUnixTimeMilliseconds(rows.GetInt64(2))));
+            return entries;
+        }
+        finally
+        {
+            readTurn.Release();
+        }
     }
 
     public void Dispose()
     {
-        upsert.Dispose();
-        // Pooled reader connections would otherwise keep the file open after the store is gone.
+        foreach (var command in new[] { upsert, rowsAtOrAbove, top })
+            command.Dispose();
+        // Pooled connections would otherwise keep the file open after the store is gone.
         SqliteConnection.ClearPool(writer);
+        reader.Dispose();
         writer.Dispose();
         writeTurn.Dispose();
+        readTurn.Dispose();
     }
 
-    SqliteCommand PrepareUpsert()
+    bool ReachesTheTable(int score)
     {
-        var command = writer.CreateCommand();
-        command.CommandText = Upsert;
+        rowsAtOrAbove.Parameters["$score"].Value = score;
+        return Convert.ToInt64(rowsAtOrAbove.ExecuteScalar()) <= tableLines;
+    }
+
+    static SqliteConnection Open(string connectionString)
+    {
+        var connection = new SqliteConnection(connectionString);
+        connection.Open();
+        return connection;
+    }
+
+    SqliteCommand Prepare(SqliteConnection connection, string sql, params string[] parameters)
+    {
+        var command = connection.CreateCommand();
+        command.CommandText = sql;
         command.Parameters.AddWithValue("$board", board);
-        foreach (var parameter in new[] { "$name", "$score", "$at", "$seq" })
+        command.Parameters.AddWithValue("$lines", tableLines);
+        foreach (var parameter in parameters)
             command.Parameters.Add(new SqliteParameter { ParameterName = parameter });
         command.Prepare();
         return command;
