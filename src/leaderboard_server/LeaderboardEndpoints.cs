@@ -20,7 +20,8 @@ public sealed class LeaderboardEndpoints(
             logger.LogWarning("Upload refused from {Client}: {Reason}", http.Connection.RemoteIpAddress, reason);
             return Results.Text(reason, statusCode: StatusCodes.Status400BadRequest);
         }
-        await store.SubmitAsync(upload.Name, upload.Score, clock.GetUtcNow());
+        if (await store.SubmitAsync(upload.Name, upload.Score, clock.GetUtcNow()) is { } change)
+            table.Apply(change);
         return Results.Text("ok");
     }
 

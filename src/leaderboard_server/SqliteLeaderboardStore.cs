@@ -3,9 +3,9 @@ using Microsoft.Data.Sqlite;
 namespace Spindle.LeaderboardServer;
 
 /// <summary>
-/// The embedded store: one file in the data directory, one service on it. Writes go through one connection
-/// in turn, each taking the next sequence number, so equal scores rank by the order in which they were
-/// reached; the table is read through a second connection with its query prepared once.
+/// The embedded store: one file in the data directory, one service on it. Writes and table reads take turns
+/// on one connection with prepared commands; each write takes the next sequence number, so equal scores
+/// rank by the order in which they were reached, and a read in its turn sees exactly one table version.
 /// </summary>
 public sealed class SqliteLeaderboardStore : ILeaderboardStore, IDisposable
 {
@@ -38,19 +38,17 @@ public sealed class SqliteLeaderboardStore : ILeaderboardStore, IDisposable
         """;
 
     const string Top = """
-        SELECT name, score, at FROM entries WHERE board = $board
+        SELECT name, score, at, seq FROM entries WHERE board = $board
         ORDER BY score DESC, seq LIMIT $lines
         """;
 
     readonly string board;
     readonly int tableLines;
-    readonly SqliteConnection writer;
-    readonly SqliteConnection reader;
+    readonly SqliteConnection connection;
     readonly SqliteCommand upsert;
     readonly SqliteCommand rowsAtOrAbove;
     readonly SqliteCommand top;
-    readonly SemaphoreSlim writeTurn = new(1, 1);
-    readonly SemaphoreSlim readTurn = new(1, 1);
+    readonly SemaphoreSlim turn = new(1, 1);
     long lastSeq;
     long version;
 
@@ -58,13 +56,13 @@ public sealed class SqliteLeaderboardStore : ILeaderboardStore, IDisposable
     {
         this.board = board;
         this.tableLines = tableLines;
-        writer = Open(connectionString);
+        connection = new SqliteConnection(connectionString);
+        connection.Open();
         Execute("PRAGMA synchronous = NORMAL;" + Schema);
         lastSeq = Convert.ToInt64(Scalar("SELECT COALESCE(MAX(seq), 0) FROM entries"));
-        upsert = Prepare(writer, Upsert, "$name", "$score", "$at", "$seq");
-        rowsAtOrAbove = Prepare(writer, RowsAtOrAbove, "$score");
-        reader = Open(connectionString);
-        top = Prepare(reader, Top);
+        upsert = Prepare(Upsert, "$name", "$score", "$at", "$seq");
+        rowsAtOrAbove = Prepare(RowsAtOrAbove, "$score");
+        top = Prepare(Top);
     }
 
     public static SqliteLeaderboardStore Open(string dataDirectory, string board, int tableLines)
@@ -74,41 +72,43 @@ public sealed class SqliteLeaderboardStore : ILeaderboardStore, IDisposable
         return new SqliteLeaderboardStore(new SqliteConnectionStringBuilder { DataSource = path }.ToString(), board, tableLines);
     }
 
-    public async Task SubmitAsync(string name, int score, DateTimeOffset at)
+    public async Task<TableChange?> SubmitAsync(string name, int score, DateTimeOffset at)
     {
-        await writeTurn.WaitAsync();
+        await turn.WaitAsync();
         try
         {
+            var entry = new LeaderboardEntry(name, score, DateTimeOffset.FromUnixTimeMilliseconds(at.ToUnixTimeMilliseconds()), ++lastSeq);
             upsert.Parameters["$name"].Value = name;
             upsert.Parameters["$score"].Value = score;
-            upsert.Parameters["$at"].Value = at.ToUnixTimeMilliseconds();
-            upsert.Parameters["$seq"].Value = ++lastSeq;
-            if (upsert.ExecuteNonQuery() > 0 && ReachesTheTable(score))
-                Interlocked.Increment(ref version);
+            upsert.Parameters["$at"].Value = entry.At.ToUnixTimeMilliseconds();
+            upsert.Parameters["$seq"].Value = entry.Arrival;
+            if (upsert.ExecuteNonQuery() == 0 || !ReachesTheTable(score))
+                return null;
+            return new TableChange(entry, Interlocked.Increment(ref version));
         }
         finally
         {
-            writeTurn.Release();
+            turn.Release();
         }
     }
 
     public ValueTask<long> TableVersionAsync() => ValueTask.FromResult(Interlocked.Read(ref version));
 
-    public async Task<IReadOnlyList<LeaderboardEntry>> TableAsync()
+    public async Task<TableSnapshot> TableAsync()
     {
-        await readTurn.WaitAsync();
+        await turn.WaitAsync();
         try
         {
             using var rows = top.ExecuteReader();
             var entries = new List<LeaderboardEntry>(tableLines);
             while (rows.Read())
                 entries.Add(new LeaderboardEntry(
-                    rows.GetString(0), rows.GetInt32(1), DateTimeOffset.FromUnixTimeMilliseconds(rows.GetInt64(2))));
-            return entries;
+                    rows.GetString(0), rows.GetInt32(1), DateTimeOffset.FromUnixTimeMilliseconds(rows.GetInt64(2)), rows.GetInt64(3)));
+            return new TableSnapshot(version, entries);
         }
         finally
         {
-            readTurn.Release();
+            turn.Release();
         }
     }
 
@@ -117,11 +117,9 @@ public sealed class SqliteLeaderboardStore : ILeaderboardStore, IDisposable
         foreach (var command in new[] { upsert, rowsAtOrAbove, top })
             command.Dispose();
         // Pooled connections would otherwise keep the file open after the store is gone.
-        SqliteConnection.ClearPool(writer);
-        reader.Dispose();
-        writer.Dispose();
-        writeTurn.Dispose();
-        readTurn.Dispose();
+        SqliteConnection.ClearPool(connection);
+        connection.Dispose();
+        turn.Dispose();
     }
 
     bool ReachesTheTable(int score)
@@ -130,14 +128,7 @@ public sealed class SqliteLeaderboardStore : ILeaderboardStore, IDisposable
         return Convert.ToInt64(rowsAtOrAbove.ExecuteScalar()) <= tableLines;
     }
 
-    static SqliteConnection Open(string connectionString)
-    {
-        var connection = new SqliteConnection(connectionString);
-        connection.Open();
-        return connection;
-    }
-
-    SqliteCommand Prepare(SqliteConnection connection, string sql, params string[] parameters)
+    SqliteCommand Prepare(string sql, params string[] parameters)
     {
         var command = connection.CreateCommand();
         command.CommandText = sql;
@@ -151,14 +142,14 @@ public sealed class SqliteLeaderboardStore : ILeaderboardStore, IDisposable
 
     void Execute(string sql)
     {
-        using var command = writer.CreateCommand();
+        using var command = connection.CreateCommand();
         command.CommandText = sql;
         command.ExecuteNonQuery();
     }
 
     object? Scalar(string sql)
     {
-        using var command = writer.CreateCommand();
+        using var command = connection.CreateCommand();
         command.CommandText = sql;
         return command.ExecuteScalar();
     }

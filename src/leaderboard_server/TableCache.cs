@@ -1,29 +1,85 @@
 namespace Spindle.LeaderboardServer;
 
 /// <summary>
-/// The rendered table, served until the store's table version moves past the one it was rendered at.
-/// The version is read before the store, so a download that starts after a submit's answer, which comes
-/// after the version moved, always renders again; downloads asking for the same version share one rendering.
+/// The table as served: a model of its lines, moved along by this instance's own changes in version order,
+/// and its rendering, kept until the next change. A download reads the store's version first; when the model
+/// is behind it (a change through another instance, or none read yet), the table is read from the store again.
+/// Since a submit is answered only after its version moved and its change reached the cache, a download
+/// that starts after the answer always shows it.
 /// </summary>
-public sealed class TableCache(ILeaderboardStore store)
+public sealed class TableCache(ILeaderboardStore store, LeaderboardOptions options)
 {
+    // Changes past a gap wait here for the ones before them; beyond this many, a store read is cheaper.
+    const int MaxWaiting = 10_000;
+
     readonly Lock turn = new();
-    Rendering? current;
+    readonly SortedDictionary<long, TableChange> waiting = [];
+    TableModel? model;
+    Task<TableSnapshot>? reading;
+    byte[]? rendered;
+
+    public void Apply(TableChange change)
+    {
+        lock (turn)
+        {
+            if (model is null || change.Version <= model.Version || waiting.Count >= MaxWaiting)
+                return;
+            waiting[change.Version] = change;
+            CatchUp();
+        }
+    }
 
     public async Task<byte[]> GetAsync()
     {
         var version = await store.TableVersionAsync();
-        Rendering rendering;
-        lock (turn)
+        while (true)
         {
-            if (current is null || current.Version < version || current.Table.IsFaulted)
-                current = new Rendering(Math.Max(version, current?.Version ?? version), Task.Run(RenderAsync));
-            rendering = current;
+            Task<TableSnapshot> read;
+            lock (turn)
+            {
+                if (model is not null && model.Version >= version)
+                    return rendered ??= TableText.Render(model.Entries);
+                read = reading ??= Task.Run(store.TableAsync);
+            }
+            await LoadAsync(read);
         }
-        return await rendering.Table;
     }
 
-    async Task<byte[]> RenderAsync() => TableText.Render(await store.TableAsync());
+    async Task LoadAsync(Task<TableSnapshot> read)
+    {
+        try
+        {
+            var snapshot = await read;
+            lock (turn)
+            {
+                if (model is null || snapshot.Version > model.Version)
+                {
+                    model = new TableModel(snapshot, options.TableLines);
+                    rendered = null;
+                    CatchUp();
+                }
+            }
+        }
+        finally
+        {
+            lock (turn)
+            {
+                if (reading == read)
+                    reading = null;
+            }
+        }
+    }
 
-    sealed record Rendering(long Version, Task<byte[]> Table);
+    void CatchUp()
+    {
+        while (waiting.Count > 0 && waiting.Keys.First() is var next && next <= model!.Version + 1)
+        {
+            if (next == model.Version + 1)
+            {
+                model.Apply(waiting[next]);
+                rendered = null;
+            }
+            waiting.Remove(next);
+        }
+    }
 }

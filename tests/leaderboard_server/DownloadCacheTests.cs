@@ -17,12 +17,13 @@ public sealed class DownloadCacheTests(RedisFixture redis) : IClassFixture<Redis
             // A new name above the cut-off pushes the last line out.
             ("Dee", 25, [("Ann", 30), ("Dee", 25), ("Bob", 20)]),
             ("Bob", 40, [("Bob", 40), ("Ann", 30), ("Dee", 25)]),
+            ("Ann", 45, [("Ann", 45), ("Bob", 40), ("Dee", 25)]),
             // Equal to the cut-off ranks after the line already there, so the table stays as it was.
-            ("Eve", 25, [("Bob", 40), ("Ann", 30), ("Dee", 25)]),
-            ("Fay", 5, [("Bob", 40), ("Ann", 30), ("Dee", 25)]),
-            ("Dee", 26, [("Bob", 40), ("Ann", 30), ("Dee", 26)]),
+            ("Eve", 25, [("Ann", 45), ("Bob", 40), ("Dee", 25)]),
+            ("Fay", 5, [("Ann", 45), ("Bob", 40), ("Dee", 25)]),
+            ("Dee", 26, [("Ann", 45), ("Bob", 40), ("Dee", 26)]),
             // A name stored below the cut-off enters once it rises above it.
-            ("Eve", 27, [("Bob", 40), ("Ann", 30), ("Eve", 27)]),
+            ("Eve", 27, [("Ann", 45), ("Bob", 40), ("Eve", 27)]),
         };
 
         foreach (var (name, score, table) in steps)
