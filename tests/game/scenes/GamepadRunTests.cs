@@ -23,7 +23,7 @@ public class GamepadRunTests
         // The first A shows the focus on the start panel, the second starts the run.
         Tap(Key.PadA);
         Tap(Key.PadA);
-        Assert.False(SceneObject.Find("Play").ActiveSelf, "the start panel went with the start");
+        Assert.False(t.World.Objects.Single(o => o.Name == "Play").ActiveSelf, "the start panel went with the start");
         Assert.Null(t.World.Ui.Navigation.Focused?.SceneObject.ActiveInHierarchy == true ? t.World.Ui.Navigation.Focused : null);
 
         Tap(Key.PadLeft);
