@@ -22,7 +22,7 @@ public sealed class TestWorld : IDisposable
         World = new World(new WorldOptions
         {
             Catalog = catalog ?? GameScenes.CreateCatalog(),
-            Settings = new StoredSettings(DataDirectory),
+            Settings = new StoredSettings(DataDirectory, fileSystem),
             DataDirectory = DataDirectory,
             FileSystem = fileSystem ?? new DiskFileSystem(),
             Random = new SeededRandom(seed),

@@ -49,6 +49,7 @@ public sealed class Renderer : IDisposable
     public void Dispose()
     {
         scene.Dispose();
+        ui.Dispose();
         textures.Dispose();
         fonts.Dispose();
     }

@@ -11,7 +11,7 @@ namespace Spindle.Desktop;
 /// clipped to their rectangles. Reference coordinates are scaled into the letterbox at the window's own
 /// pixel size, so text stays sharp.
 /// </summary>
-public sealed class UiDrawer
+public sealed class UiDrawer : IDisposable
 {
     private const int MaxClipDepth = 16;
     private const float CaretBlinkSeconds = 0.5f;
@@ -35,6 +35,8 @@ public sealed class UiDrawer
         this.textures = textures;
         images = new ImageDrawer(textures);
     }
+
+    public void Dispose() => images.Dispose();
 
     public bool Draw(World world, Letterbox letterbox)
     {

@@ -111,8 +111,8 @@ public sealed class World
 
     internal static void Restore(World previous) => Current = previous;
 
-    /// <summary>Everything the app owes its files at a normal exit.</summary>
-    public void Shutdown() => Settings.Flush();
+    /// <summary>Everything the app owes its files at a normal exit; false when some of it could not be saved.</summary>
+    public bool Shutdown() => Settings.Flush();
 
     public SceneObject Find(string name)
     {
@@ -300,7 +300,7 @@ public sealed class World
         }
         catch (Exception e)
         {
-            Log.Error($"Scene \"{scene.Name}\" failed to build: {e.GetType().Name}: {e.Message}");
+            Log.Error($"Scene \"{scene.Name}\" failed to build: {e.GetType().Name}: {e.Message}", e);
         }
         finally
         {

@@ -64,7 +64,7 @@ public sealed class InputState
     {
         if (Source == null) return;
         try { Source.Sample(frame); }
-        catch (Exception e) { Log.Error($"Input source failed: {e.GetType().Name}: {e.Message}"); }
+        catch (Exception e) { Log.Error($"Input source failed: {e.GetType().Name}: {e.Message}", e); }
     }
 
     private bool IsJump(string name)

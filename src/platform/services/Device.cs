@@ -25,6 +25,8 @@ public static class Device
 
     public static DateTime Now => World.Current.LocalClock.Now;
 
+    public static DateTime UtcNow => World.Current.LocalClock.UtcNow;
+
     public static IRandomSource Random => World.Current.Random;
 
     private static DeviceState State => StateOf(World.Current);
