@@ -5,7 +5,7 @@ namespace Spindle.Platform;
 /// <summary>
 /// Walks the screen's buttons without a pointer: the arrow keys (or a gamepad's d-pad) move a visible focus
 /// through the buttons in reading order, Enter (or the gamepad's A) clicks the focused one. Only buttons a
-/// pointer could click at their centre take part, so a popup's shade keeps the focus on the popup. The focus
+/// pointer could click at their centre on the screen take part, so a popup's shade keeps the focus on the popup. The focus
 /// shows from the first key of navigation until the pointer is used again, and stays out of the way while a
 /// text input takes the keys.
 /// </summary>
@@ -89,8 +89,12 @@ public sealed class FocusNavigator
     {
         if (button == null || !button.Accepts || !button.Focusable) return false;
         var rect = button.SceneObject.GetComponent<RectTransform>();
-        return rect != null && ui.ButtonAt(rect.Rect.Center) == button;
+        return rect != null && OnScreen(rect.Rect.Center) && ui.ButtonAt(rect.Rect.Center) == button;
     }
+
+    // A panel waiting off screen to slide in keeps its buttons active.
+    private static bool OnScreen(Vector2 point) =>
+        point.X >= 0 && point.X <= Canvas.ReferenceWidth && point.Y >= 0 && point.Y <= Canvas.ReferenceHeight;
 
     private static int CompareReadingOrder(Button a, Button b)
     {

@@ -83,6 +83,8 @@ public sealed class RunHud
         var back = ui.Button("Back", menuPanel.Transform, "", Layout.At(Anchor.TopLeft).Offset(36, 36).Sized(120, 120), UiStyle.Panel);
         ui.Icon("Back Arrow", back.Transform, GameSprites.ArrowLeft, Layout.At(Anchor.Center).Sized(64, 64));
         ui.OnClick(back, menus.ThemeSelection);
+        // During play the keys are the game's: the back key leaves, the arrows steer.
+        back.Focusable = false;
         stage.BallScript.MenuPanel = menuPanel;
 
         var backing = ui.Panel("Score Backing", hud, Layout.At(Anchor.Top).Offset(0, 40).Sized(300, 170), UiStyle.Panel.WithAlpha(0.45f), 85);
@@ -170,6 +172,7 @@ public sealed class RunHud
     {
         var button = ui.Button(name, parent, "", layout.Sized(250, 250), UiStyle.Panel.WithAlpha(0.45f));
         button.Interactable = false;
+        button.Focusable = false;
         button.SceneObject.GetComponent<Image>().CornerRadius = 125;
         ui.Icon("Arrow", button.Transform, flip ? GameSprites.ArrowLeft : GameSprites.Arrow, Layout.At(Anchor.Center).Sized(120, 120));
         return button;
