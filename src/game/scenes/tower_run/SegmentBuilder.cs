@@ -7,7 +7,6 @@ namespace Spindle.Game;
 public sealed class SegmentBuilder
 {
     private const float BranchLength = 2.8f;
-    private const float BranchThickness = 0.55f;
     private const float PickupRadius = 0.55f;
 
     private static readonly Mesh Garland = Mesh.Torus("Garland", TowerLayout.TrunkRadius + 0.05f, 0.13f, segments: 20, rings: 6);
@@ -85,8 +84,8 @@ public sealed class SegmentBuilder
         var branch = new SceneObject($"Branch {ring}-{angle:0}", segment.Transform) { Tag = RunTags.Enemy };
         branch.Transform.LocalPosition = Around(height, middle, angle);
         branch.Transform.LocalRotation = Outward(angle);
-        branch.AddComponent(new BoxCollider { IsTrigger = true, Size = new Vector3(BranchLength, BranchThickness, BranchThickness) });
-        Visual("Wood", branch.Transform, Meshes.Box, materials.Branch, Vector3.Zero, new Vector3(BranchLength, BranchThickness * 0.8f, BranchThickness * 0.8f));
+        branch.AddComponent(new BoxCollider { IsTrigger = true, Size = new Vector3(BranchLength, TowerLayout.BranchThickness, TowerLayout.BranchThickness) });
+        Visual("Wood", branch.Transform, Meshes.Box, materials.Branch, Vector3.Zero, new Vector3(BranchLength, TowerLayout.BranchThickness * 0.8f, TowerLayout.BranchThickness * 0.8f));
         Visual("Leaves", branch.Transform, LowSphere, materials.Leaves, new Vector3(BranchLength / 2, 0, 0), new Vector3(1.1f, 0.8f, 1.1f));
     }
 
