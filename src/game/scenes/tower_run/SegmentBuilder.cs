@@ -106,9 +106,12 @@ public sealed class SegmentBuilder
         Visual("Tip B", magnet.Transform, Meshes.Box, materials.MagnetTips, new Vector3(-0.45f, -0.25f, 0), new Vector3(0.24f, 0.22f, 0.26f));
     }
 
+    // The pickup sits in a holder: placement shows a segment's direct children, and only the pickup's own
+    // component decides whether it is shown.
     private void AddMultiplier(SceneObject segment, float height, float angle)
     {
-        var pickup = Pickup(segment, "2x", RunTags.Multiplier2x, height, angle, PickupRadius);
+        var holder = new SceneObject("2x Place", segment.Transform);
+        var pickup = Pickup(holder, "2x", RunTags.Multiplier2x, height, angle, PickupRadius);
         pickup.AddComponent(new ghumana());
         Visual("Core", pickup.Transform, LowSphere, materials.Multiplier, Vector3.Zero, new Vector3(0.6f));
         Visual("Halo", pickup.Transform, Meshes.Torus, materials.Coin, Vector3.Zero, new Vector3(1.6f), Angles.Euler(0, 0, 90));
