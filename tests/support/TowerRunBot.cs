@@ -18,6 +18,7 @@ public sealed class TowerRunBot
     private readonly World world;
     private readonly bool restart;
     private SceneObject ball;
+    private bool playing;
     private int framesOver;
 
     public TowerRunBot(World world, bool restart)
@@ -34,7 +35,13 @@ public sealed class TowerRunBot
         var current = world.Find("Sphere");
         if (current == null) return;
         if (current != ball) StartRun(current);
-        if (ScoreManager.GameOver) { AfterRun(); return; }
+        // A run left with the back key is over until Play starts the next one.
+        if (ScoreManager.GameOver)
+        {
+            if (playing) AfterRun();
+            return;
+        }
+        playing = true;
         if (InitializingScript.TimeIsPaused) { Decline(); return; }
         Steer();
     }
@@ -42,6 +49,7 @@ public sealed class TowerRunBot
     private void StartRun(SceneObject newBall)
     {
         ball = newBall;
+        playing = false;
         framesOver = 0;
         world.FindComponent<StartScript>()?.GameStart();
     }

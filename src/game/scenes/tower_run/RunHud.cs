@@ -82,7 +82,7 @@ public sealed class RunHud
         var menuPanel = UiKit.Node("Menu Panel", hud, Anchor.Top, Vector2.Zero, new Vector2(1080, 1920));
         var back = UiKit.Button("Back", menuPanel.Transform, "", Anchor.TopLeft, new Vector2(36, 36), new Vector2(120, 120), UiStyle.Panel);
         UiKit.Icon("Back Arrow", back.Transform, GameSprites.ArrowLeft, Anchor.Center, Vector2.Zero, new Vector2(64, 64));
-        back.OnClick.Add(() => menus.ThemeSelection());
+        back.OnClick.Add(() => menus.LeaveRun());
         stage.BallScript.MenuPanel = menuPanel;
 
         var backing = UiKit.Panel("Score Backing", hud, Anchor.Top, new Vector2(0, 40), new Vector2(300, 170), UiStyle.Panel.WithAlpha(0.45f), 85);
