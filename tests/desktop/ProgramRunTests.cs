@@ -58,6 +58,27 @@ public class ProgramRunTests
         Assert.Equal((14, "Empty"), (atExit.RootElement.GetProperty("frame").GetInt32(), atExit.RootElement.GetProperty("scene").GetProperty("name").GetString()));
     }
 
+    [Fact]
+    public void AHeadlessRunWithAServiceGivesTheSameTreeTwiceWithEveryAnswerAtTheFrameAfterItsRequest()
+    {
+        using var dir = new TempDirectory();
+        using var service = new SlowService();
+        string settings = dir.Write("net.json", $$"""{ "Leaderboard": { "ProbeUrl": "{{service.BaseUrl}}" } }""");
+
+        string Dump(string name)
+        {
+            Assert.Equal(0, Run("--headless", "--scene", "Network", "--frames", "20", "--settings", settings,
+                "--data-dir", dir.File("data-" + name), "--dump-tree", dir.File(name)));
+            return File.ReadAllText(dir.File(name));
+        }
+
+        string first = Dump("first.json");
+        Assert.Equal(first, Dump("second.json"));
+        using var tree = JsonDocument.Parse(first);
+        var arrivals = tree.RootElement.GetProperty("objects").EnumerateArray().Single(o => o.GetProperty("path").GetString() == "Arrivals");
+        Assert.Equal("slow SLOW at 2; quick QUICK at 2; ", arrivals.GetProperty("label").GetString());
+    }
+
     [Theory]
     [InlineData("--script", "bad.txt", "bad.txt: line 2: unknown action \"jump\"")]
     [InlineData("--scene", "Nowhere", "No scene \"Nowhere\"")]
