@@ -75,6 +75,25 @@ public class RunSceneTests
         Assert.Equal(ScoreManager.Score, ProgressKeys.HighestRecordedScore.Get());
     }
 
+    [Fact]
+    public void A_finger_going_down_on_the_left_control_turns_the_tower_left_on_that_frame()
+    {
+        using var t = TestWorld.Create().Start(GameScenes.Day);
+        var input = new ScriptedInputSource();
+        t.World.Input.Source = input;
+        Click("Play");
+        t.Frames(30);
+        var tower = SceneObject.Find("Tower").Transform;
+        var before = tower.Rotation;
+        var rect = SceneObject.Find("Left").GetComponent<RectTransform>().Rect;
+
+        input.PointerDown(rect.Center.X, rect.Center.Y);
+        t.Frames(1);
+
+        Assert.True(ScoreManager.left);
+        Assert.NotEqual(before, tower.Rotation);
+    }
+
     private static void Click(string button) =>
         SceneObject.Find(button).GetComponent<Button>().OnClick.ForEach(click => click());
 }

@@ -170,6 +170,7 @@ public sealed class RunHud
     {
         var button = UiKit.Button(name, parent, "", anchor, position, new Vector2(250, 250), UiStyle.Panel.WithAlpha(0.45f));
         button.Interactable = false;
+        button.ClicksOnPress = true;
         button.SceneObject.GetComponent<Image>().CornerRadius = 125;
         UiKit.Icon("Arrow", button.Transform, flip ? GameSprites.ArrowLeft : GameSprites.Arrow, Anchor.Center, Vector2.Zero, new Vector2(120, 120));
         return button;
