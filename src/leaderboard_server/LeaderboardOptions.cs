@@ -12,7 +12,10 @@ public sealed class LeaderboardOptions
     public string Store { get; set; } = "";
     public string DataDir { get; set; } = "";
     public string Redis { get; set; } = "";
+    public int TableLines { get; set; }
+    public bool AllowRedisWithoutAppendOnly { get; set; }
     public ClientRateLimit RateLimit { get; set; } = new();
+    public ConnectionLimits Connections { get; set; } = new();
 
     /// <summary>DataDir, or the user's local data folder when it is left empty.</summary>
     public string DataDirectory => DataDir.Length > 0
@@ -31,6 +34,9 @@ public sealed class LeaderboardOptions
             .ToList();
         if (missing.Count > 0)
             throw new InvalidOperationException($"Missing settings: {string.Join(", ", missing)}");
+        if (TableLines < 1)
+            throw new InvalidOperationException($"{Section}:{nameof(TableLines)} must be at least 1");
         RateLimit.Validate();
+        Connections.Validate();
     }
 }

@@ -1,6 +1,6 @@
 using Spindle.Platform;
 
-namespace Spindle.Game.TowerRun.Tests;
+namespace Spindle.Testing;
 
 /// <summary>A rewarded-video service the test answers by hand.</summary>
 public sealed class FakeRewardedVideo : IRewardedVideoService

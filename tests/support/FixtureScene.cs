@@ -1,6 +1,7 @@
+using Spindle.Game;
 using Spindle.Platform;
 
-namespace Spindle.Game.TowerRun.Tests;
+namespace Spindle.Testing;
 
 /// <summary>A small scene made by the test: its objects come from <c>build</c>.</summary>
 public sealed class FixtureScene : SceneDefinition
