@@ -1,18 +1,40 @@
 namespace Spindle.Platform;
 
 /// <summary>
-/// Behaviour attached to a scene object. The world calls the hooks at fixed moments:
-/// <list type="number">
-/// <item><see cref="OnCreated"/> once, when the object is first active in the world (at once when made
-/// active; for a scene or a copy, after every object of it exists and has its scene data), then
-/// <see cref="OnEnabled"/> when the component is enabled.</item>
-/// <item>Each frame: fixed steps (<see cref="OnFixedStep"/>, then triggers), then <see cref="OnFirstFrame"/>
-/// once before the first <see cref="OnFrame"/>, then scheduled operations and routines.</item>
-/// <item><see cref="OnDisabled"/> whenever the component or its object stops being active;
-/// <see cref="OnDestroyed"/> at the end of the frame it was destroyed in.</item>
+/// Behaviour attached to a scene object. The world calls its hooks at these moments.
+/// <para>Life:</para>
+/// <list type="bullet">
+/// <item><see cref="OnCreated"/> once, when the object is first active in the world: at once for an object
+/// made during a frame; for a scene being built or a copy, after every object of it exists and has its scene
+/// data. Then <see cref="OnEnabled"/>, and again each time the component or its object becomes active.</item>
+/// <item><see cref="OnFirstFrame"/> once, in the first frame after it was enabled, before its first
+/// <see cref="OnFixedStep"/> or <see cref="OnFrame"/>; neither runs before it.</item>
+/// <item><see cref="OnDisabled"/> whenever it or its object stops being active; <see cref="Destroy(Component)"/>
+/// takes it out of the frame at once, and <see cref="OnDestroyed"/> (after <see cref="OnDisabled"/>) runs at
+/// the end of that frame, when its scheduled operations and routines end too. Deactivation stops routines.</item>
+/// <item>A failing hook is logged with the component named and the frame goes on.</item>
 /// </list>
-/// Scheduled operations live until they run or the component is destroyed; routines also stop when the
-/// object is deactivated.
+/// <para>One frame (<see cref="World.Step"/>), in order:</para>
+/// <list type="number">
+/// <item>The clock advances; the frame services run (the sound mixer).</item>
+/// <item>Input is sampled: keys, pointer, typing. A key still held from before the scene was loaded counts
+/// only once released.</item>
+/// <item>Main-thread deliveries run: finished web requests' callbacks.</item>
+/// <item>UI dispatch: presses, drags and releases go to the canvases' widgets, so a button's click, a scroll
+/// view's drag and typing into the focused text input run here, before the frame's fixed steps; then
+/// keyboard and gamepad navigation.</item>
+/// <item>Fixed steps, as many as the scaled time owes (at most <see cref="FrameClock.MaxFixedStepsPerFrame"/>):
+/// each runs every <see cref="OnFixedStep"/>, then 3D physics with its trigger hooks, then 2D physics.</item>
+/// <item><see cref="OnFirstFrame"/> of the components enabled since the last frame; those enabled by
+/// these hooks start next frame.</item>
+/// <item>Every <see cref="OnFrame"/>.</item>
+/// <item>Scheduled operations now due, then routines whose waits ended.</item>
+/// <item>End of frame: destroyed objects and components leave (<see cref="OnDisabled"/>,
+/// <see cref="OnDestroyed"/>); a requested scene load replaces the scene, building the new one whose
+/// <see cref="OnCreated"/> and <see cref="OnEnabled"/> run then; stored settings are saved when due.</item>
+/// </list>
+/// The host draws after the frame. Static helpers (<see cref="Time"/>, <see cref="Input"/>,
+/// <see cref="Scenes"/>) read <see cref="World.Current"/>, the world being started or stepped.
 /// </summary>
 public abstract class Component
 {

@@ -2,7 +2,7 @@ namespace Spindle.Platform;
 
 /// <summary>
 /// Everything that lives in the app at one time, and the frame that moves it. <see cref="Step"/> is one
-/// frame, in the order the games rely on; the host draws after it.
+/// frame, in the order <see cref="Component"/> lays out; the host draws after it.
 /// </summary>
 public sealed class World
 {
