@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Spindle.Platform;
 
 /// <summary>
@@ -60,9 +62,16 @@ public abstract class Component
     private void UpdateTicking() => Ticking = Live && started && !Destroyed;
     internal bool InWorld;
 
-    public SceneObject SceneObject { get; internal set; }
+    /// <summary>The object it is attached to; null only between its making and its attaching.</summary>
+    internal SceneObject? Owner;
+
+    public SceneObject SceneObject => Owner ?? throw new InvalidOperationException($"This {GetType().Name} is not attached to an object yet");
 
     public Transform Transform => SceneObject.Transform;
+
+    /// <summary>Its object's world; timers and routines need one, which a template's component lacks.</summary>
+    internal World LivingWorld => SceneObject.World ??
+        throw new InvalidOperationException($"{GetType().Name} on \"{Name}\" is part of a template, outside the world");
 
     public string Name => SceneObject.Name;
 
@@ -85,7 +94,7 @@ public abstract class Component
     }
 
     /// <summary>True when <paramref name="component"/> is set and not destroyed; the single-instance rule asks this.</summary>
-    public static bool Exists(Component component) => component != null && !component.Destroyed;
+    public static bool Exists([NotNullWhen(true)] Component? component) => component != null && !component.Destroyed;
 
     protected virtual void OnCreated() { }
     protected virtual void OnEnabled() { }
@@ -118,47 +127,47 @@ public abstract class Component
 
     /// <summary>Runs <paramref name="operation"/> once after that many seconds of game time.</summary>
     public ScheduleHandle Schedule(Action operation, float seconds) =>
-        SceneObject.World.Schedule(this, operation, seconds);
+        LivingWorld.Schedule(this, operation, seconds);
 
-    public bool CancelSchedule(ScheduleHandle handle) => SceneObject.World.Scheduler.Cancel(handle);
+    public bool CancelSchedule(ScheduleHandle handle) => LivingWorld.Scheduler.Cancel(handle);
 
     /// <summary>Cancels this component's pending runs of <paramref name="operation"/>, or all of them when null.</summary>
-    public int CancelSchedules(Action operation = null) => SceneObject.World.Scheduler.CancelAll(this, operation);
+    public int CancelSchedules(Action? operation = null) => LivingWorld.Scheduler.CancelAll(this, operation);
 
-    public bool IsScheduled(Action operation = null) => SceneObject.World.Scheduler.IsScheduled(this, operation);
+    public bool IsScheduled(Action? operation = null) => LivingWorld.Scheduler.IsScheduled(this, operation);
 
     /// <summary>Runs the routine's first step now and the rest as its waits end.</summary>
-    public RoutineHandle StartRoutine(IEnumerator<Wait> routine) => SceneObject.World.StartRoutine(this, routine);
+    public RoutineHandle StartRoutine(IEnumerator<Wait> routine) => LivingWorld.StartRoutine(this, routine);
 
-    public bool StopRoutine(RoutineHandle handle) => SceneObject.World.Routines.Stop(handle);
+    public bool StopRoutine(RoutineHandle handle) => LivingWorld.Routines.Stop(handle);
 
-    public bool IsRoutineRunning(RoutineHandle handle) => SceneObject.World.Routines.IsRunning(handle);
+    public bool IsRoutineRunning(RoutineHandle handle) => LivingWorld.Routines.IsRunning(handle);
 
-    public void StopAllRoutines() => SceneObject.World.Routines.StopAll(this);
+    public void StopAllRoutines() => LivingWorld.Routines.StopAll(this);
 
-    public T GetComponent<T>() where T : class => SceneObject.GetComponent<T>();
+    public T? GetComponent<T>() where T : class => SceneObject.GetComponent<T>();
 
-    public T GetComponentInChildren<T>(bool includeInactive = false) where T : class =>
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class =>
         SceneObject.GetComponentInChildren<T>(includeInactive);
 
-    public static void Destroy(SceneObject target) => target?.Destroy();
+    public static void Destroy(SceneObject? target) => target?.Destroy();
 
-    public static void Destroy(Component target)
+    public static void Destroy(Component? target)
     {
         if (target == null || target.Destroyed) return;
         target.MarkDestroyed();
         target.SceneObject.World?.QueueDestruction(target);
     }
 
-    public static SceneObject Instantiate(SceneObject template, Transform parent = null) =>
+    public static SceneObject Instantiate(SceneObject template, Transform? parent = null) =>
         SceneObject.Instantiate(template, parent);
 
     public static SceneObject Instantiate(SceneObject template, System.Numerics.Vector3 position,
-        System.Numerics.Quaternion rotation, Transform parent = null) =>
+        System.Numerics.Quaternion rotation, Transform? parent = null) =>
         SceneObject.Instantiate(template, position, rotation, parent);
 
     /// <summary>Keeps this component's object (a root) alive across scene loads.</summary>
-    public void KeepAliveAcrossLoads() => SceneObject.World.KeepAlive(SceneObject);
+    public void KeepAliveAcrossLoads() => LivingWorld.KeepAlive(SceneObject);
 
     /// <summary>
     /// Called on a fresh copy after its references to objects of the copied tree were re-pointed: deep-copy
@@ -171,7 +180,7 @@ public abstract class Component
     internal Component CloneDetached()
     {
         var copy = (Component)MemberwiseClone();
-        copy.SceneObject = null;
+        copy.Owner = null;
         copy.Awakened = copy.Started = copy.Live = copy.Destroyed = copy.InWorld = false;
         copy.UpdateTicking();
         return copy;
@@ -180,7 +189,7 @@ public abstract class Component
     /// <summary>Brings the hooks in line with the component's state: creation, enabling, disabling.</summary>
     internal void RefreshLive()
     {
-        var world = SceneObject?.World;
+        var world = Owner?.World;
         if (world == null || Destroyed || !InWorld) return;
         bool objectActive = SceneObject.ActiveInHierarchy;
         if (objectActive && !Awakened)
@@ -214,7 +223,7 @@ public abstract class Component
 
     internal void Leave()
     {
-        var world = SceneObject.World;
+        var world = LivingWorld;
         if (Live)
         {
             Live = false;

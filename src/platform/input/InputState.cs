@@ -27,7 +27,7 @@ public sealed class InputState
     private bool pointerBefore;
 
     /// <summary>Set by the host; none means no device at all.</summary>
-    public IInputSource Source { get; set; }
+    public IInputSource? Source { get; set; }
 
     public Vector2 PointerPosition { get; private set; }
 

@@ -69,7 +69,7 @@ public sealed class Mesh
     {
         vertices ??= Array.Empty<Vector3>();
         indices ??= Array.Empty<int>();
-        string fault = CustomFault(vertices, normals, indices);
+        var fault = CustomFault(vertices, normals, indices);
         if (fault != null)
         {
             Log.Warning($"Mesh \"{name}\" is unusable: {fault}");
@@ -78,7 +78,7 @@ public sealed class Mesh
         return new Mesh(name, MeshKind.Custom) { Vertices = vertices, Normals = normals ?? Array.Empty<Vector3>(), Indices = indices };
     }
 
-    private static string CustomFault(Vector3[] vertices, Vector3[] normals, int[] indices)
+    private static string? CustomFault(Vector3[] vertices, Vector3[]? normals, int[] indices)
     {
         if (indices.Length % 3 != 0) return $"{indices.Length} indices are not whole triangles";
         if (normals != null && normals.Length != 0 && normals.Length != vertices.Length)

@@ -19,7 +19,7 @@ public sealed class Image : Graphic
         {
             if (float.IsNaN(value))
             {
-                Log.Warning($"Image \"{SceneObject?.Name}\": fill amount NaN ignored");
+                Log.Warning($"Image \"{Owner?.Name}\": fill amount NaN ignored");
                 return;
             }
             fillAmount = Math.Clamp(value, 0f, 1f);
