@@ -65,7 +65,7 @@ public sealed class Mesh
         new(name, MeshKind.Torus) { Radius = radius, TubeRadius = tubeRadius, Segments = Math.Max(3, segments), Rings = Math.Max(3, rings) };
 
     /// <summary>A generated shape; null with a warning when the arrays do not describe triangles.</summary>
-    public static Mesh Custom(string name, Vector3[] vertices, Vector3[] normals, int[] indices)
+    public static Mesh? Custom(string name, Vector3[]? vertices, Vector3[]? normals, int[]? indices)
     {
         vertices ??= Array.Empty<Vector3>();
         indices ??= Array.Empty<int>();

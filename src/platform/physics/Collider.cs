@@ -18,7 +18,7 @@ public abstract class Collider : Component
     internal ColliderShape Shape;
 
     /// <summary>The rigid body that carries this collider: on its own object or the nearest parent.</summary>
-    public Rigidbody AttachedRigidbody
+    public Rigidbody? AttachedRigidbody
     {
         get
         {

@@ -83,7 +83,7 @@ public sealed class SimulatedRewardedVideo : IRewardedVideoService
         Overlay.Close();
         var callback = pendingCallback;
         pendingCallback = null;
-        Deliver(callback, result);
+        if (callback != null) Deliver(callback, result);
     }
 
     private void DeliverLater(Action<AdvertResult> callback, AdvertResult result)

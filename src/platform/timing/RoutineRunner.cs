@@ -95,7 +95,7 @@ internal sealed class RoutineRunner
         ref var slot = ref slots[index];
         if (!slot.Live || slot.Version != version) return;
         if (!more) { Free(index); return; }
-        slot.Waiting = slot.Steps.Current;
+        slot.Waiting = slot.Steps?.Current ?? default;
         slot.WaitFrame = clock.FrameCount;
         slot.ResumeAt = clock.GameTime + slot.Waiting.Duration;
     }

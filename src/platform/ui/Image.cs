@@ -5,9 +5,9 @@ public sealed class Image : Graphic
 {
     private float fillAmount = 1f;
 
-    public Sprite Sprite { get; set; }
+    public Sprite? Sprite { get; set; }
 
-    public Material Material { get; set; }
+    public Material? Material { get; set; }
 
     public FillMethod FillMethod { get; set; } = FillMethod.None;
 

@@ -14,7 +14,7 @@ public sealed class ScrollView : Component
 {
     private const float StopSpeed = 1f;
 
-    public RectTransform Content;
+    public RectTransform? Content;
 
     public bool Horizontal = true;
 
