@@ -14,7 +14,7 @@ public sealed class FailingFileSystem : IFileSystem
         if (FailAt == step) throw new IOException($"No space left on device ({step})");
     }
 
-    public bool Exists(string path) => disk.Exists(path);
+    public FileKind KindOf(string path) => disk.KindOf(path);
 
     public byte[] ReadAll(string path)
     {

@@ -26,12 +26,14 @@ public sealed class DataFiles
     /// </summary>
     public string PathOf(string suffix) => Directory == null ? null : Directory + suffix;
 
-    public bool Exists(string path) => path != null && files.Exists(path);
+    public FileKind KindOf(string path) => path == null ? FileKind.Missing : files.KindOf(path);
 
+    /// <summary>Reads a whole regular file; a directory, a pipe or a device is refused unread, as it could block or never end.</summary>
     public bool TryRead(string path, out byte[] bytes, out string problem)
     {
         bytes = null;
         if (path == null) { problem = NoDirectory; return false; }
+        if (files.KindOf(path) == FileKind.Other) { problem = "it is not a regular file"; return false; }
         try
         {
             bytes = files.ReadAll(path);
@@ -52,6 +54,8 @@ public sealed class DataFiles
         string temporary = path + ".tmp";
         try
         {
+            // A temporary file left by a crash would make the create fail.
+            files.Delete(temporary);
             using (var stream = files.Create(temporary))
             {
                 files.Write(stream, bytes);
@@ -87,15 +91,15 @@ public sealed class DataFiles
         }
     }
 
+    // Quiet: the failed replace is reported by its caller, and the next replace removes what is left.
     private void TryDelete(string path)
     {
         try
         {
-            if (files.Exists(path)) files.Delete(path);
+            files.Delete(path);
         }
         catch (Exception e) when (IsFileProblem(e))
         {
-            Log.Warning($"Could not remove {path}: {e.Message}");
         }
     }
 
