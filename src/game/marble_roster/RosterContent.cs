@@ -6,7 +6,7 @@ namespace Spindle.Game;
 /// The marble characters on sale. Purchases are stored by position, so categories and characters are only
 /// ever appended: never reorder or remove one.
 /// </summary>
-public static class MarbleRoster
+public static class RosterContent
 {
     public static readonly MarbleCategory[] Content =
     {
