@@ -33,6 +33,7 @@ public sealed class BenchService : IAsyncDisposable
             $"--Leaderboard:Redis={redis?.ConnectionString}",
             "--Leaderboard:RateLimit:PermitsPerSecond=100000000",
             "--Leaderboard:RateLimit:Burst=100000000",
+            "--Leaderboard:Connections:PerClient=1000",
         ]);
         builder.Logging.ClearProviders();
         var app = LeaderboardApp.Build(builder);

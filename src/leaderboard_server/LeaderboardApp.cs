@@ -1,4 +1,6 @@
 using System.Threading.RateLimiting;
+using Microsoft.Extensions.DependencyInjection.Extensions;
+using Microsoft.Extensions.Options;
 
 namespace Spindle.LeaderboardServer;
 
@@ -18,18 +20,18 @@ public static class LeaderboardApp
             ContentRootPath = AppContext.BaseDirectory,
         });
         builder.Configuration.AddEnvironmentVariables(EnvironmentPrefix).AddCommandLine(args);
-        // These two write the raw request target, which carries the access code, before any middleware runs.
-        builder.Logging.AddFilter("Microsoft.AspNetCore.Hosting.Diagnostics", LogLevel.Warning);
-        builder.Logging.AddFilter("Microsoft.AspNetCore.Server.Kestrel.BadRequests", LogLevel.Information);
-
         var options = builder.Configuration.GetSection(LeaderboardOptions.Section).Get<LeaderboardOptions>()
                       ?? new LeaderboardOptions();
         options.Validate();
         builder.WebHost.UseUrls(options.Urls);
+        builder.WebHost.ConfigureKestrel(options.Connections.Apply);
 
         builder.Services.AddSingleton(options);
+        builder.Services.AddSingleton(options.Connections);
         builder.Services.AddSingleton(TimeProvider.System);
-        builder.Services.AddSingleton(_ => CreateStore(options));
+        builder.Services.AddSingleton<ConnectionGate>();
+        builder.Services.AddSingleton(services => CreateStore(options, services.GetRequiredService<ILoggerFactory>()));
+        RedactCodesInEveryLog(builder.Services, options);
         builder.Services.AddSingleton<LeaderboardEndpoints>();
         builder.Services.AddRateLimiter(limiter => LimitPerClient(limiter, options.RateLimit));
         return builder;
@@ -57,10 +59,23 @@ public static class LeaderboardApp
             "Board {Board} in the {Store} store ({Where})", options.Board, options.Store, where));
     }
 
-    static ILeaderboardStore CreateStore(LeaderboardOptions options) => options.Store.ToLowerInvariant() switch
+    // The request line, the path in request scopes and bad-request details all carry the code, before any middleware runs.
+    static void RedactCodesInEveryLog(IServiceCollection services, LeaderboardOptions options)
+    {
+        var redactor = new CodeRedactor(options.WriteCode, options.ReadCode);
+        services.Replace(ServiceDescriptor.Singleton<ILoggerFactory>(provider => new RedactingLoggerFactory(
+            new LoggerFactory(
+                provider.GetServices<ILoggerProvider>(),
+                provider.GetRequiredService<IOptionsMonitor<LoggerFilterOptions>>(),
+                provider.GetService<IOptions<LoggerFactoryOptions>>(),
+                provider.GetService<IExternalScopeProvider>()),
+            redactor)));
+    }
+
+    static ILeaderboardStore CreateStore(LeaderboardOptions options, ILoggerFactory logs) => options.Store.ToLowerInvariant() switch
     {
         "sqlite" => SqliteLeaderboardStore.Open(options.DataDirectory, options.Board),
-        "redis" => RedisLeaderboardStore.Connect(options.Redis, options.Board),
+        "redis" => RedisLeaderboardStore.Connect(options, logs.CreateLogger<RedisLeaderboardStore>()),
         _ => throw new InvalidOperationException(
             $"{LeaderboardOptions.Section}:Store must be sqlite or redis, not '{options.Store}'"),
     };

@@ -12,7 +12,9 @@ public sealed class LeaderboardOptions
     public string Store { get; set; } = "";
     public string DataDir { get; set; } = "";
     public string Redis { get; set; } = "";
+    public bool AllowRedisWithoutAppendOnly { get; set; }
     public ClientRateLimit RateLimit { get; set; } = new();
+    public ConnectionLimits Connections { get; set; } = new();
 
     /// <summary>DataDir, or the user's local data folder when it is left empty.</summary>
     public string DataDirectory => DataDir.Length > 0
@@ -32,5 +34,6 @@ public sealed class LeaderboardOptions
         if (missing.Count > 0)
             throw new InvalidOperationException($"Missing settings: {string.Join(", ", missing)}");
         RateLimit.Validate();
+        Connections.Validate();
     }
 }

@@ -48,8 +48,20 @@ public sealed class RedisLeaderboardStore : ILeaderboardStore, IDisposable
         keys = [prefix + "scores", prefix + "at", prefix + "ranks"];
     }
 
-    public static RedisLeaderboardStore Connect(string configuration, string board) =>
-        new(ConnectionMultiplexer.Connect(configuration), board);
+    public static RedisLeaderboardStore Connect(LeaderboardOptions options, ILogger logger)
+    {
+        var connection = ConnectionMultiplexer.Connect(options.Redis);
+        try
+        {
+            RedisPersistence.Require(connection.GetDatabase(), options.AllowRedisWithoutAppendOnly, logger);
+            return new RedisLeaderboardStore(connection, options.Board);
+        }
+        catch
+        {
+            connection.Dispose();
+            throw;
+        }
+    }
 
     public Task SubmitAsync(string name, int score, DateTimeOffset at) =>
         database.ScriptEvaluateAsync(SubmitScript, keys,

@@ -59,6 +59,80 @@ public class ProgramRunTests
     }
 
     [Theory]
+    [InlineData(new byte[] { 0x22, 0xff, 0x22 })]
+    [InlineData(new byte[] { 0x22, 0x5c, 0x75, 0x64, 0x38, 0x30, 0x30, 0x22 })]
+    [InlineData(new byte[] { 0x22, 0x5a, 0x6f, 0xeb, 0x22 })]
+    [InlineData(new byte[] { 0x33 })]
+    public void TheProgramStartsOnADamagedSettingsFileSetsItAsideOnceAndKeepsTheIntactEntries(byte[] badText)
+    {
+        using var dir = new TempDirectory();
+        // The second value of a key given twice is a text that cannot be read, or a number where a text belongs.
+        byte[] file = [.. "{\"int\": {\"Runs\": 4}, \"text\": {\"Name\": \"Zoë\", \"Name\": "u8, .. badText, .. "}}"u8];
+        File.WriteAllBytes(dir.File(StoredSettings.FileName), file);
+
+        Assert.Equal(0, Run("--headless", "--frames", "3", "--data-dir", dir.Path));
+        Assert.Equal(0, Run("--headless", "--frames", "3", "--data-dir", dir.Path));
+
+        Assert.Equal(6, new StoredSettings(dir.Path).GetInt(TestScenes.RunsKey));
+        var aside = Directory.GetFiles(dir.Path, StoredSettings.FileName + ".damaged-*");
+        Assert.Equal(file, File.ReadAllBytes(Assert.Single(aside)));
+    }
+
+    private static (int Code, string Stderr) RunCapturingStderr(params string[] args)
+    {
+        var stderr = new StringWriter();
+        var before = Console.Error;
+        Console.SetError(stderr);
+        try { return (Run(args), stderr.ToString()); }
+        finally { Console.SetError(before); }
+    }
+
+    [Fact]
+    public void ASaveFailingAtExitIsReportedOnStderrWithExitCodeOne()
+    {
+        using var dir = new TempDirectory();
+        // A directory where the temporary file goes makes every save fail, whoever runs the test.
+        Directory.CreateDirectory(dir.File(StoredSettings.FileName + ".tmp"));
+
+        var (code, stderr) = RunCapturingStderr("--headless", "--frames", "3", "--data-dir", dir.Path);
+
+        Assert.Equal(ExitCodes.Failed, code);
+        Assert.Contains("could not save the stored settings", stderr);
+    }
+
+    [Fact]
+    public void ALogFileOnAFullDiskNeverTurnsANormalEndIntoACrash()
+    {
+        using var dir = new TempDirectory();
+
+        Assert.Equal(0, Run("--headless", "--frames", "3", "--data-dir", dir.Path, "--log", "/dev/full"));
+        Assert.Equal(1, new StoredSettings(dir.Path).GetInt(TestScenes.RunsKey));
+    }
+
+    [Fact]
+    public void ASecondProgramOnTheSameDataDirectorySaysOneIsRunningAndTouchesNothing()
+    {
+        using var dir = new TempDirectory();
+        Assert.Equal(0, Run("--headless", "--frames", "3", "--data-dir", dir.Path));
+        var settings = File.ReadAllBytes(dir.File(StoredSettings.FileName));
+
+        using (DataDirectoryLock.Take(dir.Path))
+        {
+            var flock = System.Diagnostics.Process.Start("flock", ["-n", dir.File(DataDirectoryLock.FileName), "true"])!;
+            flock.WaitForExit();
+            Assert.NotEqual(0, flock.ExitCode);
+
+            var (code, stderr) = RunCapturingStderr("--headless", "--frames", "3", "--data-dir", dir.Path);
+            Assert.Equal(ExitCodes.BadInput, code);
+            Assert.Contains("already running", stderr);
+        }
+
+        Assert.Equal(settings, File.ReadAllBytes(dir.File(StoredSettings.FileName)));
+        Assert.Equal(0, Run("--headless", "--frames", "3", "--data-dir", dir.Path));
+        Assert.Equal(2, new StoredSettings(dir.Path).GetInt(TestScenes.RunsKey));
+    }
+
+    [Theory]
     [InlineData("--script", "bad.txt", "bad.txt: line 2: unknown action \"jump\"")]
     [InlineData("--scene", "Nowhere", "No scene \"Nowhere\"")]
     [InlineData("--settings", "broken.json", "not valid JSON")]

@@ -50,4 +50,25 @@ public class WindowMathTests
         public bool Equals(Vector2 a, Vector2 b) => Vector2.Distance(a, b) < 1f;
         public int GetHashCode(Vector2 v) => 0;
     }
+
+    [Theory]
+    [InlineData("720x1280", true, 720, 1280)]
+    [InlineData("720X1280", true, 720, 1280)]
+    [InlineData("100x1280", false, 0, 0)]
+    [InlineData("720x", false, 0, 0)]
+    [InlineData("-720x1280", false, 0, 0)]
+    [InlineData("720x1280x3", false, 0, 0)]
+    [InlineData("wide", false, 0, 0)]
+    public void AWindowSizeIsWidthByHeightOfUsableSides(string text, bool usable, int width, int height)
+    {
+        Assert.Equal(usable, WindowSize.TryParse(text, out var size));
+        if (usable) Assert.Equal(new WindowSize(width, height), size);
+    }
+
+    [Theory]
+    [InlineData(5000, 600, 1280, 1024, 1280, 600)]
+    [InlineData(600, 5000, 1280, 1024, 600, 1024)]
+    [InlineData(600, 700, 0, 0, 600, 700)]
+    public void AWindowIsNeverLargerThanItsMonitor(int width, int height, int monitorWidth, int monitorHeight, int clampedWidth, int clampedHeight) =>
+        Assert.Equal(new WindowSize(clampedWidth, clampedHeight), new WindowSize(width, height).ClampTo(monitorWidth, monitorHeight));
 }

@@ -13,11 +13,7 @@ public class WindowSmokeTests
     [Fact]
     public void TheProgramRunsAScriptInAWindowAndSavesScreenshotsOfTheWindowsSize()
     {
-        if (!HasXvfb())
-        {
-            Assert.False(Environment.GetEnvironmentVariable("CI") == "true", "xvfb-run is missing: install the Debian packages xvfb and xauth");
-            return;
-        }
+        if (!XvfbOrSkip()) return;
         using var dir = new TempDirectory();
         string script = dir.Write("walk.txt", $"""
             # the start scene, into a run of the tower game through its buttons, then the marble game's hub
@@ -47,10 +43,55 @@ public class WindowSmokeTests
         }
     }
 
+    [Fact]
+    public void TheWindowOpensAtTheAskedSizeClampedToTheMonitorAndAtTheRememberedSizeNextTime()
+    {
+        if (!XvfbOrSkip()) return;
+        using var dir = new TempDirectory();
+        string data = dir.File("data");
+
+        var (code, output) = RunProgram("--window", "5000x700", "--frames", "5", "--data-dir", data);
+        Assert.True(code == 0, output);
+        Assert.Contains("Window 1280x700, monitor 1280x1024", output);
+
+        (code, output) = RunProgram("--frames", "5", "--data-dir", data);
+        Assert.True(code == 0, output);
+        Assert.Contains("Window 1280x700,", output);
+
+        File.WriteAllText(Path.Combine(data, WindowPlacementFile.FileName), "{\"Width\": \"wide\"");
+        (code, output) = RunProgram("--frames", "5", "--data-dir", data);
+        Assert.True(code == 0, output);
+        Assert.Contains($"[warning] {WindowPlacementFile.FileName} cannot be read", output);
+        Assert.Contains($"Window {ExpectedWidth}x{ExpectedHeight},", output);
+    }
+
+    [Fact]
+    public void WithoutASoundDeviceTheSoundLibraryWritesNothingOnStandardError()
+    {
+        if (!XvfbOrSkip()) return;
+        using var dir = new TempDirectory();
+        var (code, output, errors) = RunProgramWithErrors("--frames", "5", "--data-dir", dir.File("data"));
+        Assert.True(code == 0, output);
+        Assert.Equal("", errors.Trim());
+    }
+
+    private static bool XvfbOrSkip()
+    {
+        if (HasXvfb()) return true;
+        Assert.False(Environment.GetEnvironmentVariable("CI") == "true", "xvfb-run is missing: install the Debian packages xvfb and xauth");
+        return false;
+    }
+
     private static bool HasXvfb() =>
         (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':').Any(p => File.Exists(Path.Combine(p, "xvfb-run")));
 
     private static (int Code, string Output) RunProgram(params string[] args)
+    {
+        var (code, output, errors) = RunProgramWithErrors(args);
+        return (code, output + errors);
+    }
+
+    private static (int Code, string Output, string Errors) RunProgramWithErrors(params string[] args)
     {
         var start = new ProcessStartInfo("xvfb-run")
         {
@@ -68,12 +109,8 @@ public class WindowSmokeTests
         if (!process.WaitForExit(TimeSpan.FromMinutes(2)))
         {
             process.Kill(entireProcessTree: true);
-            return (-1, "timed out\n" + stdout.Result);
+            return (-1, "timed out\n" + stdout.Result, stderr.Result);
         }
-        return (process.ExitCode, stdout.Result + FilteredErrors(stderr.Result));
+        return (process.ExitCode, stdout.Result, stderr.Result);
     }
-
-    // The sound library's complaints about a missing device say nothing about the program.
-    private static string FilteredErrors(string stderr) =>
-        string.Join('\n', stderr.Split('\n').Where(l => !l.StartsWith("ALSA lib", StringComparison.Ordinal)));
 }

@@ -12,14 +12,18 @@ public sealed class RedisFixture : IDisposable
     {
         get
         {
-            if (!RedisServer.IsInstalled)
-            {
-                const string missing = "redis-server is not on PATH (Debian package redis-server)";
-                Assert.False(Environment.GetEnvironmentVariable("CI") == "true", $"{missing}; CI must install it");
-                Skip.If(true, $"{missing}; the Redis store cases are skipped");
-            }
+            SkipUnlessInstalled();
             return server.Value;
         }
+    }
+
+    public static void SkipUnlessInstalled()
+    {
+        if (RedisServer.IsInstalled)
+            return;
+        const string missing = "redis-server is not on PATH (Debian package redis-server)";
+        Assert.False(Environment.GetEnvironmentVariable("CI") == "true", $"{missing}; CI must install it");
+        Skip.If(true, $"{missing}; the Redis store cases are skipped");
     }
 
     public void Dispose()

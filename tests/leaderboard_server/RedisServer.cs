@@ -4,18 +4,25 @@ using System.Net.Sockets;
 
 namespace Spindle.LeaderboardServer.Tests;
 
-/// <summary>A throwaway redis-server on a free loopback port, holding nothing on disk.</summary>
+/// <summary>
+/// A throwaway redis-server on a free loopback port, keeping an append-only file (or, when asked,
+/// nothing at all) in a directory of its own that goes with it.
+/// </summary>
 public sealed class RedisServer : IDisposable
 {
     const string Program = "redis-server";
     static readonly TimeSpan StartTimeout = TimeSpan.FromSeconds(10);
 
-    readonly Process process;
+    readonly DirectoryInfo directory;
+    readonly bool appendOnly;
+    Process process;
 
-    RedisServer(Process process, int port)
+    RedisServer(int port, bool appendOnly)
     {
-        this.process = process;
         Port = port;
+        this.appendOnly = appendOnly;
+        directory = Directory.CreateTempSubdirectory("spindle-redis-");
+        process = Launch();
     }
 
     public int Port { get; }
@@ -26,30 +33,49 @@ public sealed class RedisServer : IDisposable
         (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator)
         .Any(directory => File.Exists(Path.Combine(directory, Program)));
 
-    public static RedisServer Start()
+    public static RedisServer Start() => new(FreeLoopbackPort(), appendOnly: true);
+
+    public static RedisServer StartWithoutPersistence() => new(FreeLoopbackPort(), appendOnly: false);
+
+    /// <summary>Kills the server as a crash would, with no chance to save, and starts it again on the same directory.</summary>
+    public void KillAndRestart()
     {
-        var port = FreeLoopbackPort();
-        var start = new ProcessStartInfo(Program)
-        {
-            ArgumentList = { "--port", $"{port}", "--bind", "127.0.0.1", "--save", "", "--appendonly", "no" },
-            RedirectStandardOutput = true,
-            UseShellExecute = false,
-        };
-        var process = Process.Start(start) ?? throw new InvalidOperationException($"{Program} did not start");
-        process.StandardOutput.BaseStream.CopyToAsync(Stream.Null);
-        var server = new RedisServer(process, port);
-        server.WaitUntilListening();
-        return server;
+        Stop();
+        process = Launch();
     }
 
     public void Dispose()
+    {
+        Stop();
+        directory.Delete(recursive: true);
+    }
+
+    Process Launch()
+    {
+        var start = new ProcessStartInfo(Program)
+        {
+            ArgumentList =
+            {
+                "--port", $"{Port}", "--bind", "127.0.0.1", "--dir", directory.FullName,
+                "--save", "", "--appendonly", appendOnly ? "yes" : "no",
+            },
+            RedirectStandardOutput = true,
+            UseShellExecute = false,
+        };
+        var started = Process.Start(start) ?? throw new InvalidOperationException($"{Program} did not start");
+        started.StandardOutput.BaseStream.CopyToAsync(Stream.Null);
+        WaitUntilListening(started);
+        return started;
+    }
+
+    void Stop()
     {
         process.Kill(entireProcessTree: true);
         process.WaitForExit();
         process.Dispose();
     }
 
-    void WaitUntilListening()
+    void WaitUntilListening(Process started)
     {
         var deadline = DateTime.UtcNow + StartTimeout;
         while (true)
@@ -60,7 +86,7 @@ public sealed class RedisServer : IDisposable
                 client.Connect(IPAddress.Loopback, Port);
                 return;
             }
-            catch (SocketException) when (DateTime.UtcNow < deadline && !process.HasExited)
+            catch (SocketException) when (DateTime.UtcNow < deadline && !started.HasExited)
             {
                 Thread.Sleep(20);
             }

@@ -1,6 +1,4 @@
 using System.Net;
-using System.Net.Sockets;
-using System.Text;
 using Microsoft.AspNetCore.Builder;
 
 namespace Spindle.LeaderboardServer.Tests;
@@ -49,34 +47,29 @@ public sealed class ServiceSettingsTests
     }
 
     [Fact]
-    public async Task CodesNeverReachTheLog()
+    public async Task CodesNeverReachTheLogWhateverThePath()
     {
         var service = await ServiceHost.StartAsync();
         var (write, read) = (service.Options.WriteCode, service.Options.ReadCode);
+        string[] targets =
+        [
+            $"/lb/{write}/add/Ann/5", $"/lb/{write}/add/a%7cb/5", $"/lb/{read}/add/Ann/6", $"/lb/{write}/pipe/",
+            $"/lb/{read}/pipe/", $"/LB/{write}/nothing-here", $"/lb{write}/add/Ann/5", $"/lb//{write}/add/Ann/5",
+            $"//lb/{write}/add/Ann/5", $"/lb%2f{write}/add/Ann/5", $"/lb/{write}", $"/x/{read}/pipe/",
+            $"/lb/{write}/add/Ann/5?{read}", $"/lb/{write}/add/../{write}/5", $"/lb/{write.ToUpperInvariant()}/pipe/",
+            $"/lb/{write}/add/a b/5", $"/lb/{write}/add/{new string('a', 9000)}/5", $"http://x/lb/{write}/add/Ann/5",
+        ];
         await using (service)
         {
-            await service.UploadAsync("Ann", "5");
-            await service.UploadAsync("a%7cb", "5");
-            await service.GetAsync($"/lb/{read}/add/Ann/6");
-            await service.GetAsync($"/lb/{write}/pipe/");
-            await service.TableTextAsync();
-            await service.GetAsync($"/LB/{write}/nothing-here");
-            await SendMalformedAsync(service.Address, $"GET /lb/{write}/add/a b/5 HTTP/1.1\r\nHost: x\r\n\r\n");
+            foreach (var target in targets)
+                Assert.StartsWith("HTTP/1.1 ", await RawConnection.GetAsync(service.Address, target));
         }
 
         var log = service.Log.Lines;
         Assert.Contains(log, line => line.Contains("GET /lb/***/add/Ann/5 200"));
-        var leaks = log.Where(line => line.Contains(write) || line.Contains(read)).ToList();
+        var leaks = log.Where(line => line.Contains(write, StringComparison.OrdinalIgnoreCase)
+                                      || line.Contains(read, StringComparison.OrdinalIgnoreCase)).ToList();
         Assert.True(leaks.Count == 0, string.Join("\n", leaks));
-    }
-
-    static async Task SendMalformedAsync(Uri address, string request)
-    {
-        using var client = new TcpClient();
-        await client.ConnectAsync(address.Host, address.Port);
-        var stream = client.GetStream();
-        await stream.WriteAsync(Encoding.ASCII.GetBytes(request));
-        Assert.StartsWith("HTTP/1.1 400", await new StreamReader(stream).ReadLineAsync());
     }
 
     [Theory]

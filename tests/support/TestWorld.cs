@@ -10,8 +10,9 @@ namespace Spindle.Testing;
 public sealed class TestWorld : IDisposable
 {
     private readonly bool ownsDirectory;
+    private readonly CurrentWorldScope current;
 
-    private TestWorld(string dataDirectory, int seed, SceneCatalog catalog, DateTime? localTime, BuildSettings build)
+    private TestWorld(string dataDirectory, int seed, SceneCatalog catalog, DateTime? localTime, BuildSettings build, IFileSystem fileSystem)
     {
         ownsDirectory = dataDirectory == null;
         DataDirectory = dataDirectory ?? Directory.CreateTempSubdirectory("spindle-test-").FullName;
@@ -21,17 +22,24 @@ public sealed class TestWorld : IDisposable
         World = new World(new WorldOptions
         {
             Catalog = catalog ?? GameScenes.CreateCatalog(),
-            Settings = new StoredSettings(DataDirectory),
+            Settings = new StoredSettings(DataDirectory, fileSystem),
+            DataDirectory = DataDirectory,
+            FileSystem = fileSystem ?? new DiskFileSystem(),
             Random = new SeededRandom(seed),
             LocalClock = LocalClock,
             Build = build ?? new BuildSettings(),
         });
+        // A test's own set-up between frames runs as if inside its world's frame.
+        current = World.MakeCurrent();
     }
 
-    /// <summary>Starts afresh; with <paramref name="dataDirectory"/> it reuses that directory (a restart) and leaves it in place.</summary>
+    /// <summary>
+    /// Starts afresh; with <paramref name="dataDirectory"/> it reuses that directory (a restart) and leaves it
+    /// in place; with <paramref name="fileSystem"/> the world's data files take their steps through it.
+    /// </summary>
     public static TestWorld Create(int seed = 1, SceneCatalog catalog = null, string dataDirectory = null,
-        DateTime? localTime = null, BuildSettings build = null) =>
-        new(dataDirectory, seed, catalog, localTime, build);
+        DateTime? localTime = null, BuildSettings build = null, IFileSystem fileSystem = null) =>
+        new(dataDirectory, seed, catalog, localTime, build, fileSystem);
 
     public World World { get; }
 
@@ -69,6 +77,7 @@ public sealed class TestWorld : IDisposable
     public void Dispose()
     {
         World.Shutdown();
+        current.Dispose();
         Log.RemoveSink(LogSink);
         if (ownsDirectory)
         {

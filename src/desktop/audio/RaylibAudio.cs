@@ -6,7 +6,8 @@ namespace Spindle.Desktop;
 /// <summary>
 /// The mixer's voices played through raylib: each clip made into a sound once from its samples, each voice
 /// an alias of it so one clip can sound several times at once; volume and pitch follow the voice, loops
-/// start again when they run out, and the global volume is the master volume. With no audio device the
+/// start again when they run out, and the global volume is the master volume. A voice whose clip is still
+/// rendering starts once it is ready, so nothing waits for it. With no audio device the
 /// game runs silently after one warning.
 /// </summary>
 public sealed unsafe class RaylibAudio : IAudioOutput, IDisposable
@@ -15,11 +16,12 @@ public sealed unsafe class RaylibAudio : IAudioOutput, IDisposable
 
     private readonly Dictionary<AudioClip, Sound> clips = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<int, Playing> voices = new();
+    private readonly List<AudioEvent> waiting = new();
     private readonly bool ready;
 
     public RaylibAudio()
     {
-        Raylib.InitAudioDevice();
+        AlsaErrors.Gather(Raylib.InitAudioDevice);
         ready = Raylib.IsAudioDeviceReady();
         // raylib has already warned that the device failed.
         if (!ready) Log.Info("No audio device: the game runs silently");
@@ -34,6 +36,7 @@ public sealed unsafe class RaylibAudio : IAudioOutput, IDisposable
         for (int i = 0; i < started.Count; i++) Start(started[i]);
         var stopped = mixer.Stopped;
         for (int i = 0; i < stopped.Count; i++) Stop(stopped[i].VoiceId);
+        StartWaiting();
         var live = mixer.Voices;
         for (int i = 0; i < live.Count; i++) Follow(live[i]);
     }
@@ -50,7 +53,13 @@ public sealed unsafe class RaylibAudio : IAudioOutput, IDisposable
 
     private void Start(AudioEvent e)
     {
-        if (e.Clip == null || e.Clip.Samples.Length == 0 || voices.ContainsKey(e.VoiceId)) return;
+        if (e.Clip == null || e.Clip.SampleCount == 0 || voices.ContainsKey(e.VoiceId)) return;
+        if (!e.Clip.IsReady)
+        {
+            e.Clip.Prepare();
+            waiting.Add(e);
+            return;
+        }
         var alias = Raylib.LoadSoundAlias(SoundOf(e.Clip));
         voices.Add(e.VoiceId, new Playing(alias, false));
         Raylib.SetSoundVolume(alias, e.Volume);
@@ -58,8 +67,21 @@ public sealed unsafe class RaylibAudio : IAudioOutput, IDisposable
         Raylib.PlaySound(alias);
     }
 
+    private void StartWaiting()
+    {
+        for (int i = waiting.Count - 1; i >= 0; i--)
+        {
+            if (!waiting[i].Clip.IsReady) continue;
+            var e = waiting[i];
+            waiting.RemoveAt(i);
+            Start(e);
+        }
+    }
+
     private void Stop(int voiceId)
     {
+        for (int i = waiting.Count - 1; i >= 0; i--)
+            if (waiting[i].VoiceId == voiceId) waiting.RemoveAt(i);
         if (!voices.Remove(voiceId, out var playing)) return;
         Raylib.StopSound(playing.Alias);
         Raylib.UnloadSoundAlias(playing.Alias);

@@ -19,13 +19,20 @@ public static class DesktopCommand
         var settings = new Option<string>("--settings") { HelpName = "FILE", Description = "A JSON file of build-time settings over appsettings.json and SPINDLE_ variables" };
         var log = new Option<string>("--log") { HelpName = "FILE", Description = "Log file (default spindle.log in the data directory)" };
         var stats = new Option<bool>("--stats") { Description = "Print frame timing and memory at exit" };
+        var window = new Option<WindowSize?>("--window")
+        {
+            HelpName = "WIDTHxHEIGHT",
+            Description = "Open the window at this size (at most the monitor's); default: the size it had at the last exit",
+            CustomParser = result => WindowSize.TryParse(result.Tokens.Single().Value, out var size) ? size : Refuse(result),
+        };
+        var record = new Option<string>("--record") { HelpName = "FILE", Description = "Write what is played as an input script, with a copy of the starting stored settings beside it" };
         frames.Validators.Add(result =>
         {
             if (result.GetValueOrDefault<int?>() is < 0) result.AddError("--frames must be 0 or more");
         });
 
         var root = new RootCommand("Spindle: the tower run and the marble run");
-        foreach (var option in new Option[] { scene, headless, frames, script, screenshot, dumpTree, seed, dataDir, settings, log, stats })
+        foreach (var option in new Option[] { scene, headless, frames, script, screenshot, dumpTree, seed, dataDir, settings, log, stats, window, record })
             root.Options.Add(option);
         root.SetAction(parsed => new Session(new LaunchOptions
         {
@@ -40,7 +47,15 @@ public static class DesktopCommand
             Settings = parsed.GetValue(settings),
             Log = parsed.GetValue(log),
             Stats = parsed.GetValue(stats),
+            Window = parsed.GetValue(window),
+            Record = parsed.GetValue(record),
         }, catalog()).Run());
         return root.Parse(args).Invoke();
+    }
+
+    private static WindowSize? Refuse(System.CommandLine.Parsing.ArgumentResult result)
+    {
+        result.AddError($"--window takes WIDTHxHEIGHT, each at least {WindowSize.MinimumSide} pixels, such as 720x1280");
+        return null;
     }
 }

@@ -9,6 +9,7 @@ namespace Spindle.Desktop;
 public sealed class WindowHost : IHost
 {
     private readonly LaunchOptions options;
+    private readonly WindowPlacementFile placementFile;
     private readonly ScreenCapture capture = new();
     private readonly FramePacer pacer = new();
     private readonly FrameStats stats = new();
@@ -16,13 +17,17 @@ public sealed class WindowHost : IHost
     private GameWindow window;
     private Renderer renderer;
 
-    public WindowHost(LaunchOptions options) => this.options = options;
+    public WindowHost(LaunchOptions options, string dataDirectory)
+    {
+        this.options = options;
+        placementFile = new WindowPlacementFile(dataDirectory);
+    }
 
     public IFrameCapture Capture => capture;
 
     public int Run(GameRunner runner)
     {
-        using (window = GameWindow.Open())
+        using (window = GameWindow.Open(options.Window, placementFile))
         {
             stats.NoteBareWindow();
             using (renderer = new Renderer())
@@ -47,6 +52,8 @@ public sealed class WindowHost : IHost
     private void RunFrame(GameRunner runner)
     {
         double start = clock.Elapsed.TotalSeconds;
+        // The window's own key, never the game's: it works under a script too.
+        if (Raylib_cs.Raylib.IsKeyPressed(Raylib_cs.KeyboardKey.F11)) window.ToggleFullscreen();
         int due = pacer.FramesDue(start, window.IsActive);
         int stepped = 0;
         // A requested screenshot is of the frame that asked for it, so draw before stepping on.

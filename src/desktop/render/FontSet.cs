@@ -5,64 +5,53 @@ using Spindle.Platform;
 namespace Spindle.Desktop;
 
 /// <summary>
-/// The UI's fonts: DejaVu Sans, regular and bold, each rasterised at a small and a large size with
-/// mipmaps, so text drawn at any window size comes from an atlas near its size; raylib's own font when
+/// The UI's fonts: DejaVu Sans, regular and bold, each rasterised at the sizes text is drawn at, an atlas
+/// made the first time a size is asked for, so only what a screen shows is loaded; raylib's own font when
 /// DejaVu is not on the machine.
 /// </summary>
 public sealed class FontSet : IDisposable
 {
-    private static readonly int[] Sizes = { 32, 80 };
+    // Each size half as large again as the one before: text is never drawn at less than two thirds of its
+    // atlas, where plain bilinear filtering stays sharp and no mipmaps are needed.
+    private static readonly int[] Sizes = { 16, 24, 36, 54, 80, 120, 180 };
     private const string RegularPath = "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf";
     private const string BoldPath = "/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf";
 
-    private readonly Font[] regular;
-    private readonly Font[] bold;
-    private readonly bool owned;
+    private readonly string regularFile;
+    private readonly string boldFile;
+    private readonly Font[] regular = new Font[Sizes.Length];
+    private readonly Font[] bold = new Font[Sizes.Length];
+    private readonly int[] codepoints = Codepoints();
 
     public FontSet()
     {
-        string regularFile = Locate(RegularPath, "DejaVu Sans");
-        string boldFile = Locate(BoldPath, "DejaVu Sans:bold") ?? regularFile;
-        if (regularFile == null)
-        {
-            Log.Warning("DejaVu Sans is not installed (Debian: fonts-dejavu-core); texts use raylib's own font");
-            regular = bold = new[] { Raylib.GetFontDefault() };
-            return;
-        }
-        int[] codepoints = Codepoints();
-        regular = Load(regularFile, codepoints);
-        bold = Load(boldFile, codepoints);
-        owned = true;
+        regularFile = Locate(RegularPath, "DejaVu Sans");
+        boldFile = Locate(BoldPath, "DejaVu Sans:bold") ?? regularFile;
+        if (regularFile == null) Log.Warning("DejaVu Sans is not installed (Debian: fonts-dejavu-core); texts use raylib's own font");
     }
 
     /// <summary>The atlas to draw text <paramref name="pixelSize"/> window pixels tall.</summary>
     public Font For(bool isBold, float pixelSize)
     {
+        if (regularFile == null) return Raylib.GetFontDefault();
+        int i = 0;
+        while (i < Sizes.Length - 1 && pixelSize > Sizes[i]) i++;
         var fonts = isBold ? bold : regular;
-        for (int i = 0; i < fonts.Length - 1; i++)
-            if (pixelSize <= fonts[i].BaseSize) return fonts[i];
-        return fonts[^1];
+        if (fonts[i].Texture.Id == 0) fonts[i] = Load(isBold ? boldFile : regularFile, Sizes[i]);
+        return fonts[i];
     }
 
     public void Dispose()
     {
-        if (!owned) return;
-        foreach (var font in regular) Raylib.UnloadFont(font);
-        foreach (var font in bold) Raylib.UnloadFont(font);
+        foreach (var font in regular.Concat(bold))
+            if (font.Texture.Id != 0) Raylib.UnloadFont(font);
     }
 
-    private static Font[] Load(string path, int[] codepoints)
+    private Font Load(string path, int size)
     {
-        var fonts = new Font[Sizes.Length];
-        for (int i = 0; i < Sizes.Length; i++)
-        {
-            fonts[i] = Raylib.LoadFontEx(path, Sizes[i], codepoints, codepoints.Length);
-            var texture = fonts[i].Texture;
-            Raylib.GenTextureMipmaps(ref texture);
-            fonts[i].Texture = texture;
-            Raylib.SetTextureFilter(fonts[i].Texture, TextureFilter.Trilinear);
-        }
-        return fonts;
+        var font = Raylib.LoadFontEx(path, size, codepoints, codepoints.Length);
+        Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+        return font;
     }
 
     /// <summary>ASCII, Latin-1 (names like Zoë) and the few symbols the games show.</summary>

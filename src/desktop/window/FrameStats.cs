@@ -19,6 +19,7 @@ public sealed class FrameStats
     private long gameFrames;
     private double startToFirstFrame = double.NaN;
     private long bareWindowPeakBytes;
+    private TimeSpan processorAtWarmUp;
 
     /// <summary>Draws one empty frame, then takes the memory of the window alone, before anything of ours is loaded.</summary>
     public void NoteBareWindow()
@@ -35,6 +36,7 @@ public sealed class FrameStats
             startToFirstFrame = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalSeconds;
         gameFrames += framesStepped;
         if (warmUp++ < WarmUpFrames) return;
+        if (count == 0) processorAtWarmUp = Process.GetCurrentProcess().TotalProcessorTime;
         workMilliseconds[count % Capacity] = workSeconds * 1000.0;
         count++;
         drawingBytes += drawingAllocated;
@@ -49,9 +51,12 @@ public sealed class FrameStats
         double mean = sorted.Average();
         const double budget = 1000.0 / 60.0;
         long peak = PeakResidentBytes();
+        // All threads count: the GL rasteriser and the sound mixer work beside the main thread.
+        double processorMilliseconds = (Process.GetCurrentProcess().TotalProcessorTime - processorAtWarmUp).TotalMilliseconds / count;
         Log.Info($"Stats at {width}x{height}: {n} frames measured after {WarmUpFrames}, {gameFrames} game frames, {triangles} triangles in the last; frame work mean {mean:F2} ms, " +
                  $"median {sorted[n / 2]:F2} ms, 95th {sorted[(int)(n * 0.95)]:F2} ms, max {sorted[^1]:F2} ms; " +
-                 $"mean/budget {mean / budget:F2}; drawing allocated {(double)drawingBytes / count:F0} bytes a frame");
+                 $"mean/budget {mean / budget:F2}, 95th/budget {sorted[(int)(n * 0.95)] / budget:F2}; cpu {processorMilliseconds:F2} ms a frame; " +
+                 $"drawing allocated {(double)drawingBytes / count:F0} bytes a frame");
         Log.Info($"Stats: start to first frame {startToFirstFrame:F2} s; peak memory {peak / 1048576.0:F0} MiB, " +
                  $"bare window {bareWindowPeakBytes / 1048576.0:F0} MiB, ratio {(double)peak / Math.Max(1, bareWindowPeakBytes):F2}");
     }

@@ -12,6 +12,11 @@ namespace Spindle.Game;
 public class Coroutines : Component
 {
     private const int MaxShownNameLength = 10;
+    // The service sends at most 1000 lines; a table past that is cut, so no answer can hold the frame long.
+    private const int MaxTableLines = 1000;
+    private const int MaxSkipWarnings = 3;
+    private const int MaxQuotedLineLength = 80;
+    private const int MaxLoggedTableLength = 64 * 1024;
     private const float RestartDelaySeconds = 0.5f;
 
     public static bool isConnected;
@@ -79,31 +84,42 @@ public class Coroutines : Component
 
     /// <summary>
     /// Parses a downloaded table, best first: one entry a line, the name (shortened to 10 characters) and
-    /// the score in the first two "|" fields. A line without a 32-bit score is skipped with a warning.
+    /// the score in the first two "|" fields. A line without a 32-bit score is skipped: the first few with
+    /// a warning each, the rest counted in one. Lines past the 1000th are not read.
     /// </summary>
     public void FormatHighscores(string textFromDatabase)
     {
-        var lines = (textFromDatabase ?? "").Split('\n', StringSplitOptions.RemoveEmptyEntries);
-        var entries = new Highscore[lines.Length];
-        int count = 0;
-        for (int i = 0; i < lines.Length; i++)
+        var text = (textFromDatabase ?? "").AsSpan();
+        var entries = new List<Highscore>();
+        int lineNumber = 0, skipped = 0;
+        foreach (var range in text.Split('\n'))
         {
-            if (!TryParseEntry(lines[i], out var entry))
+            var line = text[range];
+            if (line.IsEmpty) continue;
+            if (++lineNumber > MaxTableLines)
             {
-                Log.Warning($"Leaderboard line {Decimal(i + 1)} skipped, it has no name and 32-bit score: \"{lines[i]}\"");
-                continue;
+                Log.Warning($"The leaderboard table has more than {Decimal(MaxTableLines)} lines; the rest is not read");
+                break;
             }
-            entries[count++] = entry;
-            if (entry.Username == username)
-            {
-                playerPlace = count;
-                Log.Info(Decimal(playerPlace));
-            }
-            Log.Info($"{entry.Username}: {Decimal(entry.score)}");
+            if (TryParseEntry(line, out var entry)) AddEntry(entries, entry);
+            else if (++skipped <= MaxSkipWarnings)
+                Log.Warning($"Leaderboard line {Decimal(lineNumber)} skipped, it has no name and 32-bit score: \"{Shortened(line, MaxQuotedLineLength)}\"");
         }
+        if (skipped > MaxSkipWarnings)
+            Log.Warning($"{Decimal(skipped - MaxSkipWarnings)} more leaderboard lines skipped, they have no name and 32-bit score");
         // A skipped line leaves no empty entry behind, so places stay the positions shown.
-        Array.Resize(ref entries, count);
-        highscoresList = entries;
+        highscoresList = entries.ToArray();
+    }
+
+    private static void AddEntry(List<Highscore> entries, Highscore entry)
+    {
+        entries.Add(entry);
+        if (entry.Username == username)
+        {
+            playerPlace = entries.Count;
+            Log.Info(Decimal(playerPlace));
+        }
+        Log.Info($"{entry.Username}: {Decimal(entry.score)}");
     }
 
     private void CheckName(bool atCreation)
@@ -157,7 +173,7 @@ public class Coroutines : Component
         yield return Wait.For(download);
         if (string.IsNullOrEmpty(download.Error))
         {
-            Log.Info(download.Text);
+            Log.Info(Shortened(download.Text, MaxLoggedTableLength));
             FormatHighscores(download.Text);
         }
         else
@@ -179,16 +195,22 @@ public class Coroutines : Component
         Scenes.Load(GameScenes.Vaultspin);
     }
 
-    private static bool TryParseEntry(string line, out Highscore entry)
+    private static bool TryParseEntry(ReadOnlySpan<char> line, out Highscore entry)
     {
-        var fields = line.Split('|');
         entry = default;
-        if (fields.Length < 2 || !int.TryParse(fields[1], NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int score))
-            return false;
-        string name = fields[0].Length > MaxShownNameLength ? fields[0][..MaxShownNameLength] : fields[0];
-        entry = new Highscore(name, score);
+        int bar = line.IndexOf('|');
+        if (bar < 0) return false;
+        var afterName = line[(bar + 1)..];
+        int nextBar = afterName.IndexOf('|');
+        var scoreField = nextBar < 0 ? afterName : afterName[..nextBar];
+        if (!int.TryParse(scoreField, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int score)) return false;
+        var name = line[..bar];
+        entry = new Highscore(name[..Math.Min(name.Length, MaxShownNameLength)].ToString(), score);
         return true;
     }
+
+    private static string Shortened(ReadOnlySpan<char> text, int maxLength) =>
+        text.Length <= maxLength ? text.ToString() : $"{text[..maxLength]}… ({Decimal(text.Length - maxLength)} more characters)";
 
     private static string Decimal(int value) => value.ToString(CultureInfo.InvariantCulture);
 }

@@ -7,12 +7,14 @@ public static class MusicObject
 {
     public const string Name = "Music";
 
-    /// <summary>Makes the object, playing <paramref name="clipName"/>, unless it already exists.</summary>
-    public static void Ensure(string clipName)
+    /// <summary>
+    /// Makes the object, playing <paramref name="clipName"/>; a copy made while another lives removes itself
+    /// before it sounds.
+    /// </summary>
+    public static void Ensure(ScreenBuilder ui, string clipName)
     {
-        if (SceneObject.Find(Name) != null) return;
-        var music = new SceneObject(Name);
+        var music = ui.Object(Name);
+        music.AddComponent(new DontDestroyAudio());
         music.AddComponent(new AudioSource { Clip = AudioLibrary.Load(clipName), Loop = true, Volume = 0.6f, PlayOnCreate = true });
-        music.World.KeepAlive(music);
     }
 }

@@ -24,4 +24,17 @@ public static class RunCues
         if (animation == null) Log.Warning($"\"{target?.Name}\" has no animation to play");
         else animation.Play();
     }
+
+    /// <summary>Plays <paramref name="clip"/> on <paramref name="animation"/> from its start.</summary>
+    public static void PlayAnimation(Animation animation, AnimationClip clip)
+    {
+        if (animation == null)
+        {
+            Log.Warning($"No animation to play \"{clip?.Name}\" on");
+            return;
+        }
+        animation.Stop();
+        animation.Clip = clip;
+        animation.Play();
+    }
 }

@@ -15,10 +15,14 @@ public static class AudioLibrary
         clips[clip.Name] = clip;
     }
 
-    /// <summary>The clip of that name, or null with a warning.</summary>
+    /// <summary>The clip of that name, or null with a warning; one not yet rendered starts rendering, as it is about to be played.</summary>
     public static AudioClip Load(string name)
     {
-        if (name != null && clips.TryGetValue(name, out var clip)) return clip;
+        if (name != null && clips.TryGetValue(name, out var clip))
+        {
+            clip.Prepare();
+            return clip;
+        }
         Log.Warning($"No audio clip named \"{name}\"");
         return null;
     }

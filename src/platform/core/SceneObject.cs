@@ -9,14 +9,23 @@ public sealed class SceneObject
 {
     private readonly List<Component> components = new();
 
-    /// <summary>A live object in the current world, at the root or under <paramref name="parent"/>.</summary>
+    /// <summary>
+    /// An object under <paramref name="parent"/>, in its world (a template's child is part of the template);
+    /// without a parent, a root of the world being started or stepped.
+    /// </summary>
     public SceneObject(string name, Transform parent = null)
-        : this(name, parent == null ? World.Current : parent.SceneObject.World)
+        : this(parent == null ? CurrentWorldOrThrow(name) : parent.SceneObject.World, name)
     {
         if (parent != null) Transform.SetParent(parent, keepWorldPose: false);
     }
 
-    private SceneObject(string name, World world)
+    /// <summary>A root object of <paramref name="world"/>.</summary>
+    public SceneObject(string name, World world)
+        : this(world ?? throw new ArgumentNullException(nameof(world)), name)
+    {
+    }
+
+    private SceneObject(World world, string name)
     {
         Name = name;
         Transform = new Transform(this);
@@ -26,7 +35,10 @@ public sealed class SceneObject
     }
 
     /// <summary>An object kept outside the world, to be copied with <see cref="Instantiate(SceneObject, Transform)"/>.</summary>
-    public static SceneObject CreateTemplate(string name) => new(name, world: null);
+    public static SceneObject CreateTemplate(string name) => new(world: null, name);
+
+    private static World CurrentWorldOrThrow(string name) => World.Current ??
+        throw new InvalidOperationException($"Object \"{name}\" has no world: no world is being started or stepped, so pass the world or a parent");
 
     public string Name { get; set; }
 

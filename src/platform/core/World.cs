@@ -25,13 +25,18 @@ public sealed class World
         options ??= new WorldOptions();
         Catalog = options.Catalog;
         Settings = options.Settings;
+        Files = new DataFiles(options.DataDirectory, options.FileSystem);
         Random = options.Random;
         LocalClock = options.LocalClock;
         Build = options.Build;
-        Current = this;
+        Ui = new EventSystem(this);
     }
 
-    /// <summary>The world the app runs now; the last one made.</summary>
+    /// <summary>
+    /// The world being started, stepped or loaded into, for the static helpers (<see cref="Time"/>,
+    /// <see cref="Input"/>, <see cref="Scenes"/>) and for objects made without a parent; null between frames.
+    /// Code that holds its world uses it instead.
+    /// </summary>
     public static World Current { get; private set; }
 
     public FrameClock Clock { get; } = new();
@@ -39,6 +44,11 @@ public sealed class World
     public SceneCatalog Catalog { get; }
 
     public StoredSettings Settings { get; }
+
+    /// <summary>The files in the app's persistent data directory.</summary>
+    public DataFiles Files { get; }
+
+    public string DataDirectory => Files.Directory;
 
     public IRandomSource Random { get; }
 
@@ -48,7 +58,7 @@ public sealed class World
 
     public InputState Input { get; } = new();
 
-    public EventSystem Ui { get; } = new();
+    public EventSystem Ui { get; }
 
     public PhysicsWorld Physics { get; } = new();
 
@@ -67,6 +77,7 @@ public sealed class World
     /// <summary>One frame.</summary>
     public void Step()
     {
+        using var current = MakeCurrent();
         Clock.BeginFrame();
         RunFrameServices();
         Input.BeginFrame();
@@ -84,10 +95,24 @@ public sealed class World
     public void AddFrameService(Action service) => frameServices.Add(service);
 
     /// <summary>Builds the first scene at once, before any frame runs.</summary>
-    public void Start(SceneDefinition scene) => LoadNow(scene);
+    public void Start(SceneDefinition scene)
+    {
+        using var current = MakeCurrent();
+        LoadNow(scene);
+    }
 
-    /// <summary>Everything the app owes its files at a normal exit.</summary>
-    public void Shutdown() => Settings.Flush();
+    /// <summary>Makes this the current world until the scope ends, then restores the one before.</summary>
+    internal CurrentWorldScope MakeCurrent()
+    {
+        var scope = new CurrentWorldScope(Current);
+        Current = this;
+        return scope;
+    }
+
+    internal static void Restore(World previous) => Current = previous;
+
+    /// <summary>Everything the app owes its files at a normal exit; false when some of it could not be saved.</summary>
+    public bool Shutdown() => Settings.Flush();
 
     public SceneObject Find(string name)
     {
@@ -275,7 +300,7 @@ public sealed class World
         }
         catch (Exception e)
         {
-            Log.Error($"Scene \"{scene.Name}\" failed to build: {e.GetType().Name}: {e.Message}");
+            Log.Error($"Scene \"{scene.Name}\" failed to build: {e.GetType().Name}: {e.Message}", e);
         }
         finally
         {

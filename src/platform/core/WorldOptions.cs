@@ -1,11 +1,17 @@
 namespace Spindle.Platform;
 
-/// <summary>What a host hands the world: the scenes, the store and the device services.</summary>
+/// <summary>What a host hands the world: the scenes, the store, the data directory and the device services.</summary>
 public sealed record WorldOptions
 {
     public SceneCatalog Catalog { get; init; } = new(Array.Empty<SceneDefinition>());
 
     public StoredSettings Settings { get; init; } = new();
+
+    /// <summary>The app's persistent data directory; none keeps everything in memory.</summary>
+    public string DataDirectory { get; init; }
+
+    /// <summary>The file steps taken in the data directory; tests swap in one that fails.</summary>
+    public IFileSystem FileSystem { get; init; } = new DiskFileSystem();
 
     public IRandomSource Random { get; init; } = new SeededRandom(0);
 

@@ -32,6 +32,9 @@ public sealed class InputFrame
 
     internal int TypedLength => typed.Length;
 
+    /// <summary>This frame's typed text, left for the frame to take.</summary>
+    internal string PeekTyped() => typed.ToString();
+
     internal string TakeTyped()
     {
         var text = typed.ToString();

@@ -8,6 +8,13 @@ namespace Spindle.Platform;
 /// </summary>
 public sealed class InputState
 {
+    // What a gamepad's buttons stand for: the d-pad is the arrows, B the back key, A confirms (and jumps).
+    private static readonly (Key Pad, Key Stands)[] GamepadKeys =
+    {
+        (Key.PadUp, Key.Up), (Key.PadDown, Key.Down), (Key.PadLeft, Key.Left), (Key.PadRight, Key.Right),
+        (Key.PadB, Key.Escape), (Key.PadA, Key.Enter),
+    };
+
     private readonly InputFrame frame = new();
     private readonly bool[] held = new bool[InputFrame.KeyCount];
     private readonly bool[] heldBefore = new bool[InputFrame.KeyCount];
@@ -34,12 +41,12 @@ public sealed class InputState
 
     public bool GetKeyUp(Key key) => IsKnown(key) && !held[(int)key] && heldBefore[(int)key];
 
-    /// <summary>A named button held: "Jump" is Space or Up.</summary>
-    public bool GetButton(string name) => IsJump(name) && (GetKey(Key.Space) || GetKey(Key.Up));
+    /// <summary>A named button held: "Jump" is Space or Up, or a gamepad's A.</summary>
+    public bool GetButton(string name) => IsJump(name) && (GetKey(Key.Space) || GetKey(Key.Up) || GetKey(Key.PadA));
 
-    public bool GetButtonDown(string name) => IsJump(name) && (GetKeyDown(Key.Space) || GetKeyDown(Key.Up));
+    public bool GetButtonDown(string name) => IsJump(name) && (GetKeyDown(Key.Space) || GetKeyDown(Key.Up) || GetKeyDown(Key.PadA));
 
-    public bool GetButtonUp(string name) => IsJump(name) && (GetKeyUp(Key.Space) || GetKeyUp(Key.Up));
+    public bool GetButtonUp(string name) => IsJump(name) && (GetKeyUp(Key.Space) || GetKeyUp(Key.Up) || GetKeyUp(Key.PadA));
 
     internal void BeginFrame()
     {
@@ -47,6 +54,7 @@ public sealed class InputState
         pointerBefore = PointerHeld;
         Sample();
         frame.CopyKeysTo(held);
+        foreach (var (pad, stands) in GamepadKeys) held[(int)stands] |= held[(int)pad];
         PointerHeld = frame.PointerPressed;
         PointerPosition = frame.PointerPosition;
         TypedText = frame.TypedLength == 0 ? "" : frame.TakeTyped();
@@ -56,7 +64,7 @@ public sealed class InputState
     {
         if (Source == null) return;
         try { Source.Sample(frame); }
-        catch (Exception e) { Log.Error($"Input source failed: {e.GetType().Name}: {e.Message}"); }
+        catch (Exception e) { Log.Error($"Input source failed: {e.GetType().Name}: {e.Message}", e); }
     }
 
     private bool IsJump(string name)

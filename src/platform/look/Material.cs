@@ -3,6 +3,14 @@ namespace Spindle.Platform;
 /// <summary>How a surface looks: colour, glow, an optional texture and named float properties. Shared by reference.</summary>
 public sealed class Material
 {
+    /// <summary>
+    /// Float property a UI image shows: how much of <see cref="Emissive"/> is added on top (0 none, 1 all).
+    /// </summary>
+    public const string Glow = "_Glow";
+
+    /// <summary>Float property a UI image shows: its hue turned by this many turns (0.5 is the opposite hue).</summary>
+    public const string HueShift = "_HueShift";
+
     private readonly Dictionary<string, float> floats = new(StringComparer.Ordinal);
 
     public Material(string name, Color color)

@@ -12,17 +12,26 @@ public static class Device
     /// <summary>Set by the desktop; without one, addresses are only logged.</summary>
     public static IUrlOpener UrlOpener { get; set; }
 
-    /// <summary>Seconds of camera shake left, for the renderer.</summary>
-    public static float ShakeSeconds => (float)Math.Max(0.0, State.ShakeUntil - World.Current.Clock.UnscaledTime);
+    public static float ShakeSeconds => ShakeSecondsIn(World.Current);
+
+    public static bool QuitRequested => QuitRequestedIn(World.Current);
+
+    /// <summary>Seconds of camera shake left in <paramref name="world"/>, for the renderer.</summary>
+    public static float ShakeSecondsIn(World world) =>
+        (float)Math.Max(0.0, StateOf(world).ShakeUntil - world.Clock.UnscaledTime);
 
     /// <summary>Set by <see cref="Quit"/>; the host ends the app when it sees it.</summary>
-    public static bool QuitRequested => State.QuitRequested;
+    public static bool QuitRequestedIn(World world) => StateOf(world).QuitRequested;
 
     public static DateTime Now => World.Current.LocalClock.Now;
 
+    public static DateTime UtcNow => World.Current.LocalClock.UtcNow;
+
     public static IRandomSource Random => World.Current.Random;
 
-    private static DeviceState State => states.GetValue(World.Current, static _ => new DeviceState());
+    private static DeviceState State => StateOf(World.Current);
+
+    private static DeviceState StateOf(World world) => states.GetValue(world, static _ => new DeviceState());
 
     public static void Vibrate()
     {

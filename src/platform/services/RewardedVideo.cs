@@ -12,12 +12,16 @@ public static class RewardedVideo
 
     public static IRewardedVideoService Service
     {
-        get => services.GetValue(World.Current, static w => new SimulatedRewardedVideo(w));
+        get => For(World.Current);
         set => services.AddOrUpdate(World.Current, value ?? new SimulatedRewardedVideo(World.Current));
     }
 
-    /// <summary>The simulated video on screen, for the desktop to draw; null under another service.</summary>
-    public static AdvertOverlay Overlay => (Service as SimulatedRewardedVideo)?.Overlay;
+    public static AdvertOverlay Overlay => OverlayOf(World.Current);
+
+    public static IRewardedVideoService For(World world) => services.GetValue(world, static w => new SimulatedRewardedVideo(w));
+
+    /// <summary>The simulated video on screen in <paramref name="world"/>, for the desktop to draw; null under another service.</summary>
+    public static AdvertOverlay OverlayOf(World world) => (For(world) as SimulatedRewardedVideo)?.Overlay;
 
     public static bool IsSupported => Service.IsSupported;
 

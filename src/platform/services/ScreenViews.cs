@@ -2,7 +2,7 @@ namespace Spindle.Platform;
 
 /// <summary>
 /// The screen-view statistics of this machine: each view is a developer log line and a line of
-/// <see cref="FileName"/> beside the stored settings (only the log line when they live in memory).
+/// <see cref="FileName"/> in the data directory (only the log line when the app has none).
 /// </summary>
 public static class ScreenViews
 {
@@ -25,9 +25,9 @@ public static class ScreenViews
 
     private static void Append(string line)
     {
-        var settingsFile = World.Current?.Settings.FilePath;
-        if (settingsFile == null) return;
-        var path = Path.Combine(Path.GetDirectoryName(settingsFile) ?? "", FileName);
+        var directory = World.Current?.DataDirectory;
+        if (directory == null) return;
+        var path = Path.Combine(directory, FileName);
         try
         {
             File.AppendAllText(path, line + "\n");

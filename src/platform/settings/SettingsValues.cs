@@ -9,6 +9,8 @@ internal sealed class SettingsValues
 
     public Dictionary<string, string> Texts { get; } = new(StringComparer.Ordinal);
 
+    public int Count => Ints.Count + Floats.Count + Texts.Count;
+
     public bool Has(string key) => Ints.ContainsKey(key) || Floats.ContainsKey(key) || Texts.ContainsKey(key);
 
     /// <summary>A key holds one value: writing one type removes the others.</summary>

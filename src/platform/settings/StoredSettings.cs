@@ -5,24 +5,27 @@ namespace Spindle.Platform;
 /// that is only ever replaced whole (write a temporary file, force it to disk, rename it over). Writes are
 /// persisted at a flush, at every scene load, at exit and otherwise at most once a second. A failed write
 /// keeps every value in memory and is tried again at the next flush; a damaged file is set aside, never
-/// deleted.
+/// deleted, and what is still intact in it is kept.
 /// </summary>
 public sealed class StoredSettings
 {
     public const string FileName = "stored-settings.json";
     public const double AutoSaveSeconds = 1.0;
+    private const int MaxProblemsShown = 3;
 
-    private readonly ISettingsFileSystem files;
+    private readonly DataFiles files;
     private SettingsValues values = new();
+    private readonly FailureReport saveFailures = new();
     private double lastSave;
+    private double now;
     private bool canWrite = true;
 
     /// <summary>A store that lives in memory only (tools and tests that need no file).</summary>
     public StoredSettings() { }
 
-    public StoredSettings(string directory, ISettingsFileSystem files = null)
+    public StoredSettings(string directory, IFileSystem files = null)
     {
-        this.files = files ?? new DiskFileSystem();
+        this.files = new DataFiles(directory, files);
         FilePath = Path.Combine(directory, FileName);
         Load();
     }
@@ -31,6 +34,9 @@ public sealed class StoredSettings
 
     /// <summary>True while writes are waiting to reach the file.</summary>
     public bool HasUnsavedWrites { get; private set; }
+
+    /// <summary>Why the last flush failed; null after one that succeeded.</summary>
+    public string SaveError { get; private set; }
 
     public int GetInt(string key, int defaultValue = 0) => key != null && values.Ints.TryGetValue(key, out int v) ? v : defaultValue;
 
@@ -82,6 +88,7 @@ public sealed class StoredSettings
     /// <summary>Called each frame with real time: saves pending writes at most once a second.</summary>
     public void AutoSave(double unscaledNow)
     {
+        now = unscaledNow;
         if (!HasUnsavedWrites || unscaledNow - lastSave < AutoSaveSeconds) return;
         lastSave = unscaledNow;
         Flush();
@@ -96,74 +103,56 @@ public sealed class StoredSettings
 
     private bool TryWrite()
     {
-        string temporary = FilePath + ".tmp";
-        var bytes = SettingsFileFormat.Write(values);
-        try
+        if (!files.TryReplace(FilePath, SettingsFileWriter.Write(values), out var problem))
         {
-            using (var stream = files.Create(temporary))
-            {
-                files.Write(stream, bytes);
-                files.Flush(stream);
-            }
-            files.Replace(temporary, FilePath);
-            return true;
-        }
-        catch (Exception e)
-        {
-            Log.Error($"Could not save the stored settings to {FilePath}: {e.Message}; the values are kept and saving is tried again");
-            TryDelete(temporary);
+            SaveError = problem;
+            saveFailures.Failed(now, $"Could not save the stored settings to {FilePath}: {problem}; the values are kept and saving is tried again");
             return false;
         }
+        SaveError = null;
+        saveFailures.Succeeded($"The stored settings are saved to {FilePath} again");
+        return true;
     }
 
     private void Load()
     {
-        if (!files.Exists(FilePath)) return;
-        byte[] bytes;
-        try
+        switch (files.KindOf(FilePath))
         {
-            bytes = files.ReadAll(FilePath);
+            case FileKind.Missing:
+                return;
+            case FileKind.Other:
+                SetAside("it is not a regular file");
+                return;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        if (!files.TryRead(FilePath, out var bytes, out var problem))
         {
-            SetAside($"it cannot be read ({e.Message})");
+            SetAside($"it cannot be read ({problem})");
             return;
         }
-        try
-        {
-            values = SettingsFileFormat.Read(bytes);
-        }
-        catch (FormatException e)
-        {
-            SetAside($"it is damaged: {e.Message}");
-        }
+        var problems = new List<string>();
+        values = SettingsFileReader.Read(bytes, problems);
+        if (problems.Count == 0) return;
+        SetAside($"it is damaged: {Describe(problems)}");
+        // The intact entries now live only in memory: write them to a new file at the next save.
+        HasUnsavedWrites = values.Count > 0;
     }
+
+    private static string Describe(List<string> problems) =>
+        problems.Count <= MaxProblemsShown
+            ? string.Join("; ", problems)
+            : string.Join("; ", problems.Take(MaxProblemsShown)) + $"; and {problems.Count - MaxProblemsShown} more problems";
 
     private void SetAside(string why)
     {
-        string aside = $"{FilePath}.damaged-{DateTime.UtcNow:yyyyMMdd-HHmmss}-{Guid.NewGuid().ToString("N")[..8]}";
-        try
+        if (files.TrySetAside(FilePath, out var asideName, out var problem))
         {
-            files.Move(FilePath, aside);
-            Log.Warning($"The stored settings file {FilePath} was set aside as {Path.GetFileName(aside)} because {why}; starting from defaults");
+            string kept = values.Count > 0 ? $"{values.Count} intact entries are kept" : "starting from defaults";
+            Log.Warning($"The stored settings file {FilePath} was set aside as {asideName} because {why}; {kept}");
+            return;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // Never write defaults over a file we could not set aside: it may still be good.
-            canWrite = false;
-            Log.Error($"The stored settings file {FilePath} is unusable because {why}, and could not be set aside ({e.Message}); this session's settings will not be saved");
-        }
-    }
-
-    private void TryDelete(string path)
-    {
-        try
-        {
-            if (files.Exists(path)) files.Delete(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Warning($"Could not remove {path}: {e.Message}");
-        }
+        // Never write defaults over a file we could not set aside: it may still be good.
+        canWrite = false;
+        SaveError = $"the unusable file could not be set aside ({problem})";
+        Log.Error($"The stored settings file {FilePath} is unusable because {why}, and could not be set aside ({problem}); this session's settings will not be saved");
     }
 }

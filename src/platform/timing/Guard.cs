@@ -18,6 +18,6 @@ internal static class Guard
     public static void Report(Exception e, Component owner)
     {
         string where = owner == null ? "" : $" in {owner.GetType().Name} on \"{owner.SceneObject?.Name}\"";
-        Log.Error($"Unhandled {e.GetType().Name}{where}: {e.Message}");
+        Log.Error($"Unhandled {e.GetType().Name}{where}: {e.Message}", e);
     }
 }

@@ -9,6 +9,9 @@ public sealed class Button : Component
 {
     public bool Interactable { get; set; } = true;
 
+    /// <summary>Takes the keys' focus; off for buttons that act during play, whose keys are the game's.</summary>
+    public bool Focusable { get; set; } = true;
+
     /// <summary>Operations run on a click, in order; bound in scene data.</summary>
     public List<Action> OnClick = new();
 

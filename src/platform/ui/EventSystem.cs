@@ -13,6 +13,7 @@ public sealed class EventSystem
     /// <summary>How far, in reference pixels, a press moves before it becomes a drag.</summary>
     public const float DragThreshold = 10f;
 
+    private readonly World world;
     private readonly List<Canvas> canvases = new();
     private readonly List<ScrollView> scrollViews = new();
     private readonly List<UiHit> hits = new();
@@ -22,6 +23,8 @@ public sealed class EventSystem
     private bool dragging;
     private Vector2 pressPosition;
     private Vector2 lastPointer;
+
+    internal EventSystem(World world) => this.world = world;
 
     /// <summary>The enabled canvases in drawing order: by sort order, then the order they were enabled in.</summary>
     public IReadOnlyList<Canvas> Canvases
@@ -36,6 +39,9 @@ public sealed class EventSystem
     /// <summary>The text input that takes typing, or null.</summary>
     public TextInput Focused { get; private set; }
 
+    /// <summary>The keys' focus on the buttons.</summary>
+    public FocusNavigator Navigation { get; } = new();
+
     /// <summary>Fills <paramref name="results"/> with every raycast target under the point, topmost first.</summary>
     public void Raycast(Vector2 point, List<UiHit> results)
     {
@@ -47,13 +53,23 @@ public sealed class EventSystem
 
     internal void Update()
     {
-        var input = World.Current.Input;
-        float seconds = World.Current.Clock.UnscaledDeltaTime;
+        var input = world.Input;
+        float seconds = world.Clock.UnscaledDeltaTime;
         for (int i = 0; i < scrollViews.Count; i++) scrollViews[i].Glide(seconds);
         if (input.PointerDown) Press(input.PointerPosition);
         else if (input.PointerHeld) Hold(input.PointerPosition, seconds);
         if (input.PointerUp) Release(input.PointerPosition);
-        if (Focused != null) TypeInto(Focused, input);
+        // The keys of a frame that began with typing are the text input's, the Enter that ends it too.
+        bool typing = Focused != null;
+        if (typing) TypeInto(Focused, input);
+        Navigation.Update(input, this, typing);
+    }
+
+    /// <summary>The button a press at the point would click, or null.</summary>
+    internal Button ButtonAt(Vector2 point)
+    {
+        var button = Nearest<Button>(TopmostAt(point));
+        return button != null && button.Accepts ? button : null;
     }
 
     internal void AddCanvas(Canvas canvas)

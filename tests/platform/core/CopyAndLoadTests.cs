@@ -103,6 +103,29 @@ public class CopyAndLoadTests
     }
 
     [Fact]
+    public void A_scene_started_or_loaded_into_one_world_after_another_world_was_made_builds_into_the_first()
+    {
+        var menu = new LambdaScene(0, "Menu", _ => new SceneObject("menu thing").AddComponent<LoadsShop>());
+        var shop = new LambdaScene(1, "Shop", _ => new SceneObject("shop thing"));
+        var catalog = new SceneCatalog(new[] { menu, shop });
+        using var first = TestWorld.Create(catalog: catalog);
+        using var later = TestWorld.Create(catalog: catalog);
+
+        first.Start(menu);
+        Assert.NotNull(first.World.Find("menu thing"));
+        first.Frames(2);
+
+        Assert.NotNull(first.World.Find("shop thing"));
+        Assert.Empty(later.World.Objects);
+        Assert.Same(later.World, World.Current);
+    }
+
+    private sealed class LoadsShop : Component
+    {
+        protected override void OnFirstFrame() => Scenes.Load(1);
+    }
+
+    [Fact]
     public void An_unknown_scene_is_logged_and_the_current_scene_stays()
     {
         var menu = new LambdaScene(0, "Menu", _ => new SceneObject("menu thing"));

@@ -54,40 +54,107 @@ public sealed class StoredSettingsTests : IDisposable
         }
     }
 
-    public static TheoryData<string, byte[]> DamagedFiles()
+    private const string Intact = "250 4 1000 Zoë";
+    private const string Defaults = "0 1 0 ";
+
+    /// <summary>A good file with one damaged spot: the text between the brackets replaces the matching part.</summary>
+    private static byte[] GoodFile(string replace = null, params byte[] with)
     {
-        var good = Encoding.UTF8.GetBytes("{\"int\": {\"BallSelected\": 4}, \"float\": {}, \"text\": {\"Username\": \"Zoë\"}}");
-        var data = new TheoryData<string, byte[]>
-        {
-            { "zeros", new byte[64] },
-            { "garbage", new byte[] { 0xff, 0xfe, 0x00, 0x42, 0x13 } },
-            { "empty", Array.Empty<byte>() },
-            { "an array", Encoding.UTF8.GetBytes("[1, 2]") },
-            { "a text where an integer belongs", Encoding.UTF8.GetBytes("{\"int\": {\"BallSelected\": \"four\"}}") },
-            { "a fraction where an integer belongs", Encoding.UTF8.GetBytes("{\"int\": {\"BallSelected\": 4.5}}") },
-            { "an integer too large", Encoding.UTF8.GetBytes("{\"int\": {\"BallSelected\": 4294967296}}") },
-            { "a map that is not a map", Encoding.UTF8.GetBytes("{\"int\": 3}") },
-        };
-        for (int cut = 1; cut < good.Length - 1; cut += 7) data.Add($"cut at {cut}", good[..cut]);
-        return data;
+        var good = Encoding.UTF8.GetBytes(
+            "{\"int\": {\"NoOfCoinsCollected\": 250, \"BallSelected\": 4}, \"float\": {\"GlobalPrice\": 1000}, \"text\": {\"Username\": \"Zoë\"}}");
+        if (replace == null) return good;
+        var target = Encoding.UTF8.GetBytes(replace);
+        int at = good.AsSpan().IndexOf(target);
+        return [.. good[..at], .. with, .. good[(at + target.Length)..]];
     }
+
+    private static byte[] Utf8(string text) => Encoding.UTF8.GetBytes(text);
+
+    private static string Summary(StoredSettings store) =>
+        $"{store.GetInt("NoOfCoinsCollected")} {store.GetInt("BallSelected", 1)} {store.GetFloat("GlobalPrice")} {store.GetText("Username")}";
+
+    public static TheoryData<string, byte[], string> DamagedFiles() => new()
+    {
+        { "an invalid byte in a key", GoodFile("Coins", [.. Utf8("Co"), 0xff, .. Utf8("ns")]), "0 4 1000 Zoë" },
+        { "an invalid byte in a text", GoodFile("ë", 0xc3, 0x28), "250 4 1000 " },
+        { "a lone surrogate escape", GoodFile("ë", Utf8("\\ud800")), "250 4 1000 " },
+        { "a file saved in Latin-1", GoodFile("ë", 0xeb), "250 4 1000 " },
+        { "a key given twice, the later value kept", GoodFile("4}", Utf8("4, \"BallSelected\": 5}")), "250 5 1000 Zoë" },
+        { "a key given in two maps", GoodFile("\"Username\"", Utf8("\"BallSelected\"")), "250 1 1000 " },
+        { "a value of the wrong type", GoodFile("4}", Utf8("\"four\"}")), "250 1 1000 Zoë" },
+        { "an integer too large", GoodFile("250", Utf8("4294967296")), "0 4 1000 Zoë" },
+        { "a fraction where an integer belongs", GoodFile("250", Utf8("2.5")), "0 4 1000 Zoë" },
+        { "an unknown map", GoodFile("\"float\"", Utf8("\"floats\"")), "250 4 0 Zoë" },
+        { "a map that is not a map", GoodFile("{\"GlobalPrice\": 1000}", Utf8("3")), "250 4 0 Zoë" },
+        { "cut inside a number", GoodFile()[..30], Defaults },
+        { "cut inside the texts", GoodFile()[..^8], "250 4 1000 " },
+        { "a raw control character, read up to it", GoodFile("ë", 0x01), "250 4 1000 " },
+        { "something after the settings", [.. GoodFile(), .. Utf8(" {}")], Intact },
+        { "zeros", new byte[64], Defaults },
+        { "garbage", [0xff, 0xfe, 0x00, 0x42, 0x13], Defaults },
+        { "empty", [], Defaults },
+        { "an array", Utf8("[1, 2]"), Defaults },
+    };
 
     [Theory]
     [MemberData(nameof(DamagedFiles))]
-    public void A_damaged_file_is_set_aside_with_a_warning_and_the_store_starts_from_defaults(string what, byte[] content)
+    public void A_damaged_file_is_set_aside_byte_for_byte_with_a_warning_and_its_intact_entries_load_and_are_saved(string what, byte[] content, string loaded)
     {
         File.WriteAllBytes(SettingsPath, content);
 
         var store = new StoredSettings(directory);
 
-        Assert.Equal(1, store.GetInt("BallSelected", 1));
+        Assert.True(loaded == Summary(store), $"{what}: {Summary(store)}");
         var aside = Directory.GetFiles(directory, StoredSettings.FileName + ".damaged-*");
         Assert.True(aside.Length == 1, what);
         Assert.Equal(content, File.ReadAllBytes(aside[0]));
         Assert.Contains(log.Texts(LogLevel.Warning), l => l.Contains("set aside"));
-        store.SetInt("BallSelected", 2);
         Assert.True(store.Flush());
-        Assert.Equal(2, new StoredSettings(directory).GetInt("BallSelected"));
+        Assert.Equal(loaded, Summary(new StoredSettings(directory)));
+        Assert.Single(Directory.GetFiles(directory, StoredSettings.FileName + ".damaged-*"));
+    }
+
+    [Fact]
+    public void A_byte_order_mark_before_a_good_file_is_no_damage()
+    {
+        File.WriteAllBytes(SettingsPath, [0xef, 0xbb, 0xbf, .. GoodFile()]);
+
+        Assert.Equal(Intact, Summary(new StoredSettings(directory)));
+        Assert.Single(Directory.GetFiles(directory));
+        Assert.Empty(log.Lines);
+    }
+
+    [Fact]
+    public void No_cut_of_a_good_file_loads_a_value_the_file_does_not_hold()
+    {
+        var good = GoodFile();
+        var held = Intact.Split(' ');
+        for (int cut = 0; cut < good.Length; cut++)
+        {
+            File.WriteAllBytes(SettingsPath, good[..cut]);
+            var values = Summary(new StoredSettings(directory)).Split(' ');
+            var defaults = Defaults.Split(' ');
+            for (int i = 0; i < values.Length; i++)
+                Assert.True(values[i] == held[i] || values[i] == defaults[i], $"cut at {cut}: {string.Join(' ', values)}");
+            foreach (var file in Directory.GetFiles(directory)) File.Delete(file);
+        }
+    }
+
+    [Theory]
+    [InlineData("directory")]
+    [InlineData("named pipe")]
+    public void A_settings_path_that_is_not_a_regular_file_is_set_aside_unread(string kind)
+    {
+        if (kind == "directory") Directory.CreateDirectory(SettingsPath);
+        else System.Diagnostics.Process.Start("mkfifo", SettingsPath)!.WaitForExit();
+
+        var store = new StoredSettings(directory);
+
+        Assert.Contains(log.Texts(LogLevel.Warning), l => l.Contains("not a regular file"));
+        store.SetInt("BallSelected", 3);
+        Assert.True(store.Flush());
+        Assert.Equal(3, new StoredSettings(directory).GetInt("BallSelected"));
+        Assert.Single(Directory.GetFileSystemEntries(directory, StoredSettings.FileName + ".damaged-*"));
     }
 
     [Fact]
@@ -106,13 +173,13 @@ public sealed class StoredSettingsTests : IDisposable
         Assert.Contains(log.Texts(LogLevel.Error), l => l.Contains("will not be saved"));
     }
 
-    private sealed class StubbornFileSystem : ISettingsFileSystem
+    private sealed class StubbornFileSystem : IFileSystem
     {
         private readonly FailingFileSystem inner;
 
         public StubbornFileSystem(FailingFileSystem inner) => this.inner = inner;
 
-        public bool Exists(string path) => inner.Exists(path);
+        public FileKind KindOf(string path) => inner.KindOf(path);
         public byte[] ReadAll(string path) => inner.ReadAll(path);
         public Stream Create(string path) => inner.Create(path);
         public void Write(Stream stream, byte[] bytes) => inner.Write(stream, bytes);
@@ -147,6 +214,28 @@ public sealed class StoredSettingsTests : IDisposable
         files.FailAt = "";
         Assert.True(store.Flush());
         Assert.Equal(6, new StoredSettings(directory).GetInt("BallSelected"));
+    }
+
+    [Fact]
+    public void While_saves_keep_failing_the_error_comes_once_and_then_at_most_every_thirty_seconds()
+    {
+        var files = new FailingFileSystem { FailAt = "write" };
+        var scene = new LambdaScene(0, "Any", _ => { });
+        using var t = TestWorld.Create(catalog: new SceneCatalog(new[] { scene }), dataDirectory: directory, fileSystem: files).Start(scene);
+        int Errors() => log.Texts(LogLevel.Error).Count(l => l.Contains("Could not save"));
+
+        t.Settings.SetInt("NoOfCoinsCollected", 37);
+        t.Seconds(65f);
+        Assert.Equal(3, Errors());
+        Assert.Contains(log.Texts(LogLevel.Error), l => l.Contains("more failed since the last report"));
+
+        files.FailAt = "";
+        t.Seconds(1.1f);
+        Assert.Contains(log.Texts(LogLevel.Info), l => l.Contains("saved to") && l.Contains("again"));
+        files.FailAt = "write";
+        t.Settings.SetInt("NoOfCoinsCollected", 38);
+        t.Seconds(1.1f);
+        Assert.Equal(4, Errors());
     }
 
     [Fact]

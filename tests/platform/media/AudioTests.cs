@@ -10,6 +10,26 @@ public class AudioTests
     private static AudioSource Source(AudioClip clip = null) => new SceneObject("Speaker").AddComponent(new AudioSource { Clip = clip });
 
     [Fact]
+    public void A_clip_rendered_when_needed_knows_its_length_before_and_renders_once_however_often_it_is_prepared_or_read()
+    {
+        int renders = 0;
+        var clip = new AudioClip("track", 8000, 4000, () =>
+        {
+            Interlocked.Increment(ref renders);
+            return new short[4000];
+        });
+
+        Assert.Equal((0.5f, false, 0), (clip.Length, clip.IsReady, renders));
+        clip.Prepare();
+        clip.Prepare();
+        Assert.Equal(4000, clip.Samples.Length);
+        Assert.True(clip.IsReady);
+        clip.Prepare();
+        Assert.Equal(4000, clip.Samples.Length);
+        Assert.Equal(1, Volatile.Read(ref renders));
+    }
+
+    [Fact]
     public void A_played_clip_shows_as_started_and_playing_with_its_settings_and_stops_by_itself_at_its_end()
     {
         using var t = EmptyScene.Start();

@@ -27,7 +27,7 @@ public static class MusicComposer
             AddArpeggio(notes, mood, scale, degree, barStart, beat);
             AddTune(notes, mood, scale, degree, barStart, beat, random);
         }
-        return SoundSynth.Render(mood.Name, notes, length: 32 * beat);
+        return SoundSynth.RenderWhenNeeded(mood.Name, notes, length: 32 * beat);
     }
 
     private static int Pitch(int root, int[] scale, int degree) =>

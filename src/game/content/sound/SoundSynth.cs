@@ -7,13 +7,25 @@ public static class SoundSynth
 {
     public const int SampleRate = 22050;
 
-    public static AudioClip Render(string name, IReadOnlyList<Note> notes, float? length = null)
+    public static AudioClip Render(string name, IReadOnlyList<Note> notes, float? length = null) =>
+        new(name, SampleRate, Mix(name, notes, SampleCount(notes, length)));
+
+    /// <summary>A clip rendered when it is first needed: for tracks, long and only some of them played.</summary>
+    public static AudioClip RenderWhenNeeded(string name, IReadOnlyList<Note> notes, float length)
     {
-        float seconds = length ?? notes.Max(n => n.Start + n.Seconds);
-        var mix = new float[(int)(seconds * SampleRate) + 1];
+        int count = SampleCount(notes, length);
+        return new AudioClip(name, SampleRate, count, () => Mix(name, notes, count));
+    }
+
+    private static int SampleCount(IReadOnlyList<Note> notes, float? length) =>
+        (int)((length ?? notes.Max(n => n.Start + n.Seconds)) * SampleRate) + 1;
+
+    private static short[] Mix(string name, IReadOnlyList<Note> notes, int count)
+    {
+        var mix = new float[count];
         var noise = new Random(name.GetHashCode(StringComparison.Ordinal));
         foreach (var note in notes) Add(mix, note, noise);
-        return new AudioClip(name, SampleRate, ToPcm(mix));
+        return ToPcm(mix);
     }
 
     private static void Add(float[] mix, Note note, Random noise)

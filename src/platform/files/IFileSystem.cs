@@ -1,13 +1,13 @@
 namespace Spindle.Platform;
 
-/// <summary>The file steps the settings store takes; tests swap in one that fails at any step.</summary>
-public interface ISettingsFileSystem
+/// <summary>The file steps the app takes in its data directory; tests swap in one that fails at any step.</summary>
+public interface IFileSystem
 {
-    bool Exists(string path);
+    FileKind KindOf(string path);
 
     byte[] ReadAll(string path);
 
-    /// <summary>Creates (or truncates) a file for writing.</summary>
+    /// <summary>Creates a new file for writing; fails when the path is taken.</summary>
     Stream Create(string path);
 
     void Write(Stream stream, byte[] bytes);
@@ -18,7 +18,9 @@ public interface ISettingsFileSystem
     /// <summary>Moves a file over another in one step.</summary>
     void Replace(string from, string to);
 
+    /// <summary>Moves a file or a directory to a free path.</summary>
     void Move(string from, string to);
 
+    /// <summary>Removes a file; nothing happens when it is missing.</summary>
     void Delete(string path);
 }

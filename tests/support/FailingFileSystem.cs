@@ -1,9 +1,9 @@
 using Spindle.Platform;
 
-namespace Spindle.Platform.Core.Tests;
+namespace Spindle.Testing;
 
 /// <summary>The real disk, but one chosen step of writing throws as a full or read-only disk would.</summary>
-public sealed class FailingFileSystem : ISettingsFileSystem
+public sealed class FailingFileSystem : IFileSystem
 {
     private readonly DiskFileSystem disk = new();
 
@@ -14,7 +14,7 @@ public sealed class FailingFileSystem : ISettingsFileSystem
         if (FailAt == step) throw new IOException($"No space left on device ({step})");
     }
 
-    public bool Exists(string path) => disk.Exists(path);
+    public FileKind KindOf(string path) => disk.KindOf(path);
 
     public byte[] ReadAll(string path)
     {

@@ -1,0 +1,123 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Text.RegularExpressions;
+
+namespace Spindle.Bench;
+
+/// <summary>
+/// The desktop program in a real window on a virtual display against a bare raylib window of the same
+/// package: start to first frame and peak memory as ratios, frame work of the played scene against the
+/// 60 Hz budget, and processor time a frame over all threads. Pairs run in turn, so a busy machine slows
+/// both alike. Needs xvfb-run.
+/// </summary>
+public sealed partial class WindowBench : IBenchmark
+{
+    private const double Budget = 1000.0 / 60.0;
+
+    public string Name => "window";
+
+    public string Description => "window figures against a bare window: [runs] [scene] [frames] (needs xvfb-run)";
+
+    public void Run(string[] args)
+    {
+        int runs = args.Length > 0 ? int.Parse(args[0]) : 3;
+        string scene = args.Length > 1 ? args[1] : "8";
+        int frames = args.Length > 2 ? int.Parse(args[2]) : 600;
+        string root = RepositoryRoot();
+        string game = Build(root, "src/desktop", "Spindle.Desktop.dll");
+        string bare = Build(root, "bench/bare_window", "BareWindow.dll");
+        if (game == null || bare == null) return;
+        string work = Directory.CreateTempSubdirectory("spindle-window-bench-").FullName;
+        string script = WritePlayScript(work, frames);
+        var rows = new List<double[]>();
+        Console.WriteLine($"scene {scene}, {frames} frames of play; start and memory are game / bare window");
+        Console.WriteLine("run   start  memory  mean/16.7ms  p95/16.7ms  cpu ms/frame   (bare: start s, MiB, cpu ms/frame)");
+        for (int run = 1; run <= runs; run++)
+        {
+            var b = Figures(OnDisplay(bare, frames.ToString(CultureInfo.InvariantCulture)), BareLine());
+            var g = Figures(OnDisplay(game, "--scene", scene, "--frames", frames.ToString(CultureInfo.InvariantCulture), "--stats",
+                "--script", script, "--data-dir", Path.Combine(work, $"data{run}"), "--log", Path.Combine(work, "log.txt")), GameLine());
+            if (b == null || g == null) break;
+            double[] row = { g[0] / b[0], g[1] / b[1], g[2] / Budget, g[3] / Budget, g[4] };
+            rows.Add(row);
+            Console.WriteLine($"{run,3} {row[0],7:F2} {row[1],7:F2} {row[2],12:F2} {row[3],11:F2} {row[4],13:F1}   ({b[0]:F2} s, {b[1]:F0} MiB, {b[2]:F1} ms)");
+        }
+        Directory.Delete(work, recursive: true);
+        if (rows.Count > 0) Summarise(rows);
+    }
+
+    [GeneratedRegex(@"start to first frame ([\d.]+) s; peak memory ([\d.]+) MiB; cpu ([\d.]+) ms")]
+    private static partial Regex BareLine();
+
+    [GeneratedRegex(@"frame work mean ([\d.]+) ms.*95th ([\d.]+) ms.*cpu ([\d.]+) ms a frame[\s\S]*start to first frame ([\d.]+) s; peak memory ([\d.]+) MiB")]
+    private static partial Regex GameLine();
+
+    /// <summary>Start seconds, peak MiB, then (game only) mean and 95th frame work and processor ms a frame.</summary>
+    private static double[] Figures(string output, Regex pattern)
+    {
+        var m = pattern.Match(output);
+        if (!m.Success)
+        {
+            Console.WriteLine($"no figures in the output:\n{output}");
+            return null;
+        }
+        double At(int group) => double.Parse(m.Groups[group].Value, CultureInfo.InvariantCulture);
+        return m.Groups.Count == 4 ? new[] { At(1), At(2), At(3) } : new[] { At(4), At(5), At(1), At(2), At(3) };
+    }
+
+    private static void Summarise(List<double[]> rows)
+    {
+        string[] names = { "start", "memory", "mean/16.7ms", "p95/16.7ms", "cpu ms/frame" };
+        Console.WriteLine("figure        min  median     max");
+        for (int i = 0; i < names.Length; i++)
+        {
+            var sorted = rows.Select(r => r[i]).Order().ToArray();
+            Console.WriteLine($"{names[i],-12} {sorted[0],5:F2} {sorted[sorted.Length / 2],7:F2} {sorted[^1],7:F2}");
+        }
+    }
+
+    /// <summary>Starts the run, then steers left and right in turn, a second and a half each way.</summary>
+    private static string WritePlayScript(string dir, int frames)
+    {
+        var lines = new List<string> { "5 key-tap P" };
+        for (int at = 60, turn = 0; at + 90 < frames; at += 90, turn++)
+        {
+            string key = turn % 2 == 0 ? "Left" : "Right";
+            lines.Add($"{at} key-down {key}");
+            lines.Add($"{at + 90} key-up {key}");
+        }
+        string path = Path.Combine(dir, "play.txt");
+        File.WriteAllLines(path, lines);
+        return path;
+    }
+
+    private static string Build(string root, string project, string assembly)
+    {
+        string dir = Path.Combine(root, project);
+        var (code, output) = Execute("dotnet", "build", "-c", "Release", dir, "-v", "quiet", "-nologo");
+        if (code == 0) return Path.Combine(dir, "bin", "Release", "net10.0", assembly);
+        Console.WriteLine($"building {project} failed:\n{output}");
+        return null;
+    }
+
+    private static string OnDisplay(string assembly, params string[] args) =>
+        Execute(["xvfb-run", "-a", "-s", "-screen 0 1280x1024x24", "dotnet", assembly, .. args]).Output;
+
+    private static (int Code, string Output) Execute(params string[] command)
+    {
+        var start = new ProcessStartInfo(command[0]) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (string a in command[1..]) start.ArgumentList.Add(a);
+        using var process = Process.Start(start)!;
+        var errors = process.StandardError.ReadToEndAsync();
+        string output = process.StandardOutput.ReadToEnd();
+        process.WaitForExit();
+        return (process.ExitCode, output + errors.Result);
+    }
+
+    private static string RepositoryRoot()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+            if (File.Exists(Path.Combine(dir.FullName, "Spindle.sln"))) return dir.FullName;
+        return Directory.GetCurrentDirectory();
+    }
+}

@@ -1,0 +1,44 @@
+using System.Text.Json;
+using Spindle.Platform;
+
+namespace Spindle.Desktop;
+
+/// <summary>
+/// The desktop's own small file in the data directory that remembers the window between starts. It is no
+/// game progress, so a damaged one is ignored with a warning and written anew at exit.
+/// </summary>
+public sealed class WindowPlacementFile
+{
+    public const string FileName = "window.json";
+    private readonly string path;
+
+    public WindowPlacementFile(string dataDirectory) => path = Path.Combine(dataDirectory, FileName);
+
+    public WindowPlacement Load()
+    {
+        if (!File.Exists(path)) return null;
+        try
+        {
+            var placement = JsonSerializer.Deserialize<WindowPlacement>(File.ReadAllText(path));
+            if (placement != null && placement.Size.IsUsable) return placement;
+            Log.Warning($"{FileName} holds no usable window size; the window opens at its default size");
+        }
+        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or NotSupportedException)
+        {
+            Log.Warning($"{FileName} cannot be read ({e.GetType().Name}); the window opens at its default size");
+        }
+        return null;
+    }
+
+    public void Save(WindowPlacement placement)
+    {
+        try
+        {
+            File.WriteAllText(path, JsonSerializer.Serialize(placement));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"The window's size could not be remembered: {e.Message}");
+        }
+    }
+}

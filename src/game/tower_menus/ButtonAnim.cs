@@ -1,0 +1,22 @@
+using System.Numerics;
+using Spindle.Platform;
+
+namespace Spindle.Game;
+
+/// <summary>Bobs its object along its own vertical axis, turning back every two seconds.</summary>
+public class ButtonAnim : Component
+{
+    public const float TurnSeconds = 2f;
+
+    public float speed = 5f;
+
+    public void ButtonMovement()
+    {
+        Schedule(ButtonMovement, TurnSeconds);
+        speed = -speed;
+    }
+
+    protected override void OnFirstFrame() => Schedule(ButtonMovement, TurnSeconds);
+
+    protected override void OnFrame() => Transform.Translate(new Vector3(0f, speed * Time.DeltaTime, 0f), Space.Self);
+}

@@ -1,0 +1,106 @@
+namespace Spindle.Platform;
+
+/// <summary>
+/// The app's files in its persistent data directory: whole-file reads, and replacement that never leaves a
+/// half-written file where the old one was (a temporary file, forced to disk, then renamed over it).
+/// </summary>
+public sealed class DataFiles
+{
+    private const string NoDirectory = "the app has no data directory";
+
+    private readonly IFileSystem files;
+
+    /// <param name="directory">The data directory; none for an app that keeps everything in memory.</param>
+    public DataFiles(string directory, IFileSystem files = null)
+    {
+        Directory = directory;
+        this.files = files ?? new DiskFileSystem();
+    }
+
+    public string Directory { get; }
+
+    /// <summary>
+    /// The data directory followed by <paramref name="suffix"/> ("/user.data"), joined as text: Path.Combine
+    /// returns a rooted second part alone, which would put the file outside the data directory.
+    /// None when there is no data directory.
+    /// </summary>
+    public string PathOf(string suffix) => Directory == null ? null : Directory + suffix;
+
+    public FileKind KindOf(string path) => path == null ? FileKind.Missing : files.KindOf(path);
+
+    public bool TryRead(string path, out byte[] bytes, out string problem)
+    {
+        bytes = null;
+        if (path == null) { problem = NoDirectory; return false; }
+        try
+        {
+            bytes = files.ReadAll(path);
+            problem = null;
+            return true;
+        }
+        catch (Exception e) when (IsFileProblem(e))
+        {
+            problem = e.Message;
+            return false;
+        }
+    }
+
+    /// <summary>Puts <paramref name="bytes"/> in place of the file; on failure the old file is as it was.</summary>
+    public bool TryReplace(string path, byte[] bytes, out string problem)
+    {
+        if (path == null) { problem = NoDirectory; return false; }
+        string temporary = path + ".tmp";
+        try
+        {
+            // A temporary file left by a crash would make the create fail.
+            files.Delete(temporary);
+            using (var stream = files.Create(temporary))
+            {
+                files.Write(stream, bytes);
+                files.Flush(stream);
+            }
+            files.Replace(temporary, path);
+            problem = null;
+            return true;
+        }
+        catch (Exception e) when (IsFileProblem(e))
+        {
+            problem = e.Message;
+            TryDelete(temporary);
+            return false;
+        }
+    }
+
+    /// <summary>Moves a damaged file out of the way under a new name beside it, so nothing is lost.</summary>
+    public bool TrySetAside(string path, out string asideName, out string problem)
+    {
+        string aside = $"{path}.damaged-{DateTime.UtcNow:yyyyMMdd-HHmmss}-{Guid.NewGuid().ToString("N")[..8]}";
+        asideName = Path.GetFileName(aside);
+        try
+        {
+            files.Move(path, aside);
+            problem = null;
+            return true;
+        }
+        catch (Exception e) when (IsFileProblem(e))
+        {
+            problem = e.Message;
+            return false;
+        }
+    }
+
+    // Quiet: the failed replace is reported by its caller, and the next replace removes what is left.
+    private void TryDelete(string path)
+    {
+        try
+        {
+            files.Delete(path);
+        }
+        catch (Exception e) when (IsFileProblem(e))
+        {
+        }
+    }
+
+    private static bool IsFileProblem(Exception e) =>
+        e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException or System.Security.SecurityException;
+}
