@@ -90,6 +90,7 @@ public sealed class EventSystem
         var button = Nearest<Button>(target);
         pressedButton = button != null && button.Accepts ? button : null;
         if (pressedButton != null) pressedButton.IsPressed = true;
+        if (pressedButton is { ClicksOnPress: true }) pressedButton.Click();
         pressedView = Nearest<ScrollView>(target);
         dragging = false;
         pressPosition = lastPointer = position;
@@ -119,7 +120,7 @@ public sealed class EventSystem
     private void Release(Vector2 position)
     {
         if (dragging && !pressedView.IsDestroyed) pressedView.EndDrag();
-        else if (pressedButton != null && pressedButton.Accepts && Nearest<Button>(TopmostAt(position)) == pressedButton)
+        else if (pressedButton is { Accepts: true, ClicksOnPress: false } && Nearest<Button>(TopmostAt(position)) == pressedButton)
             pressedButton.Click();
         ReleaseButton();
         pressedView = null;
