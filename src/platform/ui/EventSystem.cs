@@ -59,6 +59,7 @@ public sealed class EventSystem
         if (input.PointerDown) Press(input.PointerPosition);
         else if (input.PointerHeld) Hold(input.PointerPosition, seconds);
         if (input.PointerUp) Release(input.PointerPosition);
+        input.TouchHold(pressedButton != null && pressedButton.IsActiveAndEnabled ? pressedButton.Holds : null);
         // The keys of a frame that began with typing are the text input's, the Enter that ends it too.
         bool typing = Focused != null;
         if (typing) TypeInto(Focused, input);
