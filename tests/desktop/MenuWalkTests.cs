@@ -9,18 +9,24 @@ public class MenuWalkTests
 {
     public static readonly string WalkScript = Path.Combine(AppContext.BaseDirectory, "scripts", "menu-walk.txt");
 
-    /// <summary>The stored settings the walk starts from: 500 coins, and the first start behind it.</summary>
-    public const string StartingSettings = """{"int": {"NoOfCoinsCollected": 500, "FirstTime": 1}, "float": {}, "text": {}}""";
+    /// <summary>
+    /// The walk's data directory, starting from 500 coins with the first start behind it, and settings that
+    /// point the leaderboard at a closed port, so no service on this machine answers the run: the arguments.
+    /// </summary>
+    public static string[] Prepare(TempDirectory dir)
+    {
+        Directory.CreateDirectory(dir.File("data"));
+        File.WriteAllText(Path.Combine(dir.File("data"), "stored-settings.json"),
+            """{"int": {"NoOfCoinsCollected": 500, "FirstTime": 1}, "float": {}, "text": {}}""");
+        string offline = dir.Write("offline.json", """{"Leaderboard": {"BaseUrl": "http://127.0.0.1:9/lb/", "ProbeUrl": "http://127.0.0.1:9/probe"}}""");
+        return new[] { "--script", WalkScript, "--data-dir", dir.File("data"), "--settings", offline };
+    }
 
     [Fact]
     public void TheMenuWalkBuysAndChoosesABallUnlocksAThemePlaysItAndComesBackToTheThemeScreen()
     {
         using var dir = new TempDirectory();
-        Directory.CreateDirectory(dir.File("data"));
-        File.WriteAllText(Path.Combine(dir.File("data"), "stored-settings.json"), StartingSettings);
-
-        int code = DesktopCommand.Run(new[] { "--headless", "--script", WalkScript, "--data-dir", dir.File("data"), "--dump-tree", dir.File("end.json") },
-            GameScenes.CreateCatalog);
+        int code = DesktopCommand.Run(Prepare(dir).Concat(new[] { "--headless", "--dump-tree", dir.File("end.json") }).ToArray(), GameScenes.CreateCatalog);
 
         Assert.Equal(0, code);
         var stored = new StoredSettings(dir.File("data"));

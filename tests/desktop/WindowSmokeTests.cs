@@ -15,11 +15,8 @@ public class WindowSmokeTests
     {
         if (!XvfbOrSkip()) return;
         using var dir = new TempDirectory();
-        Directory.CreateDirectory(dir.File("data"));
-        File.WriteAllText(Path.Combine(dir.File("data"), "stored-settings.json"), MenuWalkTests.StartingSettings);
-
         // The walk's pictures land in the working directory.
-        var (code, output) = RunProgramIn(dir.Path, "--script", MenuWalkTests.WalkScript, "--frames", "900", "--data-dir", dir.File("data"));
+        var (code, output) = RunProgramIn(dir.Path, MenuWalkTests.Prepare(dir).Append("--frames").Append("900").ToArray());
 
         Assert.True(code == 0, $"exit code {code}:\n{output}");
         Assert.DoesNotContain("[error]", output);

@@ -15,7 +15,7 @@ public abstract class TowerMenuScene : SceneDefinition
         world.Clock.Scale = 1f;
         GameSounds.RegisterAll();
         var ui = new ScreenBuilder(world);
-        MusicObject.Ensure(GameSounds.MenuMusic);
+        MusicObject.Ensure(ui, GameSounds.MenuMusic);
         BuildScreen(new MenuParts(ui));
     }
 
