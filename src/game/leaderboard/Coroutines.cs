@@ -41,6 +41,9 @@ public class Coroutines : Component
     /// <summary>The name-entry panel, activated when a name is needed.</summary>
     public SceneObject StartMenu;
 
+    /// <summary>False on a screen that only hosts the marble game's restart routines: no name check, no network.</summary>
+    public bool usesLeaderboard = true;
+
     /// <summary>The service's base address, ending in "/"; the codes are appended to it directly.</summary>
     private static string webURL => World.Current.Build.LeaderboardBaseUrl;
 
@@ -57,9 +60,15 @@ public class Coroutines : Component
         askedAgain = false;
     }
 
-    protected override void OnCreated() => CheckName(atCreation: true);
+    protected override void OnCreated()
+    {
+        if (usesLeaderboard) CheckName(atCreation: true);
+    }
 
-    protected override void OnFirstFrame() => StartChain();
+    protected override void OnFirstFrame()
+    {
+        if (usesLeaderboard) StartChain();
+    }
 
     public void CrossCheckName() => CheckName(atCreation: false);
 
@@ -184,7 +193,9 @@ public class Coroutines : Component
             yield break;
         }
         isConnected = true;
-        StartRoutine(UploadNewhighscore(username, ProgressKeys.HighestRecordedScore.Get()));
+        // The service refuses a nameless score every time, so none is sent before a name is chosen.
+        if (string.IsNullOrEmpty(username)) Log.Info("No player name yet: the best score is sent once a name is chosen");
+        else StartRoutine(UploadNewhighscore(username, ProgressKeys.HighestRecordedScore.Get()));
         var download = DownloadHighscoresFromDatabase();
         while (download.MoveNext()) yield return download.Current;
         EndChain();
@@ -217,8 +228,10 @@ public class Coroutines : Component
 
     private IEnumerator<Wait> ContinueRestart() => RestartWith(1);
 
+    // Started from a paused run too, where the wait in game time would never end.
     private static IEnumerator<Wait> RestartWith(int restartFlag)
     {
+        Time.Scale = 1f;
         yield return Wait.Seconds(RestartDelaySeconds);
         ProgressKeys.RestartScene.Set(restartFlag);
         Scenes.Load(GameScenes.Vaultspin);
