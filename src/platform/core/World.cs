@@ -52,7 +52,7 @@ public sealed class World
     /// <summary>The files in the app's persistent data directory.</summary>
     public DataFiles Files { get; }
 
-    public string DataDirectory => Files.Directory;
+    public string? DataDirectory => Files.Directory;
 
     public IRandomSource Random { get; }
 
