@@ -111,6 +111,10 @@ public class WindowSmokeTests
         foreach (string a in new[] { "-a", "-s", "-screen 0 1280x1024x24", "dotnet", Path.Combine(AppContext.BaseDirectory, "Spindle.Desktop.dll") })
             start.ArgumentList.Add(a);
         foreach (string a in args) start.ArgumentList.Add(a);
+        // Whatever answers on this machine's leaderboard port must not reach these runs, nor one they start.
+        start.Environment["SPINDLE_Leaderboard__BaseUrl"] = "http://127.0.0.1:9/lb/";
+        start.Environment["SPINDLE_Leaderboard__ProbeUrl"] = "http://127.0.0.1:9/probe";
+        start.Environment["SPINDLE_Leaderboard__LocalService"] = "false";
         using var process = Process.Start(start)!;
         var stdout = process.StandardOutput.ReadToEndAsync();
         var stderr = process.StandardError.ReadToEndAsync();
