@@ -17,15 +17,16 @@ public static class GiftTime
     public static string Encode(DateTime utc) => (utc.Ticks | LocalKind).ToString(CultureInfo.InvariantCulture);
 
     /// <summary>False for a text that is no 64-bit decimal integer, or whose ticks are no date.</summary>
-    public static bool TryDecode(string text, out DateTime utc)
+    public static bool TryParse(string text, out long value)
     {
-        utc = DateTime.MinValue;
-        if (!long.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out long value)) return false;
-        long ticks = value & TicksMask;
-        if (ticks > DateTime.MaxValue.Ticks) return false;
-        utc = new DateTime(ticks, DateTimeKind.Utc);
-        return true;
+        if (!long.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out value)) return false;
+        if ((value & TicksMask) <= DateTime.MaxValue.Ticks) return true;
+        value = 0;
+        return false;
     }
+
+    /// <summary>The universal moment of a stored value, whichever kind its top bits name.</summary>
+    public static DateTime UtcOf(long value) => new(value & TicksMask, DateTimeKind.Utc);
 
     /// <summary>"Free Gift In " and hours:minutes:seconds left, the seconds cut, never above the wait nor below zero.</summary>
     public static string Countdown(TimeSpan remaining)

@@ -9,8 +9,8 @@ public class GiftTimeTests
         string text = GiftTime.Encode(utc);
         Assert.Equal((utc.Ticks | long.MinValue).ToString(), text);
         Assert.StartsWith("-", text);
-        Assert.True(GiftTime.TryDecode(text, out var back));
-        Assert.Equal(utc, back);
+        Assert.True(GiftTime.TryParse(text, out long value));
+        Assert.Equal(utc, GiftTime.UtcOf(value));
     }
 
     [Theory]
@@ -18,7 +18,7 @@ public class GiftTimeTests
     [InlineData("soon")]
     [InlineData("99999999999999999999")]
     [InlineData("4611686018427387903")]   // ticks past the last date: parses, but is no date
-    public void A_text_that_is_no_date_is_refused(string text) => Assert.False(GiftTime.TryDecode(text, out _));
+    public void A_text_that_is_no_date_is_refused(string text) => Assert.False(GiftTime.TryParse(text, out _));
 
     [Theory]
     [InlineData(29 * 60 + 59.7, "Free Gift In 00:29:59")]
