@@ -32,6 +32,7 @@ public static class LeaderboardApp
         builder.Services.AddSingleton<ConnectionGate>();
         builder.Services.AddSingleton(services => CreateStore(options, services.GetRequiredService<ILoggerFactory>()));
         RedactCodesInEveryLog(builder.Services, options);
+        builder.Services.AddSingleton<TableCache>();
         builder.Services.AddSingleton<LeaderboardEndpoints>();
         builder.Services.AddRateLimiter(limiter => LimitPerClient(limiter, options.RateLimit));
         return builder;
@@ -74,7 +75,7 @@ public static class LeaderboardApp
 
     static ILeaderboardStore CreateStore(LeaderboardOptions options, ILoggerFactory logs) => options.Store.ToLowerInvariant() switch
     {
-        "sqlite" => SqliteLeaderboardStore.Open(options.DataDirectory, options.Board),
+        "sqlite" => SqliteLeaderboardStore.Open(options.DataDirectory, options.Board, options.TableLines),
         "redis" => RedisLeaderboardStore.Connect(options, logs.CreateLogger<RedisLeaderboardStore>()),
         _ => throw new InvalidOperationException(
             $"{LeaderboardOptions.Section}:Store must be sqlite or redis, not '{options.Store}'"),

@@ -58,6 +58,27 @@ public class ProgramRunTests
         Assert.Equal((14, "Empty"), (atExit.RootElement.GetProperty("frame").GetInt32(), atExit.RootElement.GetProperty("scene").GetProperty("name").GetString()));
     }
 
+    [Fact]
+    public void AHeadlessRunWithAServiceGivesTheSameTreeTwiceWithEveryAnswerAtTheFrameAfterItsRequest()
+    {
+        using var dir = new TempDirectory();
+        using var service = new SlowService();
+        string settings = dir.Write("net.json", $$"""{ "Leaderboard": { "ProbeUrl": "{{service.BaseUrl}}" } }""");
+
+        string Dump(string name)
+        {
+            Assert.Equal(0, Run("--headless", "--scene", "Network", "--frames", "20", "--settings", settings,
+                "--data-dir", dir.File("data-" + name), "--dump-tree", dir.File(name)));
+            return File.ReadAllText(dir.File(name));
+        }
+
+        string first = Dump("first.json");
+        Assert.Equal(first, Dump("second.json"));
+        using var tree = JsonDocument.Parse(first);
+        var arrivals = tree.RootElement.GetProperty("objects").EnumerateArray().Single(o => o.GetProperty("path").GetString() == "Arrivals");
+        Assert.Equal("slow SLOW at 2; quick QUICK at 2; ", arrivals.GetProperty("label").GetString());
+    }
+
     [Theory]
     [InlineData(new byte[] { 0x22, 0xff, 0x22 })]
     [InlineData(new byte[] { 0x22, 0x5c, 0x75, 0x64, 0x38, 0x30, 0x30, 0x22 })]

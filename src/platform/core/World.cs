@@ -292,6 +292,7 @@ public sealed class World
         foreach (var o in objects)
             if (o.Parent == null && !o.IsKeptAlive) o.Destroy();
         ProcessDestructions();
+        Input.ForgetHeldKeys();
         CurrentScene = scene;
         deferDepth++;
         try

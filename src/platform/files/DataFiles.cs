@@ -28,10 +28,12 @@ public sealed class DataFiles
 
     public FileKind KindOf(string path) => path == null ? FileKind.Missing : files.KindOf(path);
 
+    /// <summary>Reads a whole regular file; a directory, a pipe or a device is refused unread, as it could block or never end.</summary>
     public bool TryRead(string path, out byte[] bytes, out string problem)
     {
         bytes = null;
         if (path == null) { problem = NoDirectory; return false; }
+        if (files.KindOf(path) == FileKind.Other) { problem = "it is not a regular file"; return false; }
         try
         {
             bytes = files.ReadAll(path);

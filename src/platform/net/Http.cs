@@ -43,11 +43,11 @@ public static class Http
             return request;
         }
         if (timeout <= TimeSpan.Zero || timeout > MaxTimeout) timeout = DefaultTimeout;
-        Task.Run(async () =>
+        deliveries.PostWhenDone(Task.Run(async () =>
         {
             var outcome = await Fetch(url, timeout);
-            deliveries.Post(() => request.Complete(outcome));
-        });
+            return (Action)(() => request.Complete(outcome));
+        }));
         return request;
     }
 

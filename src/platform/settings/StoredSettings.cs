@@ -116,17 +116,10 @@ public sealed class StoredSettings
 
     private void Load()
     {
-        switch (files.KindOf(FilePath))
-        {
-            case FileKind.Missing:
-                return;
-            case FileKind.Other:
-                SetAside("it is not a regular file");
-                return;
-        }
+        if (files.KindOf(FilePath) == FileKind.Missing) return;
         if (!files.TryRead(FilePath, out var bytes, out var problem))
         {
-            SetAside($"it cannot be read ({problem})");
+            SetAside($"it cannot be read: {problem}");
             return;
         }
         var problems = new List<string>();

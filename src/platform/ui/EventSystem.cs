@@ -59,6 +59,7 @@ public sealed class EventSystem
         if (input.PointerDown) Press(input.PointerPosition);
         else if (input.PointerHeld) Hold(input.PointerPosition, seconds);
         if (input.PointerUp) Release(input.PointerPosition);
+        input.TouchHold(pressedButton != null && pressedButton.IsActiveAndEnabled ? pressedButton.Holds : null);
         // The keys of a frame that began with typing are the text input's, the Enter that ends it too.
         bool typing = Focused != null;
         if (typing) TypeInto(Focused, input);
@@ -90,6 +91,7 @@ public sealed class EventSystem
         var button = Nearest<Button>(target);
         pressedButton = button != null && button.Accepts ? button : null;
         if (pressedButton != null) pressedButton.IsPressed = true;
+        if (pressedButton is { ClicksOnPress: true }) pressedButton.Click();
         pressedView = Nearest<ScrollView>(target);
         dragging = false;
         pressPosition = lastPointer = position;
@@ -119,7 +121,7 @@ public sealed class EventSystem
     private void Release(Vector2 position)
     {
         if (dragging && !pressedView.IsDestroyed) pressedView.EndDrag();
-        else if (pressedButton != null && pressedButton.Accepts && Nearest<Button>(TopmostAt(position)) == pressedButton)
+        else if (pressedButton is { Accepts: true, ClicksOnPress: false } && Nearest<Button>(TopmostAt(position)) == pressedButton)
             pressedButton.Click();
         ReleaseButton();
         pressedView = null;

@@ -82,7 +82,7 @@ public sealed class RunHud
         var menuPanel = ui.Node("Menu Panel", hud, Layout.At(Anchor.Top).Sized(1080, 1920));
         var back = ui.Button("Back", menuPanel.Transform, "", Layout.At(Anchor.TopLeft).Offset(36, 36).Sized(120, 120), UiStyle.Panel);
         ui.Icon("Back Arrow", back.Transform, GameSprites.ArrowLeft, Layout.At(Anchor.Center).Sized(64, 64));
-        ui.OnClick(back, menus.ThemeSelection);
+        ui.OnClick(back, menus.LeaveRun);
         // During play the keys are the game's: the back key leaves, the arrows steer.
         back.Focusable = false;
         stage.BallScript.MenuPanel = menuPanel;
@@ -172,6 +172,7 @@ public sealed class RunHud
     {
         var button = ui.Button(name, parent, "", layout.Sized(250, 250), UiStyle.Panel.WithAlpha(0.45f));
         button.Interactable = false;
+        button.ClicksOnPress = true;
         button.Focusable = false;
         button.SceneObject.GetComponent<Image>().CornerRadius = 125;
         ui.Icon("Arrow", button.Transform, flip ? GameSprites.ArrowLeft : GameSprites.Arrow, Layout.At(Anchor.Center).Sized(120, 120));
