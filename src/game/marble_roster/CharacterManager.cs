@@ -15,6 +15,16 @@ public class CharacterManager : Component
     private float shownCash = float.NaN;
     private int loggedChoice = int.MinValue;
 
+    /// <summary>
+    /// The scene's manager, also before its own creation: the carousel is created first and numbers its
+    /// characters from the manager's scene value of <see cref="GlobalIndex"/>, 0, so position 0 is the free one.
+    /// </summary>
+    public static CharacterManager InScene(World world)
+    {
+        var found = world.FindComponents<CharacterManager>(includeInactive: true);
+        return found.Count > 0 ? found[0] : null;
+    }
+
     public void OpenGameplayScene() => Scenes.Load(GameScenes.Gameplay);
 
     protected override void OnCreated() => GlobalIndex = -1;
