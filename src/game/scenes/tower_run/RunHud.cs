@@ -107,10 +107,11 @@ public sealed class RunHud
         {
             var disc = ui.Panel($"Life {i}", lives.Transform, Layout.At(Anchor.Left).Offset(i * 86, 0).Sized(80, 80), Backing, 40);
             disc.RaycastTarget = false;
-            ui.Icon("Heart", disc.Transform, GameSprites.Heart, Layout.At(Anchor.Center).Sized(60, 60));
+            ui.Icon("Heart", disc.Transform, GameSprites.Heart, Layout.At(Anchor.Left).Offset(HitFeedback.HeartInset.X, 0).Sized(60, 60));
             disc.SceneObject.SetActive(i == 0);
             stage.BallScript.Chances.Add(disc.SceneObject);
         }
+        BuildHitFeedback(lives.Transform);
 
         var coinBox = ui.Panel("Coins", hud, Layout.At(Anchor.TopRight).Offset(-36, 48).Sized(270, 96), UiStyle.Panel, 48);
         ui.Icon("Coin Icon", coinBox.Transform, GameSprites.Coin, Layout.At(Anchor.Left).Offset(14, 0).Sized(70, 70));
@@ -118,6 +119,28 @@ public sealed class RunHud
         stage.Score.CoinTxt = coins;
         return coins;
     }
+
+    // The flash lies over the whole play screen; the halves of a lost heart fall from its place in the row.
+    private void BuildHitFeedback(Transform lives)
+    {
+        var flash = ui.Fill("Hit Flash", hud).AddComponent(new Image { Color = Color.FromHex("#ff3b30"), RaycastTarget = false });
+        var left = HeartHalf("Broken Left", lives, GameSprites.HeartLeft);
+        var right = HeartHalf("Broken Right", lives, GameSprites.HeartRight);
+        ui.Object("Hit Feedback").AddComponent(new HitFeedback
+        {
+            Ball = stage.BallScript,
+            GameManager = stage.GameManager,
+            Flash = flash,
+            Camera = stage.CameraView,
+            Burst = stage.HitBurst,
+            BallLooks = stage.BallLooks,
+            BrokenLeft = left,
+            BrokenRight = right,
+        });
+    }
+
+    private RectTransform HeartHalf(string name, Transform lives, Sprite piece) =>
+        ui.Icon(name, lives, piece, Layout.At(Anchor.Left).Sized(60, 60)).SceneObject.GetComponent<RectTransform>();
 
     private void BuildPowerUpBars()
     {
