@@ -40,9 +40,10 @@ public sealed class TowerRunBot
     /// <summary>Frames of play of the run now going on or last finished, from Play to its end.</summary>
     public int FramesPlayed { get; private set; }
 
-    /// <summary>Looks at the scene and acts; call before each frame.</summary>
+    /// <summary>Looks at the scene and acts; call before each frame. Its taps run in the world, as a frame's clicks do.</summary>
     public void Act()
     {
+        using var inWorld = world.MakeCurrent();
         var current = world.Find("Sphere");
         if (current == null) return;
         if (current != ball) StartRun(current);

@@ -24,6 +24,14 @@ public class Coroutines : Component
     public static int playerPlace = -1;
     public static string username;
 
+    /// <summary>Counts the probes and downloads that finished, so an open screen sees when to fill itself again.</summary>
+    public static int tableVersion;
+
+    // One probe, upload and download chain at a time; an ask while one runs is run once it ends, so a new best
+    // score is never left out of the upload. The owner's routines die with it, and so does the chain.
+    private static Coroutines chainOwner;
+    private static bool askedAgain;
+
     /// <summary>Write code of the table; scene data, taken from the build settings unless the scene sets it.</summary>
     public string privateCode = World.Current?.Build.LeaderboardPrivateCode;
 
@@ -32,6 +40,9 @@ public class Coroutines : Component
 
     /// <summary>The name-entry panel, activated when a name is needed.</summary>
     public SceneObject StartMenu;
+
+    /// <summary>False on a screen that only hosts the marble game's restart routines: no name check, no network.</summary>
+    public bool usesLeaderboard = true;
 
     /// <summary>The service's base address, ending in "/"; the codes are appended to it directly.</summary>
     private static string webURL => World.Current.Build.LeaderboardBaseUrl;
@@ -44,15 +55,45 @@ public class Coroutines : Component
         highscoresList = null;
         playerPlace = -1;
         username = null;
+        tableVersion = 0;
+        chainOwner = null;
+        askedAgain = false;
     }
 
-    protected override void OnCreated() => CheckName(atCreation: true);
+    protected override void OnCreated()
+    {
+        if (usesLeaderboard) CheckName(atCreation: true);
+    }
 
-    protected override void OnFirstFrame() => StartRoutine(checkInternetConnection());
+    protected override void OnFirstFrame()
+    {
+        if (usesLeaderboard) StartChain();
+    }
 
     public void CrossCheckName() => CheckName(atCreation: false);
 
-    public void AgainDownloadResults() => StartRoutine(checkInternetConnection());
+    public void AgainDownloadResults() => StartChain();
+
+    private static bool ChainRunning => chainOwner is { IsDestroyed: false } owner && owner.SceneObject.ActiveInHierarchy;
+
+    private void StartChain()
+    {
+        if (ChainRunning)
+        {
+            askedAgain = true;
+            return;
+        }
+        askedAgain = false;
+        chainOwner = this;
+        StartRoutine(checkInternetConnection());
+    }
+
+    private void EndChain()
+    {
+        if (chainOwner == this) chainOwner = null;
+        tableVersion++;
+        if (askedAgain) StartChain();
+    }
 
     public void AddNewHighscore(string name, int score) => StartRoutine(UploadNewhighscore(name, score));
 
@@ -61,9 +102,13 @@ public class Coroutines : Component
     /// <summary>Starts one of the routines that take no arguments, by its name.</summary>
     public void EnableCoroutine(string routineName)
     {
+        if (routineName == nameof(checkInternetConnection))
+        {
+            StartChain();
+            return;
+        }
         var routine = routineName switch
         {
-            nameof(checkInternetConnection) => checkInternetConnection(),
             nameof(DownloadHighscoresFromDatabase) => DownloadHighscoresFromDatabase(),
             nameof(RestartScene) => RestartScene(),
             nameof(ContinueRestart) => ContinueRestart(),
@@ -74,8 +119,8 @@ public class Coroutines : Component
     }
 
     /// <summary>
-    /// Parses a downloaded table, best first: one entry a line, the name (shortened to 10 characters) and
-    /// the score in the first two "|" fields. A line without a 32-bit score is skipped: the first few with
+    /// Parses a downloaded table, best first: one entry a line, the name (shortened to 10 characters for
+    /// showing) and the score in the first two "|" fields; the player's place is where the whole name matches. A line without a 32-bit score is skipped: the first few with
     /// a warning each, the rest counted in one. Lines past the 1000th are not read.
     /// </summary>
     public void FormatHighscores(string textFromDatabase)
@@ -92,7 +137,7 @@ public class Coroutines : Component
                 Log.Warning($"The leaderboard table has more than {Decimal(MaxTableLines)} lines; the rest is not read");
                 break;
             }
-            if (TryParseEntry(line, out var entry)) AddEntry(entries, entry);
+            if (TryParseEntry(line, out var entry, out var fullName)) AddEntry(entries, entry, fullName);
             else if (++skipped <= MaxSkipWarnings)
                 Log.Warning($"Leaderboard line {Decimal(lineNumber)} skipped, it has no name and 32-bit score: \"{Shortened(line, MaxQuotedLineLength)}\"");
         }
@@ -102,10 +147,11 @@ public class Coroutines : Component
         highscoresList = entries.ToArray();
     }
 
-    private static void AddEntry(List<Highscore> entries, Highscore entry)
+    // The place is found by the whole name, so a name longer than the ten characters shown finds its place too.
+    private static void AddEntry(List<Highscore> entries, Highscore entry, ReadOnlySpan<char> fullName)
     {
         entries.Add(entry);
-        if (entry.Username == username)
+        if (username != null && fullName.SequenceEqual(username))
         {
             playerPlace = entries.Count;
             Log.Info(Decimal(playerPlace));
@@ -143,11 +189,16 @@ public class Coroutines : Component
         if (probe.Error != null)
         {
             isConnected = false;
+            EndChain();
             yield break;
         }
         isConnected = true;
-        StartRoutine(UploadNewhighscore(username, ProgressKeys.HighestRecordedScore.Get()));
-        StartRoutine(DownloadHighscoresFromDatabase());
+        // The service refuses a nameless score every time, so none is sent before a name is chosen.
+        if (string.IsNullOrEmpty(username)) Log.Info("No player name yet: the best score is sent once a name is chosen");
+        else StartRoutine(UploadNewhighscore(username, ProgressKeys.HighestRecordedScore.Get()));
+        var download = DownloadHighscoresFromDatabase();
+        while (download.MoveNext()) yield return download.Current;
+        EndChain();
     }
 
     private IEnumerator<Wait> UploadNewhighscore(string name, int score)
@@ -177,24 +228,27 @@ public class Coroutines : Component
 
     private IEnumerator<Wait> ContinueRestart() => RestartWith(1);
 
+    // Started from a paused run too, where the wait in game time would never end.
     private static IEnumerator<Wait> RestartWith(int restartFlag)
     {
+        Time.Scale = 1f;
         yield return Wait.Seconds(RestartDelaySeconds);
         ProgressKeys.RestartScene.Set(restartFlag);
         Scenes.Load(GameScenes.Vaultspin);
     }
 
-    private static bool TryParseEntry(ReadOnlySpan<char> line, out Highscore entry)
+    private static bool TryParseEntry(ReadOnlySpan<char> line, out Highscore entry, out ReadOnlySpan<char> fullName)
     {
         entry = default;
+        fullName = default;
         int bar = line.IndexOf('|');
         if (bar < 0) return false;
         var afterName = line[(bar + 1)..];
         int nextBar = afterName.IndexOf('|');
         var scoreField = nextBar < 0 ? afterName : afterName[..nextBar];
         if (!int.TryParse(scoreField, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int score)) return false;
-        var name = line[..bar];
-        entry = new Highscore(name[..Math.Min(name.Length, MaxShownNameLength)].ToString(), score);
+        fullName = line[..bar];
+        entry = new Highscore(fullName[..Math.Min(fullName.Length, MaxShownNameLength)].ToString(), score);
         return true;
     }
 

@@ -126,6 +126,38 @@ public class CopyAndLoadTests
     }
 
     [Fact]
+    public void One_press_of_a_back_key_held_over_several_frames_walks_back_exactly_one_screen()
+    {
+        var screens = Enumerable.Range(0, 3)
+            .Select(i => (SceneDefinition)new LambdaScene(i, $"Screen {i}", _ => new SceneObject("back").AddComponent(new BackOnEscape { To = i + 1 })))
+            .ToArray();
+        using var t = TestWorld.Create(catalog: new SceneCatalog(screens)).Start(screens[0]);
+        var keys = new ScriptedInputSource();
+        t.World.Input.Source = keys;
+
+        keys.KeyDown(Key.Escape);
+        t.Frames(4);
+        keys.KeyUp(Key.Escape);
+        t.Frames(2);
+        Assert.Equal(1, Scenes.CurrentIndex);
+
+        keys.KeyDown(Key.Escape);
+        t.Frames(2);
+        Assert.Equal(2, Scenes.CurrentIndex);
+    }
+
+    // Reads the held key, as the menus do, so a key held into the next screen would walk on.
+    private sealed class BackOnEscape : Component
+    {
+        public int To;
+
+        protected override void OnFrame()
+        {
+            if (Input.GetKey(Key.Escape)) Scenes.Load(To);
+        }
+    }
+
+    [Fact]
     public void An_unknown_scene_is_logged_and_the_current_scene_stays()
     {
         var menu = new LambdaScene(0, "Menu", _ => new SceneObject("menu thing"));
