@@ -7,19 +7,25 @@ namespace Spindle.LeaderboardServer;
 public static class LeaderboardApp
 {
     public const string EnvironmentPrefix = "SPINDLE_LEADERBOARD_";
+    public const string SettingsFile = "leaderboard-settings.json";
 
     public static WebApplication Build(string[] args) => Build(CreateBuilder(args));
 
-    /// <summary>Settings from appsettings.json beside the program, then SPINDLE_LEADERBOARD_ variables,
+    /// <summary>Settings from leaderboard-settings.json beside the program, then SPINDLE_LEADERBOARD_ variables,
     /// then the command line; callers may add logging providers before building.</summary>
     public static WebApplicationBuilder CreateBuilder(string[] args)
     {
-        var builder = WebApplication.CreateBuilder(new WebApplicationOptions
+        var builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions
         {
             Args = args,
             ContentRootPath = AppContext.BaseDirectory,
         });
-        builder.Configuration.AddEnvironmentVariables(EnvironmentPrefix).AddCommandLine(args);
+        // Only these three, so a program hosting the service lends it none of its own settings.
+        builder.Configuration.Sources.Clear();
+        builder.Configuration
+            .AddJsonFile(Path.Combine(AppContext.BaseDirectory, SettingsFile), optional: false)
+            .AddEnvironmentVariables(EnvironmentPrefix)
+            .AddCommandLine(args);
         var options = builder.Configuration.GetSection(LeaderboardOptions.Section).Get<LeaderboardOptions>()
                       ?? new LeaderboardOptions();
         options.Validate();

@@ -89,7 +89,8 @@ public sealed class Session
             LocalClock = new SystemLocalClock(),
             Build = build,
         });
-        IHost host = options.Headless ? new HeadlessHost(options.Screenshot) : new WindowHost(options, dataDir);
+        using var leaderboard = new LocalLeaderboard(build, dataDir);
+        IHost host = options.Headless ? new HeadlessHost(options.Screenshot) : new WindowHost(options, dataDir, leaderboard);
         var scripted = new ScriptedInputSource();
         IInputSource played = options.Script == null && !options.Headless ? new DeviceInputSource() : scripted;
         using var recorder = recording?.Record(played, scene, options.Seed);

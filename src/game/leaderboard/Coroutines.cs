@@ -193,7 +193,9 @@ public class Coroutines : Component
             yield break;
         }
         isConnected = true;
-        StartRoutine(UploadNewhighscore(username, ProgressKeys.HighestRecordedScore.Get()));
+        // The service refuses a nameless score every time, so none is sent before a name is chosen.
+        if (string.IsNullOrEmpty(username)) Log.Info("No player name yet: the best score is sent once a name is chosen");
+        else StartRoutine(UploadNewhighscore(username, ProgressKeys.HighestRecordedScore.Get()));
         var download = DownloadHighscoresFromDatabase();
         while (download.MoveNext()) yield return download.Current;
         EndChain();

@@ -29,6 +29,9 @@ public class StartMenu : Component
         Take(name);
     }
 
+    /// <summary>Enter in the name field confirms as the button does.</summary>
+    public void ConfirmTyped(string typed) => ChooseName();
+
     public void ChooseNameFb()
     {
         int number = Device.Random.Range(0, int.MaxValue);

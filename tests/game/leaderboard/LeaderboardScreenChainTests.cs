@@ -39,6 +39,20 @@ public sealed class LeaderboardScreenChainTests : IAsyncLifetime
     }
 
     [Fact]
+    public void Before_a_name_is_chosen_the_probe_downloads_the_table_but_sends_no_nameless_score()
+    {
+        using var t = TestWorld.Create(build: service.Build);
+        ProgressKeys.HighestRecordedScore.Set(42);
+        new SceneObject("Leaderboard Client").AddComponent(new Coroutines());
+
+        ChainFrames.Until(t, () => Coroutines.highscoresList != null);
+
+        Assert.Empty(t.LogTexts(LogLevel.Error));
+        Assert.Contains("No player name yet: the best score is sent once a name is chosen", t.LogTexts(LogLevel.Info));
+        Assert.Equal(2, Coroutines.highscoresList.Length);
+    }
+
+    [Fact]
     public void A_guest_with_a_long_number_finds_its_place()
     {
         using var t = TestWorld.Create(build: service.Build);

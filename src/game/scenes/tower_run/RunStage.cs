@@ -99,7 +99,7 @@ public sealed class RunStage
         Ball.AddComponent(new PlayerMovement());
     }
 
-    private static readonly Mesh RollStripe = Mesh.Torus("Roll stripe", 0.46f, 0.07f, segments: 16, rings: 4);
+    internal static readonly Mesh RollStripe = Mesh.Torus("Roll stripe", 0.46f, 0.07f, segments: 16, rings: 4);
 
     private static AnimationClip Roll(string name, AnimatedProperty axis, float degrees, float seconds) =>
         new AnimationClip(name, loop: true).Add("Ball Mesh", axis, AnimationCurve.Linear(0, 0, seconds, degrees));
