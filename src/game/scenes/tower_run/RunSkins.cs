@@ -20,6 +20,6 @@ public static class RunSkins
         Color.Lerp(theme.Trunk, theme.Accent, 0.35f),
         theme.Trunk * Shade,
         Color.Lerp(theme.Trunk, Color.White, 0.3f),
-        Color.Lerp(theme.Trunk, theme.Branch, 0.55f),
+        Color.Lerp(theme.Trunk, theme.Branch, 0.35f),
     };
 }
