@@ -85,7 +85,7 @@ public sealed class MainMenuScene : TowerMenuScene
         menu.FreeCoins = free.SceneObject;
     }
 
-    // The row under the two small rows is left free for the leaderboard.
+    // The row under the two small rows (a 640-wide button at y 1730) is left free for the leaderboard.
     private static void BuildButtons(ScreenBuilder ui, Transform canvas, MainMenuFunctions menu)
     {
         var play = ui.Button("Play", canvas, "PLAY", Layout.At(Anchor.Top).Offset(0, 1040).Sized(640, 180));
