@@ -15,7 +15,7 @@ public sealed class CharacterPanel
     private const float MarkerSize = 20f;
     private static readonly Vector2 CategoryCard = new(320, 150);
     private static readonly Vector2 CharacterCard = new(230, 230);
-    private static readonly Color Backing = new(0.08f, 0.1f, 0.2f, 0.96f);
+    private static readonly Color Backing = new(0.08f, 0.1f, 0.2f);
 
     private readonly ScreenBuilder ui;
 

@@ -8,6 +8,8 @@ namespace Spindle.Game;
 /// </summary>
 public sealed class FreeGiftPanel
 {
+    private static readonly Color Opaque = UiStyle.Panel.WithAlpha(1f);
+
     private readonly ScreenBuilder ui;
 
     public FreeGiftPanel(ScreenBuilder ui) => this.ui = ui;
@@ -15,14 +17,15 @@ public sealed class FreeGiftPanel
     public FreeCashScript Build(Transform menu, Transform dialogCanvas)
     {
         var gift = ui.Object("Free Gift").AddComponent(new FreeCashScript());
-        var button = ui.Button("Free Gift Button", menu, "", Layout.At(Anchor.TopRight).Offset(-40, 190).Sized(330, 120), UiStyle.Good);
-        ui.Icon("Gift Star", button.Transform, GameSprites.Star, Layout.At(Anchor.Left).Offset(20, 0).Sized(80, 80), UiStyle.Primary);
-        ui.Text("Gift Caption", button.Transform, "FREE GIFT", 46, Layout.At(Anchor.Left).Offset(105, 0).Sized(215, 100), color: Color.White)
+        // Button and countdown share the strip above the title: only one of them shows at a time.
+        var button = ui.Button("Free Gift Button", menu, "", Layout.At(Anchor.Top).Offset(0, 150).Sized(340, 95), UiStyle.Good);
+        ui.Icon("Gift Star", button.Transform, GameSprites.Star, Layout.At(Anchor.Left).Offset(22, 0).Sized(66, 66), UiStyle.Primary);
+        ui.Text("Gift Caption", button.Transform, "FREE GIFT", 42, Layout.At(Anchor.Left).Offset(100, 0).Sized(225, 90), color: Color.White)
             .RaycastTarget = false;
         ui.OnClick(button, gift.showDialogButton);
         gift.FreeCashButton = button.SceneObject;
-        gift.RemainingTime = ui.Text("Gift Countdown", menu, "", 40, Layout.At(Anchor.TopRight).Offset(-40, 320).Sized(460, 60),
-            TextAlignment.MiddleRight, UiStyle.SoftText, bold: false);
+        gift.RemainingTime = ui.Text("Gift Countdown", menu, "", 42, Layout.At(Anchor.Top).Offset(0, 165).Sized(700, 66),
+            color: UiStyle.SoftText, bold: false);
         gift.FreeCashDialog = Dialog(dialogCanvas, gift);
         return gift;
     }
@@ -30,7 +33,7 @@ public sealed class FreeGiftPanel
     private SceneObject Dialog(Transform canvas, FreeCashScript gift)
     {
         var dialog = ui.Shade("Free Gift Dialog", canvas);
-        var card = ui.Panel("Card", dialog.Transform, Layout.At(Anchor.Center).Sized(900, 760)).Transform;
+        var card = ui.Panel("Card", dialog.Transform, Layout.At(Anchor.Center).Sized(900, 880), Opaque).Transform;
         ui.Text("Title", card, "FREE GIFT", 90, Layout.At(Anchor.Top).Offset(0, 50).Sized(820, 120), color: UiStyle.Primary);
         ui.Icon("Coin", card, GameSprites.Coin, Layout.At(Anchor.Top).Offset(0, 190).Sized(170, 170));
         ui.Text("Offer", card, "Coins for you, every 30 minutes", 44, Layout.At(Anchor.Top).Offset(0, 380).Sized(820, 80), bold: false);
