@@ -29,7 +29,7 @@ public sealed class WindowHost : IHost
 
     public int Run(GameRunner runner)
     {
-        using (window = GameWindow.Open(options.Window, placementFile))
+        using (window = GameWindow.Open(options.Window, placementFile, options.SmoothEdges))
         {
             stats.NoteBareWindow();
             using (renderer = new Renderer())
