@@ -17,7 +17,7 @@ public class MenuWalkTests
     {
         Directory.CreateDirectory(dir.File("data"));
         File.WriteAllText(Path.Combine(dir.File("data"), "stored-settings.json"),
-            """{"int": {"NoOfCoinsCollected": 500, "FirstTime": 1}, "float": {}, "text": {}}""");
+            """{"int": {"NoOfCoinsCollected": 500, "FirstTime": 1, "Startmenu": 1}, "float": {}, "text": {"Username": "Pat"}}""");
         string offline = dir.Write("offline.json", """{"Leaderboard": {"BaseUrl": "http://127.0.0.1:9/lb/", "ProbeUrl": "http://127.0.0.1:9/probe", "LocalService": false}}""");
         return new[] { "--script", WalkScript, "--data-dir", dir.File("data"), "--settings", offline };
     }

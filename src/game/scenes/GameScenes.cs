@@ -32,7 +32,7 @@ public static class GameScenes
         new TowerRunScene(Themes.Rainy),
         new TowerRunScene(Themes.Fantasy),
         new GameplayScene(),
-        new RunPickerScene(11, Demo, "The character carousel is on its way"),
+        new DemoScene(),
         new VaultspinScene(),
     });
 }

@@ -25,6 +25,8 @@ public sealed class GameplayScene : SceneDefinition
         var back = new MarbleBackKey { control = control, restarts = restarts };
         var hud = new MarbleHud(ui, control, back);
         hud.Build();
+        control.characterSelectionPanel = new CharacterPanel(ui).Build(hud.Panels, stage.Roster, control.BackFromSelectionPanel);
+        new FreeGiftPanel(ui).Build(control.main_Menu.Transform, hud.Panels);
         stage.Motion.crouchButtons = hud.CrouchButtons;
         ui.Object("Game Control").AddComponent(control);
         ui.Object("Back Key").AddComponent(back);

@@ -23,6 +23,9 @@ public sealed class MarbleHud
         this.back = back;
     }
 
+    /// <summary>The canvas of the panels, for the scene's other panels to join.</summary>
+    public Transform Panels => panels;
+
     /// <summary>The crouch controls of both layouts, for the marble to read.</summary>
     public Button[] CrouchButtons { get; private set; }
 
@@ -171,12 +174,6 @@ public sealed class MarbleHud
         ui.OnClick(Row(menu, "Originals", "ORIGINALS", 1), control.OpenOriginalCharactersMenu);
         ui.OnClick(Row(menu, "Back", "BACK", 2, UiStyle.Primary), control.BackButtonFromCharacter);
         control.character_Menu = menu;
-
-        var all = Dialog("Character Selection", "ALL MARBLES", 1500);
-        var rows = 0;
-        foreach (var category in RosterContent.Content) RosterRow(CardOf(all), category.Name, category.Looks, rows++);
-        ui.OnClick(ui.Button("Back", CardOf(all), "BACK", Layout.At(Anchor.Bottom).Offset(0, -50).Sized(460, 130)), control.BackFromSelectionPanel);
-        control.characterSelectionPanel = all;
 
         var originals = Dialog("Original Characters", "ORIGINALS", 760);
         RosterRow(CardOf(originals), "Free from the start", RosterContent.Content.SelectMany(c => c.Looks).Where(l => l.IsFree).ToArray(), 0);

@@ -289,8 +289,11 @@ public sealed class RunHud
         script.BestImg = best;
         var restart = ui.Button("Restart", card, "RESTART", Layout.At(Anchor.Bottom).Offset(0, -180).Sized(620, 140));
         ui.OnClick(restart, menus.ReloadLevel);
-        var themes = ui.Button("Themes", card, "THEMES", Layout.At(Anchor.Bottom).Offset(0, -40).Sized(460, 120), UiStyle.Secondary, Color.White);
+        var themes = ui.Button("Themes", card, "THEMES", Layout.At(Anchor.BottomLeft).Offset(40, -40).Sized(400, 120), UiStyle.Secondary, Color.White);
         ui.OnClick(themes, menus.ThemeSelection);
+        var leaderboard = LeaderboardScreen.Build(ui, panels);
+        ui.Shows(ui.Button("Leaderboard Button", card, "LEADERBOARD", Layout.At(Anchor.BottomRight).Offset(-40, -40).Sized(400, 120),
+            UiStyle.Secondary, Color.White), leaderboard);
         script.GameOverTag = results.SceneObject;
     }
 
