@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.Extensions.Logging;
 using Spindle.LeaderboardServer;
@@ -65,6 +66,7 @@ public sealed class LocalLeaderboard : IDisposable
 
     private async Task<WebApplication> StartAsync(Uri origin)
     {
+        var clock = Stopwatch.StartNew();
         if (await AnswersAsync(new Uri(origin, "/probe")))
         {
             Log.Info($"Leaderboard service found at {origin}");
@@ -75,7 +77,7 @@ public sealed class LocalLeaderboard : IDisposable
         {
             app = Build(origin);
             await app.StartAsync();
-            Log.Info($"Leaderboard service started in this program at {origin}, its board in {Path.Combine(dataDirectory, FolderName)}");
+            Log.Info($"Leaderboard service started in this program at {origin} in {clock.Elapsed.TotalSeconds:0.00} s, its board in {Path.Combine(dataDirectory, FolderName)}");
             return app;
         }
         catch (Exception e)
