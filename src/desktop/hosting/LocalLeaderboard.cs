@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Diagnostics.CodeAnalysis;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.Extensions.Logging;
 using Spindle.LeaderboardServer;
@@ -20,7 +21,7 @@ public sealed class LocalLeaderboard : IDisposable
 
     private readonly BuildSettings build;
     private readonly string dataDirectory;
-    private Task<WebApplication> starting;
+    private Task<WebApplication?>? starting;
 
     public LocalLeaderboard(BuildSettings build, string dataDirectory)
     {
@@ -51,7 +52,7 @@ public sealed class LocalLeaderboard : IDisposable
     }
 
     /// <summary>An HTTP address on this machine whose board path is "/lb/" and whose probe is "/probe" there: the service's shape.</summary>
-    public static bool TryReadLocalOrigin(BuildSettings build, out Uri origin)
+    public static bool TryReadLocalOrigin(BuildSettings build, [NotNullWhen(true)] out Uri? origin)
     {
         origin = null;
         if (!Uri.TryCreate(build.LeaderboardBaseUrl, UriKind.Absolute, out var board) || board.Scheme != Uri.UriSchemeHttp
@@ -64,7 +65,7 @@ public sealed class LocalLeaderboard : IDisposable
         return build.LeaderboardPrivateCode.Length > 0 && build.LeaderboardPublicCode.Length > 0;
     }
 
-    private async Task<WebApplication> StartAsync(Uri origin)
+    private async Task<WebApplication?> StartAsync(Uri origin)
     {
         var clock = Stopwatch.StartNew();
         if (await AnswersAsync(new Uri(origin, "/probe")))
@@ -72,7 +73,7 @@ public sealed class LocalLeaderboard : IDisposable
             Log.Info($"Leaderboard service found at {origin}");
             return null;
         }
-        WebApplication app = null;
+        WebApplication? app = null;
         try
         {
             app = Build(origin);
@@ -118,7 +119,7 @@ public sealed class LocalLeaderboard : IDisposable
         }
     }
 
-    private static async Task StopAsync(WebApplication app)
+    private static async Task StopAsync(WebApplication? app)
     {
         if (app == null) return;
         try

@@ -120,7 +120,7 @@ public sealed class LightingShader : IDisposable
         Raylib.SetShaderValueV(Shader, lightColorLoc, lightColors, ShaderUniformDataType.Vec4, MaxLights);
     }
 
-    public void SetSurface(Spindle.Platform.Material material)
+    public void SetSurface(Spindle.Platform.Material? material)
     {
         if (!IsValid) return;
         var glow = material?.Emissive ?? Spindle.Platform.Color.Black;

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Collections;
 using System.Collections.Concurrent;
 using System.Reflection;
@@ -20,8 +21,8 @@ internal sealed class Copier : ICopyMap
         typeof(object).GetMethod(nameof(MemberwiseClone), BindingFlags.Instance | BindingFlags.NonPublic)!;
     private readonly Dictionary<object, object> copies = new(ReferenceEqualityComparer.Instance);
     private readonly List<Component> copiedComponents = new();
-    private Component repointing;
-    private Delegate binding;
+    private Component? repointing;
+    private Delegate? binding;
 
     public static SceneObject Copy(SceneObject original)
     {
@@ -32,10 +33,11 @@ internal sealed class Copier : ICopyMap
         return root;
     }
 
-    public T Map<T>(T reference) where T : class =>
+    [return: NotNullIfNotNull(nameof(reference))]
+    public T? Map<T>(T? reference) where T : class =>
         reference != null && copies.TryGetValue(reference, out var copy) ? (T)copy : reference;
 
-    private SceneObject CopyTree(SceneObject original, Transform parent)
+    private SceneObject CopyTree(SceneObject original, Transform? parent)
     {
         var copy = SceneObject.CreateTemplate(original.Name);
         copy.Tag = original.Tag;
@@ -71,7 +73,7 @@ internal sealed class Copier : ICopyMap
         }
     }
 
-    private object MapValue(object value) => value switch
+    private object? MapValue(object? value) => value switch
     {
         null => null,
         SceneObject or Transform or Component => Map(value),
@@ -85,7 +87,7 @@ internal sealed class Copier : ICopyMap
     private Delegate MapDelegate(Delegate d)
     {
         var calls = d.GetInvocationList();
-        if (calls.Length > 1) return Delegate.Combine(calls.Select(MapDelegate).ToArray());
+        if (calls.Length > 1) return Delegate.Combine(calls.Select(MapDelegate).ToArray()) ?? d;
         var target = d.Target;
         if (target == null) return d;
         var outer = binding;
@@ -110,7 +112,7 @@ internal sealed class Copier : ICopyMap
         return copy;
     }
 
-    private bool ReachesTree(object value, HashSet<object> seen, bool intoForeign = true) => value switch
+    private bool ReachesTree(object? value, HashSet<object> seen, bool intoForeign = true) => value switch
     {
         null => false,
         SceneObject or Transform or Component => copies.ContainsKey(value),
@@ -133,7 +135,7 @@ internal sealed class Copier : ICopyMap
         {
             if (!ReachesTree(field.GetValue(holder), seen, intoForeign: false)) continue;
             throw new InvalidOperationException(
-                $"Cannot copy \"{repointing.Name}\": its {repointing.GetType().Name} runs " +
+                $"Cannot copy \"{repointing?.Name}\": its {repointing?.GetType().Name} runs " +
                 $"{BoundName()}, which reaches the template's objects through " +
                 $"{holder.GetType().Name}.{field.Name}; bind a method of a component of the copied objects instead");
         }
@@ -148,7 +150,7 @@ internal sealed class Copier : ICopyMap
 
     private object MapArray(Array array)
     {
-        Array result = null;
+        Array? result = null;
         for (int i = 0; i < array.Length; i++)
         {
             var item = array.GetValue(i);
@@ -162,7 +164,7 @@ internal sealed class Copier : ICopyMap
 
     private object MapList(IList list)
     {
-        IList result = null;
+        IList? result = null;
         for (int i = 0; i < list.Count; i++)
         {
             var item = list[i];
@@ -170,7 +172,7 @@ internal sealed class Copier : ICopyMap
             if (ReferenceEquals(mapped, item)) continue;
             if (result == null)
             {
-                result = (IList)Activator.CreateInstance(list.GetType());
+                result = (IList)Activator.CreateInstance(list.GetType())!;
                 foreach (var original in list) result.Add(original);
             }
             result[i] = mapped;

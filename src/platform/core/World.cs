@@ -2,7 +2,7 @@ namespace Spindle.Platform;
 
 /// <summary>
 /// Everything that lives in the app at one time, and the frame that moves it. <see cref="Step"/> is one
-/// frame, in the order the games rely on; the host draws after it.
+/// frame, in the order <see cref="Component"/> lays out; the host draws after it.
 /// </summary>
 public sealed class World
 {
@@ -18,9 +18,9 @@ public sealed class World
     private List<Component> componentsLeaving = new();
     private readonly List<Action> frameServices = new();
     private int deferDepth;
-    private SceneLoadOperation pendingLoad;
+    private SceneLoadOperation? pendingLoad;
 
-    public World(WorldOptions options = null)
+    public World(WorldOptions? options = null)
     {
         options ??= new WorldOptions();
         Catalog = options.Catalog;
@@ -37,7 +37,11 @@ public sealed class World
     /// <see cref="Input"/>, <see cref="Scenes"/>) and for objects made without a parent; null between frames.
     /// Code that holds its world uses it instead.
     /// </summary>
-    public static World Current { get; private set; }
+    public static World? Current { get; private set; }
+
+    /// <summary>The current world, for helpers that cannot work without one.</summary>
+    internal static World Running => Current ??
+        throw new InvalidOperationException("No world is being started or stepped: this needs one, so call it from a frame or pass the world");
 
     public FrameClock Clock { get; } = new();
 
@@ -48,7 +52,7 @@ public sealed class World
     /// <summary>The files in the app's persistent data directory.</summary>
     public DataFiles Files { get; }
 
-    public string DataDirectory => Files.Directory;
+    public string? DataDirectory => Files.Directory;
 
     public IRandomSource Random { get; }
 
@@ -66,7 +70,7 @@ public sealed class World
 
     public MainThreadQueue Deliveries { get; } = new();
 
-    public SceneDefinition CurrentScene { get; private set; }
+    public SceneDefinition? CurrentScene { get; private set; }
 
     public IReadOnlyList<SceneObject> Objects => objects;
 
@@ -109,19 +113,19 @@ public sealed class World
         return scope;
     }
 
-    internal static void Restore(World previous) => Current = previous;
+    internal static void Restore(World? previous) => Current = previous;
 
     /// <summary>Everything the app owes its files at a normal exit; false when some of it could not be saved.</summary>
     public bool Shutdown() => Settings.Flush();
 
-    public SceneObject Find(string name)
+    public SceneObject? Find(string name)
     {
         foreach (var o in objects)
             if (o.ActiveInHierarchy && o.Name == name) return o;
         return null;
     }
 
-    public SceneObject FindWithTag(string tag)
+    public SceneObject? FindWithTag(string tag)
     {
         foreach (var o in objects)
             if (o.ActiveInHierarchy && o.Tag == tag) return o;
@@ -129,7 +133,7 @@ public sealed class World
     }
 
     /// <summary>The first enabled component of that type on an active object, or null.</summary>
-    public T FindComponent<T>() where T : class
+    public T? FindComponent<T>() where T : class
     {
         foreach (var o in objects)
         {
@@ -157,7 +161,7 @@ public sealed class World
         return found;
     }
 
-    public SceneObject Instantiate(SceneObject template, Transform parent = null)
+    public SceneObject Instantiate(SceneObject template, Transform? parent = null)
     {
         var copy = Copier.Copy(template);
         if (parent != null) copy.Transform.SetParent(parent, keepWorldPose: false);
@@ -166,7 +170,7 @@ public sealed class World
     }
 
     public SceneObject Instantiate(SceneObject template, System.Numerics.Vector3 position,
-        System.Numerics.Quaternion rotation, Transform parent = null)
+        System.Numerics.Quaternion rotation, Transform? parent = null)
     {
         var copy = Copier.Copy(template);
         if (parent != null) copy.Transform.SetParent(parent, keepWorldPose: false);
@@ -182,7 +186,7 @@ public sealed class World
         target.IsKeptAlive = true;
     }
 
-    internal SceneLoadOperation RequestLoad(SceneDefinition scene, bool background)
+    internal SceneLoadOperation? RequestLoad(SceneDefinition? scene, bool background)
     {
         if (scene == null) return null;
         if (pendingLoad != null) pendingLoad.IsDone = true;

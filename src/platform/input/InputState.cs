@@ -27,7 +27,7 @@ public sealed class InputState
     private bool pointerBefore;
 
     /// <summary>Set by the host; none means no device at all.</summary>
-    public IInputSource Source { get; set; }
+    public IInputSource? Source { get; set; }
 
     public Vector2 PointerPosition { get; private set; }
 
@@ -75,7 +75,7 @@ public sealed class InputState
     internal void ForgetHeldKeys() => Array.Copy(held, heldFromLastScene, held.Length);
 
     /// <summary>Set by the UI once a frame, after input: the pressed on-screen button's held name, or null.</summary>
-    internal void TouchHold(string buttonName) => jumpTouched = buttonName != null && IsJump(buttonName);
+    internal void TouchHold(string? buttonName) => jumpTouched = buttonName != null && IsJump(buttonName);
 
     private void Sample()
     {

@@ -18,7 +18,7 @@ public static class Log
     /// <summary>An error line; sinks that keep details (the log file) add the exception's type, message and stack.</summary>
     public static void Error(string text, Exception error) => Write(LogLevel.Error, text, error);
 
-    public static void Write(LogLevel level, string text, Exception error = null)
+    public static void Write(LogLevel level, string text, Exception? error = null)
     {
         var line = new LogLine(level, text, error);
         foreach (var sink in sinks)

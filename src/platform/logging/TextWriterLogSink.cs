@@ -37,7 +37,7 @@ public sealed class TextWriterLogSink : ILogSink, IDisposable
         }
     }
 
-    private void WriteDetails(Exception error)
+    private void WriteDetails(Exception? error)
     {
         for (var e = error; e != null; e = e.InnerException)
         {

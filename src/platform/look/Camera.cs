@@ -6,7 +6,7 @@ namespace Spindle.Platform;
 public sealed class Camera : Component
 {
     /// <summary>The first enabled camera of the current world, or null.</summary>
-    public static Camera Main => World.Current?.FindComponent<Camera>();
+    public static Camera? Main => World.Current?.FindComponent<Camera>();
 
     /// <summary>Vertical, in degrees.</summary>
     public float FieldOfView { get; set; } = 60f;

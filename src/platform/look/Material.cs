@@ -25,7 +25,7 @@ public sealed class Material
 
     public Color Emissive { get; set; } = Color.Black;
 
-    public Texture Texture { get; set; }
+    public Texture? Texture { get; set; }
 
     /// <summary>0 matte to 1 unlit: how much the lights shade the surface.</summary>
     public float Unlit { get; set; }
@@ -36,7 +36,7 @@ public sealed class Material
 
     public bool HasFloat(string property) => floats.ContainsKey(property);
 
-    public Material Copy(string name = null)
+    public Material Copy(string? name = null)
     {
         var copy = new Material(name ?? Name, Color) { Emissive = Emissive, Texture = Texture, Unlit = Unlit };
         foreach (var (key, value) in floats) copy.floats[key] = value;

@@ -17,7 +17,7 @@ public sealed class Button : Component
     public List<Action> OnClick = new();
 
     /// <summary>A named input button ("Jump") this button holds while pressed, as a key would; null for none.</summary>
-    public string Holds { get; set; }
+    public string? Holds { get; set; }
 
     /// <summary>Clicks as the pointer goes down on it, not on release: for controls held through a touch.</summary>
     public bool ClicksOnPress { get; set; }

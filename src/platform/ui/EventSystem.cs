@@ -18,8 +18,8 @@ public sealed class EventSystem
     private readonly List<ScrollView> scrollViews = new();
     private readonly List<UiHit> hits = new();
     private long nextCanvasSerial;
-    private Button pressedButton;
-    private ScrollView pressedView;
+    private Button? pressedButton;
+    private ScrollView? pressedView;
     private bool dragging;
     private Vector2 pressPosition;
     private Vector2 lastPointer;
@@ -37,7 +37,7 @@ public sealed class EventSystem
     }
 
     /// <summary>The text input that takes typing, or null.</summary>
-    public TextInput Focused { get; private set; }
+    public TextInput? Focused { get; private set; }
 
     /// <summary>The keys' focus on the buttons.</summary>
     public FocusNavigator Navigation { get; } = new();
@@ -62,12 +62,12 @@ public sealed class EventSystem
         input.TouchHold(pressedButton != null && pressedButton.IsActiveAndEnabled ? pressedButton.Holds : null);
         // The keys of a frame that began with typing are the text input's, the Enter that ends it too.
         bool typing = Focused != null;
-        if (typing) TypeInto(Focused, input);
+        if (Focused != null) TypeInto(Focused, input);
         Navigation.Update(input, this, typing);
     }
 
     /// <summary>The button a press at the point would click, or null.</summary>
-    internal Button ButtonAt(Vector2 point)
+    internal Button? ButtonAt(Vector2 point)
     {
         var button = Nearest<Button>(TopmostAt(point));
         return button != null && button.Accepts ? button : null;
@@ -100,27 +100,27 @@ public sealed class EventSystem
 
     private void Hold(Vector2 position, float seconds)
     {
-        if (pressedView == null || pressedView.IsDestroyed) return;
+        if (pressedView is not { IsDestroyed: false } view) return;
         if (!dragging)
         {
             if (Vector2.Distance(position, pressPosition) < DragThreshold) return;
-            BeginDrag();
+            BeginDrag(view);
             lastPointer = pressPosition;
         }
-        if (pressedView.IsActiveAndEnabled) pressedView.DragBy(position - lastPointer, seconds);
+        if (view.IsActiveAndEnabled) view.DragBy(position - lastPointer, seconds);
         lastPointer = position;
     }
 
-    private void BeginDrag()
+    private void BeginDrag(ScrollView view)
     {
         dragging = true;
         ReleaseButton();
-        pressedView.BeginDrag();
+        view.BeginDrag();
     }
 
     private void Release(Vector2 position)
     {
-        if (dragging && !pressedView.IsDestroyed) pressedView.EndDrag();
+        if (dragging && pressedView is { IsDestroyed: false } view) view.EndDrag();
         else if (pressedButton is { Accepts: true, ClicksOnPress: false } && Nearest<Button>(TopmostAt(position)) == pressedButton)
             pressedButton.Click();
         ReleaseButton();
@@ -134,7 +134,7 @@ public sealed class EventSystem
         pressedButton = null;
     }
 
-    private void Focus(TextInput input)
+    private void Focus(TextInput? input)
     {
         if (input != null && !input.IsActiveAndEnabled) input = null;
         if (Focused == input) return;
@@ -154,14 +154,14 @@ public sealed class EventSystem
         if (!input.IsFocused) Focused = null;
     }
 
-    private SceneObject TopmostAt(Vector2 position)
+    private SceneObject? TopmostAt(Vector2 position)
     {
         Raycast(position, hits);
         return hits.Count > 0 ? hits[0].Object : null;
     }
 
     /// <summary>The first enabled <typeparamref name="T"/> on the object or above it.</summary>
-    private static T Nearest<T>(SceneObject target) where T : Component
+    private static T? Nearest<T>(SceneObject? target) where T : Component
     {
         for (var o = target; o != null; o = o.Parent)
         {

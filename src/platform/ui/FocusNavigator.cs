@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 
 namespace Spindle.Platform;
@@ -19,7 +20,7 @@ public sealed class FocusNavigator
     private Vector2 lastPointer;
 
     /// <summary>The button the keys act on while <see cref="Visible"/>, or null.</summary>
-    public Button Focused { get; private set; }
+    public Button? Focused { get; private set; }
 
     /// <summary>True while the player is navigating with keys; the renderer then rings <see cref="Focused"/>.</summary>
     public bool Visible { get; private set; }
@@ -63,7 +64,7 @@ public sealed class FocusNavigator
         Focused = reachable[next];
     }
 
-    private Button FirstReachable(EventSystem ui)
+    private Button? FirstReachable(EventSystem ui)
     {
         CollectReachable(ui);
         return reachable.Count > 0 ? reachable[0] : null;
@@ -85,7 +86,7 @@ public sealed class FocusNavigator
         for (int i = 0; i < node.ChildCount; i++) CollectReachable(node.GetChild(i), ui);
     }
 
-    private static bool IsReachable(Button button, EventSystem ui)
+    private static bool IsReachable([NotNullWhen(true)] Button? button, EventSystem ui)
     {
         if (button == null || !button.Accepts || !button.Focusable) return false;
         var rect = button.SceneObject.GetComponent<RectTransform>();
@@ -96,10 +97,12 @@ public sealed class FocusNavigator
     private static bool OnScreen(Vector2 point) =>
         point.X >= 0 && point.X <= Canvas.ReferenceWidth && point.Y >= 0 && point.Y <= Canvas.ReferenceHeight;
 
+    private static Vector2 CentreOf(Button button) => button.GetComponent<RectTransform>()?.Rect.Center ?? Vector2.Zero;
+
     private static int CompareReadingOrder(Button a, Button b)
     {
-        var ca = a.SceneObject.GetComponent<RectTransform>().Rect.Center;
-        var cb = b.SceneObject.GetComponent<RectTransform>().Rect.Center;
+        var ca = CentreOf(a);
+        var cb = CentreOf(b);
         int rows = MathF.Floor(ca.Y / RowHeight).CompareTo(MathF.Floor(cb.Y / RowHeight));
         return rows != 0 ? rows : ca.X.CompareTo(cb.X);
     }

@@ -81,4 +81,19 @@ public class MenuScenesTests
         t.Frames(2);
         Assert.Equal(1, player.MusicObjects());
     }
+
+    [Theory]
+    [InlineData(GameScenes.Day, GameScenes.ThemeScreen)]
+    [InlineData(GameScenes.ThemeScreen, GameScenes.BallShop)]
+    [InlineData(GameScenes.BallShop, GameScenes.MainMenu)]
+    public void Escape_held_for_several_frames_walks_back_one_screen(int from, int to)
+    {
+        using var t = TestWorld.Create();
+        var player = new MenuPlayer(t);
+        t.Start(from);
+        t.Frames(2);
+        player.HoldKey(Key.Escape, 20);
+        Assert.Equal(to, Scenes.CurrentIndex);
+        Assert.Null(t.World.Find("Quit Panel"));
+    }
 }

@@ -12,6 +12,7 @@ public static class ThemePreview
     public const int Width = 300;
     public const int Height = 420;
 
+    // Pictures depend on the theme alone, so they are painted once for the life of the program.
     private static readonly Dictionary<string, Sprite> painted = new();
 
     /// <summary>The theme's picture, painted on first use.</summary>
@@ -21,27 +22,24 @@ public static class ThemePreview
         return sprite;
     }
 
-    internal static void ResetClassState() => painted.Clear();
-
     private static Sprite Paint(Theme theme)
     {
         var texture = new Texture("Preview " + theme.Name, Width, Height);
-        var random = new Random(theme.BuildIndex);
-        var specks = Enumerable.Range(0, 40).Select(_ => new Vector2((float)random.NextDouble(), (float)random.NextDouble() * 0.75f)).ToArray();
+        var weather = WeatherCover(theme.Weather);
         for (int y = 0; y < Height; y++)
             for (int x = 0; x < Width; x++)
-                texture.SetPixel(x, y, PixelAt(theme, new Vector2((x + 0.5f) / Width, (y + 0.5f) / Height), specks));
+                texture.SetPixel(x, y, PixelAt(theme, new Vector2((x + 0.5f) / Width, (y + 0.5f) / Height), weather[y * Width + x]));
         texture.Apply();
         return new Sprite(texture.Name, texture);
     }
 
     // Coordinates 0..1 across and down, layered back to front.
-    private static Color PixelAt(Theme theme, Vector2 p, Vector2[] specks)
+    private static Color PixelAt(Theme theme, Vector2 p, float weather)
     {
         var c = Color.Lerp(theme.SkyTop, theme.SkyBottom, p.Y);
         c = Over(c, theme.SkyBodyColor, SkyBodyCover(theme.SkyBody, p));
         if (theme.Clouds is Color clouds) c = Over(c, clouds.WithAlpha(0.85f), CloudCover(p));
-        c = Over(c, theme.WeatherColor, WeatherCover(theme.Weather, p, specks));
+        c = Over(c, theme.WeatherColor, weather);
         c = Tower(theme, p, c);
         return c;
     }
@@ -66,17 +64,26 @@ public static class ThemePreview
         return WideEdge(Math.Min(a, b));
     }
 
-    private static float WeatherCover(Weather weather, Vector2 p, Vector2[] specks)
+    // Each speck stamps the few pixels around it: snowflakes, stars, motes, or a slanted streak of rain.
+    private static float[] WeatherCover(Weather weather)
     {
-        if (weather == Weather.None) return 0f;
-        float cover = 0f;
-        foreach (var s in specks)
+        var cover = new float[Width * Height];
+        if (weather == Weather.None) return cover;
+        var random = new Random((int)weather);
+        float strength = weather == Weather.SunMotes ? 0.6f : 0.9f;
+        for (int i = 0; i < 40; i++)
         {
-            var d = (p - s) * new Vector2(Width, Height);
-            float distance = weather == Weather.Rain ? Math.Max(Math.Abs(d.X + d.Y * 0.2f) - 0.8f, Math.Abs(d.Y) - 7f) : d.Length() - SpeckSize(weather);
-            cover = Math.Max(cover, Math.Clamp(0.5f - distance, 0f, 1f));
+            var speck = new Vector2((float)random.NextDouble() * Width, (float)random.NextDouble() * Height * 0.75f);
+            for (int y = Math.Max(0, (int)speck.Y - 9); y < Math.Min(Height, (int)speck.Y + 10); y++)
+                for (int x = Math.Max(0, (int)speck.X - 5); x < Math.Min(Width, (int)speck.X + 6); x++)
+                {
+                    var d = new Vector2(x + 0.5f, y + 0.5f) - speck;
+                    float distance = weather == Weather.Rain ? Math.Max(Math.Abs(d.X + d.Y * 0.2f) - 0.8f, Math.Abs(d.Y) - 7f) : d.Length() - SpeckSize(weather);
+                    ref float c = ref cover[y * Width + x];
+                    c = Math.Max(c, Edge(distance) * strength);
+                }
         }
-        return cover * (weather == Weather.SunMotes ? 0.6f : 0.9f);
+        return cover;
     }
 
     private static float SpeckSize(Weather weather) => weather switch
