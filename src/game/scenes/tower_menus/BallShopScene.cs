@@ -26,7 +26,7 @@ public sealed class BallShopScene : TowerMenuScene
         parts.BackButton(canvas, shop.MainMenu);
         shop.CoinsText = parts.CoinPanel(canvas, "CoinsText");
         parts.Title(canvas, "CHOOSE YOUR BALL", 200);
-        shop.CharText = ui.Text("CharText", canvas, "", 64, Layout.At(Anchor.Top).Offset(0, 1150).Sized(1000, 100), color: UiStyle.Primary);
+        shop.CharText = ui.Text("CharText", canvas, "", 64, Layout.At(Anchor.Top).Offset(0, 1185).Sized(1000, 100), color: UiStyle.Primary);
         shop.PreviousBtn = parts.Arrow("PreviousBtn", canvas, left: true, -160, shop.PreviousAnim);
         shop.NextBtn = parts.Arrow("NextBtn", canvas, left: false, -160, shop.NextAnim);
         BuildBuyAndSelect(ui, canvas, shop);

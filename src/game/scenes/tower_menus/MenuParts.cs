@@ -40,9 +40,10 @@ public sealed class MenuParts
     /// <summary>The coin balance of the top right corner, as the run has it; returns its count label.</summary>
     public Label CoinPanel(Transform parent, string labelName)
     {
-        var box = Ui.Panel("Coins", parent, Layout.At(Anchor.TopRight).Offset(-36, 48).Sized(270, 96), UiStyle.Panel, 48);
+        // Room for five digits beside the coin: a rich player's balance ran into it.
+        var box = Ui.Panel("Coins", parent, Layout.At(Anchor.TopRight).Offset(-36, 48).Sized(300, 96), UiStyle.Panel, 48);
         Ui.Icon("Coin Icon", box.Transform, GameSprites.Coin, Layout.At(Anchor.Left).Offset(14, 0).Sized(70, 70));
-        return Ui.Text(labelName, box.Transform, "0", 58, Layout.At(Anchor.Right).Offset(-24, 0).Sized(170, 90), TextAlignment.MiddleRight);
+        return Ui.Text(labelName, box.Transform, "0", 56, Layout.At(Anchor.Right).Offset(-20, 0).Sized(196, 90), TextAlignment.MiddleRight);
     }
 
     public Label Title(Transform parent, string text, float y) =>
