@@ -17,6 +17,7 @@ public sealed unsafe class SceneDrawer : IDisposable
     private readonly TextureCache textures;
     private readonly Texture2D particleTexture;
     private readonly Texture2D whiteTexture;
+    private readonly Shader flatShader;
     private RlMaterial material;
 
     public SceneDrawer(TextureCache textures)
@@ -24,7 +25,7 @@ public sealed unsafe class SceneDrawer : IDisposable
         this.textures = textures;
         material = Raylib.LoadMaterialDefault();
         whiteTexture = material.Maps[(int)MaterialMapIndex.Albedo].Texture;
-        if (lighting.IsValid) material.Shader = lighting.Shader;
+        flatShader = material.Shader;
         particleTexture = SoftDisc();
     }
 
@@ -51,7 +52,6 @@ public sealed unsafe class SceneDrawer : IDisposable
     {
         meshes.Dispose();
         Raylib.UnloadTexture(particleTexture);
-        material.Shader = default;
         lighting.Dispose();
     }
 
@@ -103,7 +103,8 @@ public sealed unsafe class SceneDrawer : IDisposable
             if (!frustum.Overlaps(model.Translation, entry.BoundingRadius * LargestScale(model))) continue;
             material.Maps[(int)MaterialMapIndex.Albedo].Color = (look?.Color ?? Spindle.Platform.Color.White).ToRaylib();
             material.Maps[(int)MaterialMapIndex.Albedo].Texture = look?.Texture != null ? textures.Get(look.Texture) : whiteTexture;
-            lighting.SetSurface(look);
+            var lit = lighting.For(look);
+            material.Shader = lit.Id != 0 ? lit : flatShader;
             Raylib.DrawMesh(entry.Mesh, material, Matrix4x4.Transpose(model));
             TrianglesDrawn += entry.Mesh.TriangleCount;
         }
