@@ -36,13 +36,13 @@ public sealed unsafe class SceneDrawer : IDisposable
     {
         var camera = scene.Camera;
         if (camera == null) return;
-        DrawSky(camera, box);
         var projection = Projection.Of(camera, box.Width / box.Height, Shake());
         Begin3D(projection, box, windowHeight);
         lighting.SetLights(camera.Ambient, scene.Lights);
         var frustum = Frustum.From(projection.ViewProject);
         TrianglesDrawn = 0;
         DrawMeshes(scene.Meshes, frustum, opaque: true);
+        DrawSky(camera, projection);
         DrawMeshes(scene.Meshes, frustum, opaque: false);
         DrawParticles(scene.Particles, projection);
         End3D();
@@ -55,11 +55,40 @@ public sealed unsafe class SceneDrawer : IDisposable
         lighting.Dispose();
     }
 
-    private static void DrawSky(Camera camera, Letterbox box)
+    /// <summary>
+    /// The sky's gradient at the far plane after the opaque meshes, so the depth test leaves out every pixel
+    /// they cover: on a software rasteriser a full-screen fill is a large share of the frame.
+    /// </summary>
+    private static void DrawSky(Camera camera, Projection projection)
     {
         var top = camera.Background.ToRaylib();
         var bottom = (camera.SkyBottom ?? camera.Background).ToRaylib();
-        Raylib.DrawRectangleGradientV((int)box.X, (int)box.Y, (int)MathF.Ceiling(box.Width), (int)MathF.Ceiling(box.Height), top, bottom);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetMatrixProjection(Matrix4x4.Identity);
+        Rlgl.SetMatrixModelView(Matrix4x4.Identity);
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.DisableDepthMask();
+        Rlgl.DisableColorBlend();
+        Rlgl.Begin(DrawMode.Quads);
+        SkyCorner(bottom, -1f, -1f);
+        SkyCorner(bottom, 1f, -1f);
+        SkyCorner(top, 1f, 1f);
+        SkyCorner(top, -1f, 1f);
+        Rlgl.End();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.SetCullFace(CullFront);
+        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(projection.Project));
+        Rlgl.SetMatrixModelView(Matrix4x4.Transpose(projection.View));
+    }
+
+    // Just inside the far plane, so it stays clear of clipping.
+    private static void SkyCorner(Raylib_cs.Color color, float x, float y)
+    {
+        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        Rlgl.Vertex3f(x, y, 0.999999f);
     }
 
     private static Vector3 Shake()
