@@ -19,9 +19,9 @@ public sealed class MixedSceneBench : IBenchmark
         var world = new World();
         var input = new ScriptedInputSource();
         world.Input.Source = input;
-        var movers = BuildColliders(600);
-        BuildAnimated(100);
-        BuildCanvas(30);
+        var movers = BuildColliders(world, 600);
+        BuildAnimated(world, 100);
+        BuildCanvas(world, 30);
 
         Action<int> frame = i =>
         {
@@ -42,12 +42,12 @@ public sealed class MixedSceneBench : IBenchmark
         Console.WriteLine($"colliders                {world.Physics.ColliderCount,12}");
     }
 
-    private static Transform[] BuildColliders(int count)
+    private static Transform[] BuildColliders(World world, int count)
     {
         var movers = new Transform[count];
         for (int i = 0; i < count; i++)
         {
-            var o = new SceneObject($"Body {i}");
+            var o = new SceneObject($"Body {i}", world);
             o.Transform.Position = new Vector3(i % 40 * 1.5f, i / 40 * 1.5f, 0);
             o.Transform.Rotation = Angles.Euler(0, i * 13, i * 7);
             if (i % 2 == 0) o.AddComponent(new SphereCollider { IsTrigger = true, Radius = 0.6f });
@@ -57,16 +57,16 @@ public sealed class MixedSceneBench : IBenchmark
         return movers;
     }
 
-    private static void BuildAnimated(int count)
+    private static void BuildAnimated(World world, int count)
     {
         var spin = new AnimationClip("Spin", loop: true).Add(AnimatedProperty.LocalEulerAnglesY, AnimationCurve.Linear(0, 0, 1, 360));
         for (int i = 0; i < count; i++)
-            new SceneObject($"Spinner {i}").AddComponent(new Animation { Clip = spin });
+            new SceneObject($"Spinner {i}", world).AddComponent(new Animation { Clip = spin });
     }
 
-    private static void BuildCanvas(int buttons)
+    private static void BuildCanvas(World world, int buttons)
     {
-        var canvas = new SceneObject("Canvas");
+        var canvas = new SceneObject("Canvas", world);
         canvas.AddComponent<Canvas>();
         canvas.AddComponent<RectTransform>().Stretch();
         for (int i = 0; i < buttons; i++)

@@ -54,7 +54,7 @@ public sealed class PhysicsBench : IBenchmark
 
     private static Transform Make(World world, Vector3 at, bool sphere, bool trigger)
     {
-        var o = new SceneObject(sphere ? "sphere" : "box");
+        var o = new SceneObject(sphere ? "sphere" : "box", world);
         o.Transform.Position = at;
         o.Transform.Rotation = Angles.Euler(at.X % 90, 30, 15);
         if (sphere) o.AddComponent(new SphereCollider { IsTrigger = trigger });

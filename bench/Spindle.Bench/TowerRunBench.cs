@@ -40,7 +40,7 @@ public sealed class TowerRunBench : IBenchmark
         Console.WriteLine($"bytes per playing frame  {playing.BytesPerFrame,12:F3}   ({playing.Frames} frames of play, loads and results left out)");
         Console.WriteLine($"bytes per frame, all     {rest.BytesPer,12:F1}   (first minute {firstMinute.BytesPer:F1}; each restart rebuilds the scene)");
         Console.WriteLine($"runs finished            {bot.RunsFinished,12}");
-        Console.WriteLine($"best score               {ProgressKeys.HighestRecordedScore.Get(),12}");
+        Console.WriteLine($"best score               {world.Settings.GetInt(ProgressKeys.HighestRecordedScore.Name),12}");
         Console.WriteLine($"pools after 1 minute     {poolsAfterMinute,12}");
         Console.WriteLine($"pools at the end         {PoolSizes(),12}");
         Console.WriteLine($"peak memory              {Measure.PeakMemory(),12}");

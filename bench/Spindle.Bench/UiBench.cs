@@ -22,7 +22,7 @@ public sealed class UiBench : IBenchmark
         var world = new World();
         var input = new ScriptedInputSource();
         world.Input.Source = input;
-        var widgets = BuildCanvas();
+        var widgets = BuildCanvas(world);
         var hits = new List<UiHit>(16);
         float sum = 0;
 
@@ -30,7 +30,7 @@ public sealed class UiBench : IBenchmark
         {
             Drive(input, i);
             world.Step();
-            Input.RaycastUi(Input.PointerPosition, hits);
+            world.Ui.Raycast(world.Input.PointerPosition, hits);
             for (int w = 0; w < widgets.Count; w++) sum += widgets[w].Rect.X;
         }
 
@@ -56,10 +56,10 @@ public sealed class UiBench : IBenchmark
         else input.PointerUp(x, 1500);
     }
 
-    private static List<RectTransform> BuildCanvas()
+    private static List<RectTransform> BuildCanvas(World world)
     {
         var widgets = new List<RectTransform>();
-        var canvas = new SceneObject("Canvas");
+        var canvas = new SceneObject("Canvas", world);
         canvas.AddComponent<Canvas>();
         widgets.Add(canvas.AddComponent<RectTransform>());
         for (int i = 0; i < 30; i++)

@@ -3,48 +3,71 @@ using Spindle.LeaderboardServer.Tests;
 namespace Spindle.LeaderboardServer.Bench;
 
 /// <summary>
-/// Fills a board through the HTTP service, one store after the other, and at each board size
-/// measures uploads per second (the names added to reach that size) and table downloads per second.
-/// Usage: [names, default 100000] [sqlite|redis|both, default both]
+/// Fills a board through the service, running in its own process, then times table downloads against a
+/// minimal app that answers a fixed table of the same shape from memory, alone and while uploads run.
+/// Bursts of the two alternate, and the figure is the median ratio over the rounds.
+/// Usage: [names, default 100000] [sqlite|redis|both, default both] [rounds, default 5] [seconds per burst, default 3]
 /// </summary>
 public static class Benchmark
 {
-    const int DefaultNames = 100_000;
+    const string WriteCode = "bench-write";
+    const string ReadCode = "bench-read";
 
     public static async Task<int> RunAsync(string[] args)
     {
-        var names = args.Length > 0 ? int.Parse(args[0]) : DefaultNames;
+        var names = args.Length > 0 ? int.Parse(args[0]) : 100_000;
         var stores = args.Length > 1 && args[1] != "both" ? [args[1]] : new[] { "sqlite", "redis" };
-        Console.WriteLine($"{names:N0} names, {Environment.ProcessorCount} cores, {LoadClient.Concurrency} concurrent requests");
+        var rounds = args.Length > 2 ? int.Parse(args[2]) : 5;
+        var burst = TimeSpan.FromSeconds(args.Length > 3 ? double.Parse(args[3]) : 3);
+        Console.WriteLine($"{names:N0} names, {Environment.ProcessorCount} cores, {LoadClient.Concurrency} downloads " +
+                          $"in flight (+{LoadClient.UploadConcurrency} uploads), {rounds} rounds of {burst.TotalSeconds:0.#} s bursts");
+        using var baseline = await ChildServer.StartAsync("Spindle.LeaderboardServer.Bench.dll", BaselineServer.Command, "{url}");
         Console.WriteLine();
-        Console.WriteLine("| store | board size | uploads/s | downloads/s | ms per download | table bytes |");
-        Console.WriteLine("|---|---:|---:|---:|---:|---:|");
+        Console.WriteLine("| store | uploads/s (filling) | uploads running | baseline downloads/s | service downloads/s | ratio (median) | ratio min–max |");
+        Console.WriteLine("|---|---:|---|---:|---:|---:|---:|");
         foreach (var store in stores)
-            await RunStoreAsync(store, names);
+            await RunStoreAsync(store, names, new Rounds(rounds, burst), baseline);
         return 0;
     }
 
-    static async Task RunStoreAsync(string store, int names)
+    static async Task RunStoreAsync(string store, int names, Rounds rounds, ChildServer baseline)
     {
         if (store == "redis" && !RedisServer.IsInstalled)
         {
-            Console.WriteLine("| redis | skipped: redis-server is not on PATH | | | | |");
+            Console.WriteLine("| redis | skipped: redis-server is not on PATH | | | | | |");
             return;
         }
         using var redis = store == "redis" ? RedisServer.Start() : null;
-        await using var service = await BenchService.StartAsync(store, redis);
-        using var client = new LoadClient(service.Address, service.WriteCode, service.ReadCode);
-        var boardSize = 0;
-        foreach (var size in Milestones(names))
+        var dataDirectory = Directory.CreateTempSubdirectory("spindle-leaderboard-bench-");
+        try
         {
-            var uploadsPerSecond = await client.UploadAsync(boardSize, size);
-            boardSize = size;
-            var downloads = await client.DownloadAsync();
-            Console.WriteLine($"| {store} | {size:N0} | {uploadsPerSecond:N0} | {downloads.PerSecond:N0} " +
-                              $"| {downloads.MillisecondsEach:F2} | {downloads.Bytes:N0} |");
+            using var service = await ChildServer.StartAsync("Spindle.LeaderboardServer.dll", ServiceSettings(store, dataDirectory, redis));
+            using var serviceClient = new LoadClient(service.Address, WriteCode, ReadCode);
+            using var baselineClient = new LoadClient(baseline.Address, WriteCode, ReadCode);
+            var uploadsPerSecond = await serviceClient.UploadAsync(0, names);
+            foreach (var withUploads in new[] { false, true })
+            {
+                var figures = await rounds.CompareAsync(baselineClient, serviceClient, withUploads, names);
+                Console.WriteLine($"| {store} | {uploadsPerSecond:N0} | {(withUploads ? "yes" : "no")} | {figures}");
+            }
+        }
+        finally
+        {
+            dataDirectory.Delete(recursive: true);
         }
     }
 
-    static IEnumerable<int> Milestones(int names) =>
-        new[] { 1_000, 10_000, 100_000, 1_000_000 }.Where(size => size < names).Append(names);
+    static string[] ServiceSettings(string store, DirectoryInfo dataDirectory, RedisServer? redis) =>
+    [
+        "--Leaderboard:Urls={url}",
+        $"--Leaderboard:Store={store}",
+        $"--Leaderboard:DataDir={dataDirectory.FullName}",
+        $"--Leaderboard:Redis={redis?.ConnectionString ?? "unused"}",
+        $"--Leaderboard:WriteCode={WriteCode}",
+        $"--Leaderboard:ReadCode={ReadCode}",
+        "--Leaderboard:RateLimit:PermitsPerSecond=100000000",
+        "--Leaderboard:RateLimit:Burst=100000000",
+        "--Leaderboard:Connections:PerClient=1000",
+        "--Logging:LogLevel:Default=Warning",
+    ];
 }

@@ -6,43 +6,62 @@ namespace Spindle.LeaderboardServer.Bench;
 public sealed class LoadClient(Uri address, string writeCode, string readCode) : IDisposable
 {
     public const int Concurrency = 32;
-    const int Downloads = 500;
+    public const int UploadConcurrency = 8;
 
-    readonly HttpClient http = new(new SocketsHttpHandler { MaxConnectionsPerServer = Concurrency }) { BaseAddress = address };
-
-    public record DownloadFigures(double PerSecond, double MillisecondsEach, long Bytes);
+    readonly HttpClient http = new(new SocketsHttpHandler { MaxConnectionsPerServer = Concurrency + UploadConcurrency })
+    {
+        BaseAddress = address,
+    };
 
     /// <summary>Uploads players [from, to) with seeded scores; returns uploads per second.</summary>
     public async Task<double> UploadAsync(int from, int to)
     {
-        var elapsed = await TimeAsync(Enumerable.Range(from, to - from), async (player, token) =>
-        {
-            using var response = await http.GetAsync($"lb/{writeCode}/add/player{player:D7}/{Score(player)}", token);
-            response.EnsureSuccessStatusCode();
-        });
-        return (to - from) / elapsed.TotalSeconds;
+        var clock = Stopwatch.StartNew();
+        await Parallel.ForEachAsync(Enumerable.Range(from, to - from),
+            new ParallelOptions { MaxDegreeOfParallelism = Concurrency }, (player, token) => UploadOneAsync(player, token));
+        return (to - from) / clock.Elapsed.TotalSeconds;
     }
 
-    public async Task<DownloadFigures> DownloadAsync()
+    /// <summary>Downloads the table for the given time from every one of the concurrent loops; with uploads,
+    /// further loops upload new players from <paramref name="nextPlayer"/> on meanwhile. Returns downloads per second.</summary>
+    public async Task<double> DownloadBurstAsync(TimeSpan length, bool withUploads, int nextPlayer)
     {
-        long bytes = 0;
-        var elapsed = await TimeAsync(Enumerable.Range(0, Downloads), async (_, token) =>
-        {
-            var table = await http.GetByteArrayAsync($"lb/{readCode}/pipe/", token);
-            Interlocked.Exchange(ref bytes, table.Length);
-        });
-        return new DownloadFigures(Downloads / elapsed.TotalSeconds, elapsed.TotalMilliseconds * Concurrency / Downloads, bytes);
+        using var stop = new CancellationTokenSource(length);
+        var uploads = withUploads
+            ? Enumerable.Range(0, UploadConcurrency).Select(loop => UploadUntilAsync(nextPlayer + loop, stop.Token)).ToList()
+            : [];
+        var clock = Stopwatch.StartNew();
+        var downloads = await Task.WhenAll(Enumerable.Range(0, Concurrency).Select(_ => DownloadUntilAsync(stop.Token)));
+        var elapsed = clock.Elapsed;
+        await Task.WhenAll(uploads);
+        return downloads.Sum() / elapsed.TotalSeconds;
     }
 
     public void Dispose() => http.Dispose();
 
+    async Task<int> DownloadUntilAsync(CancellationToken stop)
+    {
+        var count = 0;
+        while (!stop.IsCancellationRequested)
+        {
+            await http.GetByteArrayAsync($"lb/{readCode}/pipe/", CancellationToken.None);
+            count++;
+        }
+        return count;
+    }
+
+    async Task UploadUntilAsync(int firstPlayer, CancellationToken stop)
+    {
+        for (var player = firstPlayer; !stop.IsCancellationRequested; player += UploadConcurrency)
+            await UploadOneAsync(player, CancellationToken.None);
+    }
+
+    async ValueTask UploadOneAsync(int player, CancellationToken token)
+    {
+        using var response = await http.GetAsync($"lb/{writeCode}/add/player{player:D7}/{Score(player)}", token);
+        response.EnsureSuccessStatusCode();
+    }
+
     // A fixed spread of scores with many ties, the same on every run.
     static int Score(int player) => (int)((player * 2654435761L) % 50_000);
-
-    static async Task<TimeSpan> TimeAsync(IEnumerable<int> work, Func<int, CancellationToken, ValueTask> request)
-    {
-        var clock = Stopwatch.StartNew();
-        await Parallel.ForEachAsync(work, new ParallelOptions { MaxDegreeOfParallelism = Concurrency }, request);
-        return clock.Elapsed;
-    }
 }

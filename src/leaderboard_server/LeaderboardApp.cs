@@ -7,19 +7,25 @@ namespace Spindle.LeaderboardServer;
 public static class LeaderboardApp
 {
     public const string EnvironmentPrefix = "SPINDLE_LEADERBOARD_";
+    public const string SettingsFile = "leaderboard-settings.json";
 
     public static WebApplication Build(string[] args) => Build(CreateBuilder(args));
 
-    /// <summary>Settings from appsettings.json beside the program, then SPINDLE_LEADERBOARD_ variables,
+    /// <summary>Settings from leaderboard-settings.json beside the program, then SPINDLE_LEADERBOARD_ variables,
     /// then the command line; callers may add logging providers before building.</summary>
     public static WebApplicationBuilder CreateBuilder(string[] args)
     {
-        var builder = WebApplication.CreateBuilder(new WebApplicationOptions
+        var builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions
         {
             Args = args,
             ContentRootPath = AppContext.BaseDirectory,
         });
-        builder.Configuration.AddEnvironmentVariables(EnvironmentPrefix).AddCommandLine(args);
+        // Only these three, so a program hosting the service lends it none of its own settings.
+        builder.Configuration.Sources.Clear();
+        builder.Configuration
+            .AddJsonFile(Path.Combine(AppContext.BaseDirectory, SettingsFile), optional: false)
+            .AddEnvironmentVariables(EnvironmentPrefix)
+            .AddCommandLine(args);
         var options = builder.Configuration.GetSection(LeaderboardOptions.Section).Get<LeaderboardOptions>()
                       ?? new LeaderboardOptions();
         options.Validate();
@@ -32,6 +38,7 @@ public static class LeaderboardApp
         builder.Services.AddSingleton<ConnectionGate>();
         builder.Services.AddSingleton(services => CreateStore(options, services.GetRequiredService<ILoggerFactory>()));
         RedactCodesInEveryLog(builder.Services, options);
+        builder.Services.AddSingleton<TableCache>();
         builder.Services.AddSingleton<LeaderboardEndpoints>();
         builder.Services.AddRateLimiter(limiter => LimitPerClient(limiter, options.RateLimit));
         return builder;
@@ -74,7 +81,7 @@ public static class LeaderboardApp
 
     static ILeaderboardStore CreateStore(LeaderboardOptions options, ILoggerFactory logs) => options.Store.ToLowerInvariant() switch
     {
-        "sqlite" => SqliteLeaderboardStore.Open(options.DataDirectory, options.Board),
+        "sqlite" => SqliteLeaderboardStore.Open(options.DataDirectory, options.Board, options.TableLines),
         "redis" => RedisLeaderboardStore.Connect(options, logs.CreateLogger<RedisLeaderboardStore>()),
         _ => throw new InvalidOperationException(
             $"{LeaderboardOptions.Section}:Store must be sqlite or redis, not '{options.Store}'"),

@@ -1,10 +1,8 @@
 namespace Spindle.LeaderboardServer;
 
 public sealed class LeaderboardEndpoints(
-    ILeaderboardStore store, LeaderboardOptions options, TimeProvider clock, ILogger<LeaderboardEndpoints> logger)
+    ILeaderboardStore store, TableCache table, LeaderboardOptions options, TimeProvider clock, ILogger<LeaderboardEndpoints> logger)
 {
-    public const int TableLines = 1000;
-
     public void Map(IEndpointRouteBuilder routes)
     {
         routes.MapGet("/probe", () => "ok");
@@ -22,7 +20,8 @@ public sealed class LeaderboardEndpoints(
             logger.LogWarning("Upload refused from {Client}: {Reason}", http.Connection.RemoteIpAddress, reason);
             return Results.Text(reason, statusCode: StatusCodes.Status400BadRequest);
         }
-        await store.SubmitAsync(upload.Name, upload.Score, clock.GetUtcNow());
+        if (await store.SubmitAsync(upload.Name, upload.Score, clock.GetUtcNow()) is { } change)
+            table.Apply(change);
         return Results.Text("ok");
     }
 
@@ -30,7 +29,7 @@ public sealed class LeaderboardEndpoints(
     {
         if (!HasCode(http, options.ReadCode))
             return WrongCode("download", http);
-        return Results.Text(TableText.Format(await store.TopAsync(TableLines)));
+        return Results.Bytes(await table.GetAsync(), TableText.ContentType);
     }
 
     static bool HasCode(HttpContext http, string expected) =>

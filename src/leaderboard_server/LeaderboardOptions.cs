@@ -12,6 +12,7 @@ public sealed class LeaderboardOptions
     public string Store { get; set; } = "";
     public string DataDir { get; set; } = "";
     public string Redis { get; set; } = "";
+    public int TableLines { get; set; }
     public bool AllowRedisWithoutAppendOnly { get; set; }
     public ClientRateLimit RateLimit { get; set; } = new();
     public ConnectionLimits Connections { get; set; } = new();
@@ -33,6 +34,8 @@ public sealed class LeaderboardOptions
             .ToList();
         if (missing.Count > 0)
             throw new InvalidOperationException($"Missing settings: {string.Join(", ", missing)}");
+        if (TableLines < 1)
+            throw new InvalidOperationException($"{Section}:{nameof(TableLines)} must be at least 1");
         RateLimit.Validate();
         Connections.Validate();
     }

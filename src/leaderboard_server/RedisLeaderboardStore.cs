@@ -5,7 +5,8 @@ namespace Spindle.LeaderboardServer;
 
 /// <summary>
 /// The shared store for several service instances: per board, a sorted set with the names as members,
-/// a hash of the time each best was reached and a hash counting, per score, the names that reached it.
+/// a hash of the time each best was reached, a hash counting, per score, the names that reached it, and
+/// a table version that every instance reads before serving its rendered table.
 /// A member's sorted-set score packs the real score with its arrival rank among equal scores,
 /// score * 2^21 + (2^21 - 1 - rank), so one range read gives best first and earlier-reached first;
 /// all packed values stay below 2^53, where doubles are exact. Ranks past 2^21 - 1 at one score share
@@ -16,36 +17,42 @@ public sealed class RedisLeaderboardStore : ILeaderboardStore, IDisposable
     const double RankSpan = 2097152; // 2^21
 
     // Checked before the rank is counted so that repeats of a best score do not use up ranks.
+    // Answers the new table version and the arrival rank when the table's lines changed, else nothing.
     const string SubmitScript = """
         local span = 2097152
         local current = redis.call('ZSCORE', KEYS[1], ARGV[1])
         local score = tonumber(ARGV[2])
-        if current and math.floor(tonumber(current) / span) >= score then return 0 end
+        if current and math.floor(tonumber(current) / span) >= score then return {} end
         local rank = math.min(redis.call('HINCRBY', KEYS[3], ARGV[2], 1) - 1, span - 1)
         redis.call('ZADD', KEYS[1], 'GT', string.format('%.0f', score * span + (span - 1 - rank)), ARGV[1])
         redis.call('HSET', KEYS[2], ARGV[1], ARGV[3])
-        return 1
+        if redis.call('ZREVRANK', KEYS[1], ARGV[1]) >= tonumber(ARGV[4]) then return {} end
+        return {redis.call('INCR', KEYS[4]), rank}
         """;
 
+    // One script, so the lines and the version are read at the same instant.
     const string TopScript = """
         local top = redis.call('ZREVRANGE', KEYS[1], 0, tonumber(ARGV[1]) - 1, 'WITHSCORES')
+        local version = redis.call('GET', KEYS[4]) or '0'
         local names = {}
         for i = 1, #top, 2 do names[#names + 1] = top[i] end
-        if #names == 0 then return {top, {}} end
-        return {top, redis.call('HMGET', KEYS[2], unpack(names))}
+        if #names == 0 then return {top, {}, version} end
+        return {top, redis.call('HMGET', KEYS[2], unpack(names)), version}
         """;
 
     readonly ConnectionMultiplexer connection;
     readonly IDatabase database;
     readonly RedisKey[] keys;
+    readonly int tableLines;
 
-    RedisLeaderboardStore(ConnectionMultiplexer connection, string board)
+    RedisLeaderboardStore(ConnectionMultiplexer connection, string board, int tableLines)
     {
         this.connection = connection;
+        this.tableLines = tableLines;
         database = connection.GetDatabase();
         // The hash tag keeps a board's keys in one cluster slot, as its scripts need.
         var prefix = $"spindle:lb:{{{board}}}:";
-        keys = [prefix + "scores", prefix + "at", prefix + "ranks"];
+        keys = [prefix + "scores", prefix + "at", prefix + "ranks", prefix + "version"];
     }
 
     public static RedisLeaderboardStore Connect(LeaderboardOptions options, ILogger logger)
@@ -54,7 +61,7 @@ public sealed class RedisLeaderboardStore : ILeaderboardStore, IDisposable
         try
         {
             RedisPersistence.Require(connection.GetDatabase(), options.AllowRedisWithoutAppendOnly, logger);
-            return new RedisLeaderboardStore(connection, options.Board);
+            return new RedisLeaderboardStore(connection, options.Board, options.TableLines);
         }
         catch
         {
@@ -63,27 +70,36 @@ public sealed class RedisLeaderboardStore : ILeaderboardStore, IDisposable
         }
     }
 
-    public Task SubmitAsync(string name, int score, DateTimeOffset at) =>
-        database.ScriptEvaluateAsync(SubmitScript, keys,
-        [
-            name,
-            score.ToString(CultureInfo.InvariantCulture),
-            at.ToUnixTimeMilliseconds(),
-        ]);
-
-    public async Task<IReadOnlyList<LeaderboardEntry>> TopAsync(int count)
+    public async Task<TableChange?> SubmitAsync(string name, int score, DateTimeOffset at)
     {
-        var result = (RedisResult[])(await database.ScriptEvaluateAsync(TopScript, keys, [count]))!;
+        var atMs = at.ToUnixTimeMilliseconds();
+        var answer = (RedisResult[])(await database.ScriptEvaluateAsync(SubmitScript, keys,
+            [name, score.ToString(CultureInfo.InvariantCulture), atMs, tableLines]))!;
+        if (answer.Length == 0)
+            return null;
+        var entry = new LeaderboardEntry(name, score, DateTimeOffset.FromUnixTimeMilliseconds(atMs), (long)answer[1]);
+        return new TableChange(entry, (long)answer[0]);
+    }
+
+    public async ValueTask<long> TableVersionAsync() => (long)await database.StringGetAsync(keys[3]);
+
+    public async Task<TableSnapshot> TableAsync()
+    {
+        var result = (RedisResult[])(await database.ScriptEvaluateAsync(TopScript, keys, [tableLines]))!;
         var top = (RedisValue[])result[0]!;
         var times = (RedisValue[])result[1]!;
         var entries = new List<LeaderboardEntry>(times.Length);
         for (var i = 0; i < times.Length; i++)
-            entries.Add(new LeaderboardEntry(
-                (string)top[2 * i]!, Unpack((double)top[2 * i + 1]), DateTimeOffset.FromUnixTimeMilliseconds((long)times[i])));
-        return entries;
+            entries.Add(Entry((string)top[2 * i]!, (double)top[2 * i + 1], (long)times[i]));
+        return new TableSnapshot((long)result[2], entries);
     }
 
     public void Dispose() => connection.Dispose();
 
-    static int Unpack(double packed) => (int)Math.Floor(packed / RankSpan);
+    static LeaderboardEntry Entry(string name, double packed, long atMs)
+    {
+        var score = Math.Floor(packed / RankSpan);
+        var rank = RankSpan - 1 - (packed - score * RankSpan);
+        return new LeaderboardEntry(name, (int)score, DateTimeOffset.FromUnixTimeMilliseconds(atMs), (long)rank);
+    }
 }

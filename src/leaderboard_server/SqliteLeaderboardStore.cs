@@ -3,8 +3,9 @@ using Microsoft.Data.Sqlite;
 namespace Spindle.LeaderboardServer;
 
 /// <summary>
-/// The embedded store: one file in the data directory. Writes go through one connection in turn,
-/// each taking the next sequence number, so equal scores rank by the order in which they were reached.
+/// The embedded store: one file in the data directory, one service on it. Writes and table reads take turns
+/// on one connection with prepared commands; each write takes the next sequence number, so equal scores
+/// rank by the order in which they were reached, and a read in its turn sees exactly one table version.
 /// </summary>
 public sealed class SqliteLeaderboardStore : ILeaderboardStore, IDisposable
 {
@@ -30,84 +31,110 @@ public sealed class SqliteLeaderboardStore : ILeaderboardStore, IDisposable
         WHERE excluded.score > entries.score
         """;
 
-    const string Top = """
-        SELECT name, score, at FROM entries WHERE board = $board
-        ORDER BY score DESC, seq LIMIT $count
+    // The write just made holds the highest sequence number, so every row at its score or above ranks
+    // before it or is itself: it is in the table while at most that many rows are there.
+    const string RowsAtOrAbove = """
+        SELECT COUNT(*) FROM (SELECT 1 FROM entries WHERE board = $board AND score >= $score LIMIT $lines)
         """;
 
-    readonly string connectionString;
-    readonly string board;
-    readonly SqliteConnection writer;
-    readonly SqliteCommand upsert;
-    readonly SemaphoreSlim writeTurn = new(1, 1);
-    long lastSeq;
+    const string Top = """
+        SELECT name, score, at, seq FROM entries WHERE board = $board
+        ORDER BY score DESC, seq LIMIT $lines
+        """;
 
-    SqliteLeaderboardStore(string connectionString, string board)
+    readonly string board;
+    readonly int tableLines;
+    readonly SqliteConnection connection;
+    readonly SqliteCommand upsert;
+    readonly SqliteCommand rowsAtOrAbove;
+    readonly SqliteCommand top;
+    readonly SemaphoreSlim turn = new(1, 1);
+    long lastSeq;
+    long version;
+
+    SqliteLeaderboardStore(string connectionString, string board, int tableLines)
     {
-        this.connectionString = connectionString;
         this.board = board;
-        writer = new SqliteConnection(connectionString);
-        writer.Open();
+        this.tableLines = tableLines;
+        connection = new SqliteConnection(connectionString);
+        connection.Open();
         Execute("PRAGMA synchronous = NORMAL;" + Schema);
         lastSeq = Convert.ToInt64(Scalar("SELECT COALESCE(MAX(seq), 0) FROM entries"));
-        upsert = PrepareUpsert();
+        upsert = Prepare(Upsert, "$name", "$score", "$at", "$seq");
+        rowsAtOrAbove = Prepare(RowsAtOrAbove, "$score");
+        top = Prepare(Top);
     }
 
-    public static SqliteLeaderboardStore Open(string dataDirectory, string board)
+    public static SqliteLeaderboardStore Open(string dataDirectory, string board, int tableLines)
     {
         Directory.CreateDirectory(dataDirectory);
         var path = Path.Combine(dataDirectory, FileName);
-        return new SqliteLeaderboardStore(new SqliteConnectionStringBuilder { DataSource = path }.ToString(), board);
+        return new SqliteLeaderboardStore(new SqliteConnectionStringBuilder { DataSource = path }.ToString(), board, tableLines);
     }
 
-    public async Task SubmitAsync(string name, int score, DateTimeOffset at)
+    public async Task<TableChange?> SubmitAsync(string name, int score, DateTimeOffset at)
     {
-        await writeTurn.WaitAsync();
+        await turn.WaitAsync();
         try
         {
+            var entry = new LeaderboardEntry(name, score, DateTimeOffset.FromUnixTimeMilliseconds(at.ToUnixTimeMilliseconds()), ++lastSeq);
             upsert.Parameters["$name"].Value = name;
             upsert.Parameters["$score"].Value = score;
-            upsert.Parameters["$at"].Value = at.ToUnixTimeMilliseconds();
-            upsert.Parameters["$seq"].Value = ++lastSeq;
-            upsert.ExecuteNonQuery();
+            upsert.Parameters["$at"].Value = entry.At.ToUnixTimeMilliseconds();
+            upsert.Parameters["$seq"].Value = entry.Arrival;
+            if (upsert.ExecuteNonQuery() == 0 || !ReachesTheTable(score))
+                return null;
+            return new TableChange(entry, Interlocked.Increment(ref version));
         }
         finally
         {
-            writeTurn.Release();
+            turn.Release();
         }
     }
 
-    public async Task<IReadOnlyList<LeaderboardEntry>> TopAsync(int count)
+    public ValueTask<long> TableVersionAsync() => ValueTask.FromResult(Interlocked.Read(ref version));
+
+    public async Task<TableSnapshot> TableAsync()
     {
-        await using var connection = new SqliteConnection(connectionString);
-        connection.Open();
-        using var command = connection.CreateCommand();
-        command.CommandText = Top;
-        command.Parameters.AddWithValue("$board", board);
-        command.Parameters.AddWithValue("$count", count);
-        using var reader = command.ExecuteReader();
-        var entries = new List<LeaderboardEntry>();
-        while (reader.Read())
-            entries.Add(new LeaderboardEntry(
-                reader.GetString(0), reader.GetInt32(1), DateTimeOffset.FromUnixTimeMilliseconds(reader.GetInt64(2))));
-        return entries;
+        await turn.WaitAsync();
+        try
+        {
+            using var rows = top.ExecuteReader();
+            var entries = new List<LeaderboardEntry>(tableLines);
+            while (rows.Read())
+                entries.Add(new LeaderboardEntry(
+                    rows.GetString(0), rows.GetInt32(1), DateTimeOffset.FromUnixTimeMilliseconds(rows.GetInt64(2)), rows.GetInt64(3)));
+            return new TableSnapshot(version, entries);
+        }
+        finally
+        {
+            turn.Release();
+        }
     }
 
     public void Dispose()
     {
-        upsert.Dispose();
-        // Pooled reader connections would otherwise keep the file open after the store is gone.
-        SqliteConnection.ClearPool(writer);
-        writer.Dispose();
-        writeTurn.Dispose();
+        foreach (var command in new[] { upsert, rowsAtOrAbove, top })
+            command.Dispose();
+        // Pooled connections would otherwise keep the file open after the store is gone.
+        SqliteConnection.ClearPool(connection);
+        connection.Dispose();
+        turn.Dispose();
     }
 
-    SqliteCommand PrepareUpsert()
+    bool ReachesTheTable(int score)
     {
-        var command = writer.CreateCommand();
-        command.CommandText = Upsert;
+        rowsAtOrAbove.Parameters["$score"].Value = score;
+        return Convert.ToInt64(rowsAtOrAbove.ExecuteScalar()) <= tableLines;
+    }
+
+    SqliteCommand Prepare(string sql, params string[] parameters)
+    {
+        var command = connection.CreateCommand();
+        command.CommandText = sql;
         command.Parameters.AddWithValue("$board", board);
-        foreach (var parameter in new[] { "$name", "$score", "$at", "$seq" })
+        command.Parameters.AddWithValue("$lines", tableLines);
+        foreach (var parameter in parameters)
             command.Parameters.Add(new SqliteParameter { ParameterName = parameter });
         command.Prepare();
         return command;
@@ -115,14 +142,14 @@ public sealed class SqliteLeaderboardStore : ILeaderboardStore, IDisposable
 
     void Execute(string sql)
     {
-        using var command = writer.CreateCommand();
+        using var command = connection.CreateCommand();
         command.CommandText = sql;
         command.ExecuteNonQuery();
     }
 
     object? Scalar(string sql)
     {
-        using var command = writer.CreateCommand();
+        using var command = connection.CreateCommand();
         command.CommandText = sql;
         return command.ExecuteScalar();
     }

@@ -11,10 +11,10 @@ public class OverlayInputGateTests
     {
         var world = new World();
         var input = new ScriptedInputSource();
-        world.Input.Source = new OverlayInputGate(input);
+        world.Input.Source = new OverlayInputGate(world, input);
         int clicks = 0;
         var results = new List<AdvertResult>();
-        var canvas = new SceneObject("Canvas");
+        var canvas = new SceneObject("Canvas", world);
         canvas.AddComponent(new Canvas());
         canvas.AddComponent(new RectTransform());
         // A game button right under the Skip button.
@@ -23,9 +23,10 @@ public class OverlayInputGateTests
             AnchoredPosition = AdvertSkipButton.Rect.Position, SizeDelta = AdvertSkipButton.Rect.Size });
         below.AddComponent(new Image());
         below.AddComponent(new Button { OnClick = { () => clicks++ } });
-        RewardedVideo.Initialize("1234567", testMode: true);
+        var video = RewardedVideo.For(world);
+        video.Initialize("1234567", testMode: true);
         Steps(world, 70);
-        RewardedVideo.Show("default", results.Add);
+        video.Show("default", results.Add);
         Steps(world, 10);
 
         Tap(world, input, AdvertSkipButton.Rect.Center);

@@ -58,6 +58,27 @@ public class ProgramRunTests
         Assert.Equal((14, "Empty"), (atExit.RootElement.GetProperty("frame").GetInt32(), atExit.RootElement.GetProperty("scene").GetProperty("name").GetString()));
     }
 
+    [Fact]
+    public void AHeadlessRunWithAServiceGivesTheSameTreeTwiceWithEveryAnswerAtTheFrameAfterItsRequest()
+    {
+        using var dir = new TempDirectory();
+        using var service = new SlowService();
+        string settings = dir.Write("net.json", $$"""{ "Leaderboard": { "ProbeUrl": "{{service.BaseUrl}}" } }""");
+
+        string Dump(string name)
+        {
+            Assert.Equal(0, Run("--headless", "--scene", "Network", "--frames", "20", "--settings", settings,
+                "--data-dir", dir.File("data-" + name), "--dump-tree", dir.File(name)));
+            return File.ReadAllText(dir.File(name));
+        }
+
+        string first = Dump("first.json");
+        Assert.Equal(first, Dump("second.json"));
+        using var tree = JsonDocument.Parse(first);
+        var arrivals = tree.RootElement.GetProperty("objects").EnumerateArray().Single(o => o.GetProperty("path").GetString() == "Arrivals");
+        Assert.Equal("slow SLOW at 2; quick QUICK at 2; ", arrivals.GetProperty("label").GetString());
+    }
+
     [Theory]
     [InlineData(new byte[] { 0x22, 0xff, 0x22 })]
     [InlineData(new byte[] { 0x22, 0x5c, 0x75, 0x64, 0x38, 0x30, 0x30, 0x22 })]
@@ -76,6 +97,60 @@ public class ProgramRunTests
         Assert.Equal(6, new StoredSettings(dir.Path).GetInt(TestScenes.RunsKey));
         var aside = Directory.GetFiles(dir.Path, StoredSettings.FileName + ".damaged-*");
         Assert.Equal(file, File.ReadAllBytes(Assert.Single(aside)));
+    }
+
+    private static (int Code, string Stderr) RunCapturingStderr(params string[] args)
+    {
+        var stderr = new StringWriter();
+        var before = Console.Error;
+        Console.SetError(stderr);
+        try { return (Run(args), stderr.ToString()); }
+        finally { Console.SetError(before); }
+    }
+
+    [Fact]
+    public void ASaveFailingAtExitIsReportedOnStderrWithExitCodeOne()
+    {
+        using var dir = new TempDirectory();
+        // A directory where the temporary file goes makes every save fail, whoever runs the test.
+        Directory.CreateDirectory(dir.File(StoredSettings.FileName + ".tmp"));
+
+        var (code, stderr) = RunCapturingStderr("--headless", "--frames", "3", "--data-dir", dir.Path);
+
+        Assert.Equal(ExitCodes.Failed, code);
+        Assert.Contains("could not save the stored settings", stderr);
+    }
+
+    [Fact]
+    public void ALogFileOnAFullDiskNeverTurnsANormalEndIntoACrash()
+    {
+        using var dir = new TempDirectory();
+
+        Assert.Equal(0, Run("--headless", "--frames", "3", "--data-dir", dir.Path, "--log", "/dev/full"));
+        Assert.Equal(1, new StoredSettings(dir.Path).GetInt(TestScenes.RunsKey));
+    }
+
+    [Fact]
+    public void ASecondProgramOnTheSameDataDirectorySaysOneIsRunningAndTouchesNothing()
+    {
+        using var dir = new TempDirectory();
+        Assert.Equal(0, Run("--headless", "--frames", "3", "--data-dir", dir.Path));
+        var settings = File.ReadAllBytes(dir.File(StoredSettings.FileName));
+
+        using (DataDirectoryLock.Take(dir.Path))
+        {
+            var flock = System.Diagnostics.Process.Start("flock", ["-n", dir.File(DataDirectoryLock.FileName), "true"])!;
+            flock.WaitForExit();
+            Assert.NotEqual(0, flock.ExitCode);
+
+            var (code, stderr) = RunCapturingStderr("--headless", "--frames", "3", "--data-dir", dir.Path);
+            Assert.Equal(ExitCodes.BadInput, code);
+            Assert.Contains("already running", stderr);
+        }
+
+        Assert.Equal(settings, File.ReadAllBytes(dir.File(StoredSettings.FileName)));
+        Assert.Equal(0, Run("--headless", "--frames", "3", "--data-dir", dir.Path));
+        Assert.Equal(2, new StoredSettings(dir.Path).GetInt(TestScenes.RunsKey));
     }
 
     [Theory]

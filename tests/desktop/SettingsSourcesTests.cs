@@ -21,6 +21,19 @@ public class SettingsSourcesTests
         Assert.Equal(("http://env/lb/", "w", "r", "http://file/probe"), (settings.LeaderboardBaseUrl, settings.LeaderboardPrivateCode, settings.LeaderboardPublicCode, settings.LeaderboardProbeUrl));
         Assert.Equal(("1111111", "2222222", "never-ready"), (settings.TowerGameId, settings.MarbleGameId, settings.AdsMode));
         Assert.Equal(("https://file/rate", "https://file/theme", "https://option/more"), (settings.RateUsUrl, settings.ThemeRateUsUrl, settings.MoreGamesUrl));
+        Assert.True(settings.LeaderboardLocalService);
+    }
+
+    [Fact]
+    public void TheLocalLeaderboardServiceIsTurnedOffByASettingAndABadValueIsRefused()
+    {
+        using var dir = new TempDirectory();
+        using var off = new EnvironmentVariable("SPINDLE_Leaderboard__LocalService", "false");
+        Assert.False(BuildSettingsReader.Read(null, dir.Path).LeaderboardLocalService);
+
+        Environment.SetEnvironmentVariable("SPINDLE_Leaderboard__LocalService", "maybe");
+        var error = Assert.Throws<InvalidDataException>(() => BuildSettingsReader.Read(null, dir.Path));
+        Assert.Equal("The setting Leaderboard:LocalService must be true or false, not \"maybe\"", error.Message);
     }
 
     [Fact]

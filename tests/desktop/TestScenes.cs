@@ -15,7 +15,7 @@ public static class TestScenes
     public const string ClicksKey = "Clicks";
     public const string JumpsKey = "Jumps";
 
-    public static SceneCatalog Create() => new(new SceneDefinition[] { new Screen(), new Empty() });
+    public static SceneCatalog Create() => new(new SceneDefinition[] { new Screen(), new Empty(), new Network() });
 
     private sealed class Screen : SceneDefinition
     {
@@ -55,6 +55,38 @@ public static class TestScenes
         public override int BuildIndex => 1;
         public override string Name => "Empty";
         public override void Build(World world) { }
+    }
+
+    /// <summary>Asks the probe address for a slow and a quick answer and shows when each arrived.</summary>
+    private sealed class Network : SceneDefinition
+    {
+        public override int BuildIndex => 2;
+        public override string Name => "Network";
+
+        public override void Build(World world) => new SceneObject("Arrivals").AddComponent<Arrivals>();
+    }
+
+    public sealed class Arrivals : Component
+    {
+        private readonly string[] paths = { "slow", "quick" };
+        private HttpRequest[] requests;
+        private Label label;
+
+        protected override void OnFirstFrame()
+        {
+            label = SceneObject.AddComponent(new Label { Text = "" });
+            requests = paths.Select(path => Http.Get(SceneObject.World.Build.LeaderboardProbeUrl + path)).ToArray();
+        }
+
+        protected override void OnFrame()
+        {
+            for (int i = 0; i < requests.Length; i++)
+            {
+                if (requests[i] == null || !requests[i].IsDone) continue;
+                label.Text += $"{paths[i]} {requests[i].Text} at {Time.FrameCount}; ";
+                requests[i] = null;
+            }
+        }
     }
 
     private static void Count(string key) => World.Current.Settings.SetInt(key, World.Current.Settings.GetInt(key) + 1);

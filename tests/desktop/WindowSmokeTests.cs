@@ -11,36 +11,39 @@ public class WindowSmokeTests
     private const int ExpectedWidth = 540, ExpectedHeight = 960;
 
     [Fact]
-    public void TheProgramRunsAScriptInAWindowAndSavesScreenshotsOfTheWindowsSize()
+    public void TheMenuWalkRunsInAWindowAndSavesAPictureOfEachScreenAtTheWindowsSize()
     {
         if (!XvfbOrSkip()) return;
         using var dir = new TempDirectory();
-        string script = dir.Write("walk.txt", $"""
-            # the start scene, into a run of the tower game through its buttons, then the marble game's hub
-            30 screenshot {dir.File("menu.png")}
-            31 press Menu/Night
-            45 press Got It
-            60 press Panels/Play
-            70 key-down Left
-            85 key-up Left
-            120 screenshot {dir.File("run.png")}
-            121 load Vaultspin
-            150 screenshot {dir.File("hub.png")}
-            160 quit
-            """);
-
-        var (code, output) = RunProgram("--script", script, "--frames", "600", "--data-dir", dir.File("data"), "--screenshot", dir.File("last.png"));
+        // The walk's pictures land in the working directory.
+        var (code, output) = RunProgramIn(dir.Path, MenuWalkTests.Prepare(dir).Append("--frames").Append("900").ToArray());
 
         Assert.True(code == 0, $"exit code {code}:\n{output}");
         Assert.DoesNotContain("[error]", output);
-        Assert.Contains("Screen view: Night Theme", output);
-        foreach (string shot in new[] { "menu.png", "run.png", "hub.png", "last.png" })
-        {
-            Assert.True(File.Exists(dir.File(shot)), $"{shot} was not saved:\n{output}");
-            var picture = PngPicture.Read(dir.File(shot));
-            Assert.Equal((ExpectedWidth, ExpectedHeight), (picture.Width, picture.Height));
-            Assert.True(picture.DistinctColours() > 1, $"{shot} is a single colour");
-        }
+        Assert.DoesNotContain("cannot press", output);
+        Assert.Contains("Screen view: SunShine Theme", output);
+        var shots = Directory.GetFiles(dir.Path, "walk-*.png");
+        Assert.Equal(File.ReadLines(MenuWalkTests.WalkScript).Count(l => l.Contains(" screenshot ")), shots.Length);
+        foreach (string shot in shots) AssertWindowPicture(shot, output);
+    }
+
+    [Fact]
+    public void TheMarbleGamesHubOpensInAWindow()
+    {
+        if (!XvfbOrSkip()) return;
+        using var dir = new TempDirectory();
+        var (code, output) = RunProgram("--scene", "Vaultspin", "--frames", "30", "--data-dir", dir.File("data"), "--screenshot", dir.File("hub.png"));
+        Assert.True(code == 0, $"exit code {code}:\n{output}");
+        Assert.DoesNotContain("[error]", output);
+        AssertWindowPicture(dir.File("hub.png"), output);
+    }
+
+    private static void AssertWindowPicture(string shot, string output)
+    {
+        Assert.True(File.Exists(shot), $"{shot} was not saved:\n{output}");
+        var picture = PngPicture.Read(shot);
+        Assert.Equal((ExpectedWidth, ExpectedHeight), (picture.Width, picture.Height));
+        Assert.True(picture.DistinctColours() > 1, $"{shot} is a single colour");
     }
 
     [Fact]
@@ -85,16 +88,21 @@ public class WindowSmokeTests
     private static bool HasXvfb() =>
         (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':').Any(p => File.Exists(Path.Combine(p, "xvfb-run")));
 
-    private static (int Code, string Output) RunProgram(params string[] args)
+    private static (int Code, string Output) RunProgram(params string[] args) => RunProgramIn(null, args);
+
+    private static (int Code, string Output) RunProgramIn(string workingDirectory, params string[] args)
     {
-        var (code, output, errors) = RunProgramWithErrors(args);
+        var (code, output, errors) = RunProgramWithErrorsIn(workingDirectory, args);
         return (code, output + errors);
     }
 
-    private static (int Code, string Output, string Errors) RunProgramWithErrors(params string[] args)
+    private static (int Code, string Output, string Errors) RunProgramWithErrors(params string[] args) => RunProgramWithErrorsIn(null, args);
+
+    private static (int Code, string Output, string Errors) RunProgramWithErrorsIn(string workingDirectory, string[] args)
     {
         var start = new ProcessStartInfo("xvfb-run")
         {
+            WorkingDirectory = workingDirectory ?? "",
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
@@ -103,6 +111,10 @@ public class WindowSmokeTests
         foreach (string a in new[] { "-a", "-s", "-screen 0 1280x1024x24", "dotnet", Path.Combine(AppContext.BaseDirectory, "Spindle.Desktop.dll") })
             start.ArgumentList.Add(a);
         foreach (string a in args) start.ArgumentList.Add(a);
+        // Whatever answers on this machine's leaderboard port must not reach these runs, nor one they start.
+        start.Environment["SPINDLE_Leaderboard__BaseUrl"] = "http://127.0.0.1:9/lb/";
+        start.Environment["SPINDLE_Leaderboard__ProbeUrl"] = "http://127.0.0.1:9/probe";
+        start.Environment["SPINDLE_Leaderboard__LocalService"] = "false";
         using var process = Process.Start(start)!;
         var stdout = process.StandardOutput.ReadToEndAsync();
         var stderr = process.StandardError.ReadToEndAsync();

@@ -20,5 +20,9 @@ public sealed class RedisScaleOutTests(RedisFixture redis) : IClassFixture<Redis
 
         Assert.Equal([("Bob", 7), ("Ann", 7), ("Cy", 1)], await first.TableAsync());
         Assert.Equal(await first.TableTextAsync(), await second.TableTextAsync());
+
+        // Both now serve a rendered table; a change through one must still reach the other's next download.
+        Assert.Equal(HttpStatusCode.OK, (await second.UploadAsync("Cy", "8")).StatusCode);
+        Assert.Equal([("Cy", 8), ("Bob", 7), ("Ann", 7)], await first.TableAsync());
     }
 }

@@ -1,21 +1,29 @@
 using System.Net;
 using Microsoft.AspNetCore.Builder;
+using Microsoft.Extensions.Configuration;
 
 namespace Spindle.LeaderboardServer.Tests;
 
 public sealed class ServiceSettingsTests
 {
     [Fact]
-    public async Task DefaultSettingsAnswerTheGamesDefaultAddresses()
+    public async Task TheGamesDefaultSettingsFindTheServicesDefaults()
     {
+        var game = new ConfigurationBuilder().AddJsonFile(Path.Combine(AppContext.BaseDirectory, "game-appsettings.json")).Build();
         using (var defaults = LeaderboardApp.CreateBuilder([]).Configuration)
-            Assert.Equal("http://127.0.0.1:5217", defaults["Leaderboard:Urls"]);
+        {
+            Assert.Equal(game["Leaderboard:BaseUrl"], defaults["Leaderboard:Urls"] + "/lb/");
+            Assert.Equal(game["Leaderboard:ProbeUrl"], defaults["Leaderboard:Urls"] + "/probe");
+            Assert.Equal((game["Leaderboard:PrivateCode"], game["Leaderboard:PublicCode"]), (defaults["Leaderboard:WriteCode"], defaults["Leaderboard:ReadCode"]));
+        }
         await using var service = await ServiceHost.StartAsync();
 
         using var probe = await service.GetAsync("/probe");
-        using var upload = await service.GetAsync("/lb/spindle-local-write/add/Guest+12/3");
-        using var table = await service.GetAsync("/lb/spindle-local-read/pipe/");
+        using var upload = await service.GetAsync($"/lb/{game["Leaderboard:PrivateCode"]}/add/Guest+12/3");
+        using var table = await service.GetAsync($"/lb/{game["Leaderboard:PublicCode"]}/pipe/");
 
+        Assert.Matches("^[A-Za-z0-9]{44}$", service.Options.WriteCode);
+        Assert.Matches("^[0-9a-f]{24}$", service.Options.ReadCode);
         Assert.Equal((HttpStatusCode.OK, "ok"), (probe.StatusCode, await probe.Content.ReadAsStringAsync()));
         Assert.Equal(HttpStatusCode.OK, upload.StatusCode);
         Assert.StartsWith("Guest 12|3|", await table.Content.ReadAsStringAsync());

@@ -8,18 +8,25 @@ public sealed class FakeRewardedVideo : IRewardedVideoService
     public bool Ready = true;
     public string ShownPlacement;
     public Action<AdvertResult> Callback;
+    public int Shows;
+    public string GameId;
 
     public bool IsSupported => true;
 
     public bool IsInitialized { get; private set; }
 
-    public void Initialize(string gameId, bool testMode) => IsInitialized = true;
+    public void Initialize(string gameId, bool testMode)
+    {
+        IsInitialized = true;
+        GameId = gameId;
+    }
 
     public bool IsReady(string placement) => Ready;
 
     public void Show(string placement, Action<AdvertResult> callback)
     {
         ShownPlacement = placement;
+        Shows++;
         Callback = callback;
     }
 

@@ -10,6 +10,7 @@ namespace Spindle.Testing;
 public sealed class TestWorld : IDisposable
 {
     private readonly bool ownsDirectory;
+    private readonly CurrentWorldScope current;
 
     private TestWorld(string dataDirectory, int seed, SceneCatalog catalog, DateTime? localTime, BuildSettings build, IFileSystem fileSystem)
     {
@@ -21,13 +22,15 @@ public sealed class TestWorld : IDisposable
         World = new World(new WorldOptions
         {
             Catalog = catalog ?? GameScenes.CreateCatalog(),
-            Settings = new StoredSettings(DataDirectory),
+            Settings = new StoredSettings(DataDirectory, fileSystem),
             DataDirectory = DataDirectory,
             FileSystem = fileSystem ?? new DiskFileSystem(),
             Random = new SeededRandom(seed),
             LocalClock = LocalClock,
             Build = build ?? new BuildSettings(),
         });
+        // A test's own set-up between frames runs as if inside its world's frame.
+        current = World.MakeCurrent();
     }
 
     /// <summary>
@@ -74,6 +77,7 @@ public sealed class TestWorld : IDisposable
     public void Dispose()
     {
         World.Shutdown();
+        current.Dispose();
         Log.RemoveSink(LogSink);
         if (ownsDirectory)
         {

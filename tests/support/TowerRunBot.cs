@@ -5,44 +5,67 @@ using Spindle.Platform;
 namespace Spindle.Testing;
 
 /// <summary>
-/// Plays tower runs in a loaded run scene: starts the run, turns the tower so that the next branch will
-/// have swung clear of the ball when it arrives, declines second chances and, when asked, restarts after
-/// the results. It works through the same operations as the on-screen buttons and allocates nothing.
+/// Plays tower runs in a loaded run scene: starts the run, steers by its <see cref="TowerRunStrategy"/>,
+/// declines second chances and, when asked, restarts after the results. It works through the same
+/// operations as the on-screen buttons and allocates nothing while it plays.
 /// </summary>
 public sealed class TowerRunBot
 {
-    private const float Lookahead = 9f;
-    private const float Clearance = 40f;
     private const int FramesBeforeRestart = 90;
 
     private readonly World world;
     private readonly bool restart;
+    private readonly TowerRunStrategy strategy;
+    private readonly TowerRunPlanner planner;
+    private readonly Random dice;
     private SceneObject ball;
+    private bool playing;
     private int framesOver;
+    private int pendingDirection;
+    private int framesToPress;
 
-    public TowerRunBot(World world, bool restart)
+    /// <param name="reactionFrames">How many frames a look-ahead decision takes to reach the controls.</param>
+    public TowerRunBot(World world, bool restart, TowerRunStrategy strategy = TowerRunStrategy.LookAhead,
+        int reactionFrames = TowerRunPlanner.HumanReactionFrames, int seed = 1)
     {
         this.world = world;
         this.restart = restart;
+        this.strategy = strategy;
+        planner = new TowerRunPlanner(reactionFrames);
+        dice = new Random(seed);
     }
 
     public int RunsFinished { get; private set; }
 
-    /// <summary>Looks at the scene and acts; call before each frame.</summary>
+    /// <summary>Frames of play of the run now going on or last finished, from Play to its end.</summary>
+    public int FramesPlayed { get; private set; }
+
+    /// <summary>Looks at the scene and acts; call before each frame. Its taps run in the world, as a frame's clicks do.</summary>
     public void Act()
     {
+        using var inWorld = world.MakeCurrent();
         var current = world.Find("Sphere");
         if (current == null) return;
         if (current != ball) StartRun(current);
-        if (ScoreManager.GameOver) { AfterRun(); return; }
+        // A run left with the back key is over until Play starts the next one.
+        if (ScoreManager.GameOver)
+        {
+            if (playing) AfterRun();
+            return;
+        }
+        playing = true;
         if (InitializingScript.TimeIsPaused) { Decline(); return; }
+        FramesPlayed++;
         Steer();
     }
 
     private void StartRun(SceneObject newBall)
     {
         ball = newBall;
+        playing = false;
         framesOver = 0;
+        FramesPlayed = 0;
+        pendingDirection = 0;
         world.FindComponent<StartScript>()?.GameStart();
     }
 
@@ -60,62 +83,51 @@ public sealed class TowerRunBot
         offer.SetActive(false);
     }
 
-    // Keeps the way it turns unless turning the other way leaves the branches ahead further from the ball
-    // when they arrive.
     private void Steer()
     {
-        float right = WorstClearance(1f);
-        float left = WorstClearance(-1f);
-        bool turningRight = ScoreManager.right;
-        float kept = turningRight ? right : left;
-        if ((ScoreManager.left || ScoreManager.right) && kept >= Clearance) return;
-        bool chooseRight = right >= left;
-        if (chooseRight != turningRight || !(ScoreManager.left || ScoreManager.right)) Press(chooseRight);
+        switch (strategy)
+        {
+            case TowerRunStrategy.Random:
+                if (dice.Next(30) == 0) Press(dice.Next(2) == 0 ? -1 : 1);
+                break;
+            case TowerRunStrategy.OneTap:
+                if (Turning == 0) Press(1);
+                break;
+            case TowerRunStrategy.LookAhead:
+                SteerAhead();
+                break;
+        }
     }
 
-    private void Press(bool right)
+    // A decision waits out the reaction time before it reaches the controls; while one is on its way the
+    // bot makes no other.
+    private void SteerAhead()
+    {
+        if (pendingDirection != 0)
+        {
+            if (--framesToPress > 0) return;
+            Press(pendingDirection);
+            pendingDirection = 0;
+            return;
+        }
+        int wanted = planner.Decide(ball.Transform.Position, Turning);
+        if (wanted == 0) return;
+        if (planner.ReactionFrames == 0)
+        {
+            Press(wanted);
+            return;
+        }
+        pendingDirection = wanted;
+        framesToPress = planner.ReactionFrames;
+    }
+
+    private static int Turning => ScoreManager.right ? 1 : ScoreManager.left ? -1 : 0;
+
+    private void Press(int direction)
     {
         var tower = world.FindComponent<CylinderRotation>();
         var rolling = ball.GetComponent<playerRotation>();
-        if (right) { tower.goRight(); rolling.goRight(); }
+        if (direction > 0) { tower.goRight(); rolling.goRight(); }
         else { tower.goLeft(); rolling.goLeft(); }
-    }
-
-    /// <summary>How close, in degrees round the tower, the nearest branch ahead will pass the ball when turning that way.</summary>
-    private float WorstClearance(float direction)
-    {
-        var tower = ObjectPoolerScript.current?.Transform;
-        if (tower == null) return 180f;
-        var ballPosition = ball.Transform.Position;
-        float ballAngle = AngleOf(ballPosition);
-        float climb = Math.Max(ScoreManager.speed * 60f, 1f);
-        float turn = ScoreManager.RotateSpeed * 60f * direction;
-        float worst = 180f;
-        for (int s = 0; s < tower.ChildCount; s++)
-        {
-            var segment = tower.GetChild(s).SceneObject;
-            if (!segment.ActiveInHierarchy) continue;
-            for (int c = 0; c < segment.Transform.ChildCount; c++)
-            {
-                var part = segment.Transform.GetChild(c).SceneObject;
-                if (!part.ActiveInHierarchy || part.Tag != RunTags.Enemy) continue;
-                var at = part.Transform.Position;
-                float ahead = at.X - ballPosition.X;
-                if (ahead < -0.6f || ahead > Lookahead) continue;
-                float arrival = Math.Max(ahead, 0f) / climb;
-                worst = Math.Min(worst, Math.Abs(Wrap(AngleOf(at) - ballAngle + turn * arrival)));
-            }
-        }
-        return worst;
-    }
-
-    private static float AngleOf(Vector3 p) => MathF.Atan2(p.Z, p.Y) * Angles.ToDegrees;
-
-    private static float Wrap(float degrees)
-    {
-        degrees %= 360f;
-        if (degrees > 180f) degrees -= 360f;
-        if (degrees < -180f) degrees += 360f;
-        return degrees;
     }
 }

@@ -35,6 +35,13 @@ public static class BuildSettingsReader
         return From(config);
     }
 
+    private static bool Flag(IConfiguration config, string key, bool fallback) => config[key] switch
+    {
+        null => fallback,
+        var text when bool.TryParse(text, out bool value) => value,
+        var text => throw new InvalidDataException($"The setting {key} must be true or false, not \"{text}\""),
+    };
+
     private static BuildSettings From(IConfiguration config)
     {
         var defaults = new BuildSettings();
@@ -45,6 +52,7 @@ public static class BuildSettingsReader
             LeaderboardPrivateCode = Get("Leaderboard:PrivateCode", defaults.LeaderboardPrivateCode),
             LeaderboardPublicCode = Get("Leaderboard:PublicCode", defaults.LeaderboardPublicCode),
             LeaderboardProbeUrl = Get("Leaderboard:ProbeUrl", defaults.LeaderboardProbeUrl),
+            LeaderboardLocalService = Flag(config, "Leaderboard:LocalService", defaults.LeaderboardLocalService),
             TowerGameId = Get("Ads:TowerGameId", defaults.TowerGameId),
             MarbleGameId = Get("Ads:MarbleGameId", defaults.MarbleGameId),
             AdsMode = Get("Ads:Mode", defaults.AdsMode),

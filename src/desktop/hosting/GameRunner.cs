@@ -48,5 +48,5 @@ public sealed class GameRunner
         Frame++;
     }
 
-    private bool QuitByGame() => World.Current == world && Device.QuitRequested;
+    private bool QuitByGame() => Device.QuitRequestedIn(world);
 }

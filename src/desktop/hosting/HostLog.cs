@@ -30,6 +30,14 @@ public sealed class HostLog : IDisposable
         Log.RemoveSink(console);
         if (file == null) return;
         Log.RemoveSink(file);
-        file.Dispose();
+        try
+        {
+            file.Dispose();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A full disk keeps the last lines from the file, but it must not turn a normal end into a crash.
+            Console.Error.WriteLine($"The log file {FilePath} could not be closed: {e.Message}");
+        }
     }
 }

@@ -25,22 +25,29 @@ public sealed class Session
         SceneDefinition scene;
         string dataDir;
         Recording recording;
+        DataDirectoryLock instance = null;
         try
         {
             script = ReadScript();
             build = BuildSettingsReader.Read(options.Settings);
             scene = catalog.Resolve(options.Scene) ?? throw new InvalidDataException($"No scene \"{options.Scene}\"");
             dataDir = PrepareDataDirectory();
+            instance = DataDirectoryLock.Take(dataDir);
             recording = options.Record == null ? null : Recording.Begin(options.Record, dataDir);
         }
         catch (Exception e) when (e is ScriptFormatException or InvalidDataException or IOException or UnauthorizedAccessException or ArgumentException)
         {
+            instance?.Dispose();
             Console.Error.WriteLine(e.Message);
             return ExitCodes.BadInput;
         }
 
-        using var log = new HostLog(options.Log ?? Path.Combine(dataDir, "spindle.log"));
-        return RunWorld(scene, script, build, dataDir, recording);
+        using (instance)
+        using (new HostLog(options.Log ?? Path.Combine(dataDir, "spindle.log")))
+        {
+            if (instance.Problem != null) Log.Warning(instance.Problem);
+            return RunWorld(scene, script, build, dataDir, recording);
+        }
     }
 
     private string PrepareDataDirectory()
@@ -82,11 +89,12 @@ public sealed class Session
             LocalClock = new SystemLocalClock(),
             Build = build,
         });
-        IHost host = options.Headless ? new HeadlessHost(options.Screenshot) : new WindowHost(options, dataDir);
+        using var leaderboard = new LocalLeaderboard(build, dataDir);
+        IHost host = options.Headless ? new HeadlessHost(options.Screenshot) : new WindowHost(options, dataDir, leaderboard);
         var scripted = new ScriptedInputSource();
         IInputSource played = options.Script == null && !options.Headless ? new DeviceInputSource() : scripted;
         using var recorder = recording?.Record(played, scene, options.Seed);
-        world.Input.Source = new OverlayInputGate(recorder ?? played);
+        world.Input.Source = new OverlayInputGate(world, recorder ?? played);
         if (!options.Headless) Device.UrlOpener = new DesktopUrlOpener();
         var runner = new GameRunner(world, scene, new ScriptPlayer(script, world, scripted, host.Capture), options.Frames);
         Log.Info($"Spindle starts at scene {scene.BuildIndex} \"{scene.Name}\", data in {dataDir}");
@@ -102,12 +110,21 @@ public sealed class Session
         }
         catch (Exception e)
         {
-            Log.Error($"The program stopped on an error: {e}");
+            Log.Error($"The program stopped on an error: {e.GetType().Name}: {e.Message}", e);
             code = ExitCodes.Failed;
         }
         if (options.DumpTree != null) TreeDump.WriteFile(world, runner.Frame - 1, options.DumpTree);
-        world.Shutdown();
+        if (!world.Shutdown()) code = ReportUnsaved(world.Settings);
         Log.Info($"Spindle exits after {runner.Frame} frames");
         return code;
+    }
+
+    // Ending as if all were well would hide that this session's progress is gone.
+    private static int ReportUnsaved(StoredSettings settings)
+    {
+        string message = $"Spindle could not save the stored settings to {settings.FilePath}: {settings.SaveError}; this session's changes to them are lost";
+        Log.Error(message);
+        Console.Error.WriteLine(message);
+        return ExitCodes.Failed;
     }
 }

@@ -14,12 +14,14 @@ public sealed class WindowHost : IHost
     private readonly FramePacer pacer = new();
     private readonly FrameStats stats = new();
     private readonly Stopwatch clock = new();
+    private readonly LocalLeaderboard leaderboard;
     private GameWindow window;
     private Renderer renderer;
 
-    public WindowHost(LaunchOptions options, string dataDirectory)
+    public WindowHost(LaunchOptions options, string dataDirectory, LocalLeaderboard leaderboard)
     {
         this.options = options;
+        this.leaderboard = leaderboard;
         placementFile = new WindowPlacementFile(dataDirectory);
     }
 
@@ -36,6 +38,9 @@ public sealed class WindowHost : IHost
                 runner.Audio = audio;
                 runner.Start();
                 clock.Start();
+                // The leaderboard's look and start run beside play, after the first frame is on screen.
+                if (!runner.Finished && !window.CloseRequested) RunFrame(runner);
+                leaderboard.StartInBackground();
                 while (!runner.Finished && !window.CloseRequested) RunFrame(runner);
                 runner.Audio = null;
                 if (options.Screenshot != null)

@@ -5,11 +5,21 @@ namespace Spindle.Desktop;
 
 /// <summary>
 /// The window's keyboard, mouse and touch. raylib polls the devices once per drawn frame; a key or button
-/// pressed and released within one poll still counts as held for that poll, so no tap is lost.
+/// pressed and released within one poll still counts as held for that poll, so no tap is lost. The first
+/// gamepad's d-pad and left stick, A and B are read too.
 /// </summary>
 public sealed class DeviceInputSource : IInputSource
 {
+    private const int Gamepad = 0;
+    // Past half its travel the stick counts as a press of that d-pad direction.
+    private const float StickDeadZone = 0.5f;
     private static readonly (Key Key, KeyboardKey Device)[] KeyMap = BuildKeyMap();
+    private static readonly (Key Key, GamepadButton Device)[] PadMap =
+    {
+        (Key.PadA, GamepadButton.RightFaceDown), (Key.PadB, GamepadButton.RightFaceRight),
+        (Key.PadUp, GamepadButton.LeftFaceUp), (Key.PadDown, GamepadButton.LeftFaceDown),
+        (Key.PadLeft, GamepadButton.LeftFaceLeft), (Key.PadRight, GamepadButton.LeftFaceRight),
+    };
 
     public void Sample(InputFrame frame)
     {
@@ -20,6 +30,23 @@ public sealed class DeviceInputSource : IInputSource
         }
         for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed()) AddTyped(frame, c);
         SamplePointer(frame);
+        SampleGamepad(frame);
+    }
+
+    private static void SampleGamepad(InputFrame frame)
+    {
+        bool present = Raylib.IsGamepadAvailable(Gamepad);
+        for (int i = 0; i < PadMap.Length; i++)
+        {
+            var (key, device) = PadMap[i];
+            frame.SetKey(key, present && (Raylib.IsGamepadButtonDown(Gamepad, device) || Raylib.IsGamepadButtonPressed(Gamepad, device)));
+        }
+        if (!present) return;
+        float x = Raylib.GetGamepadAxisMovement(Gamepad, GamepadAxis.LeftX), y = Raylib.GetGamepadAxisMovement(Gamepad, GamepadAxis.LeftY);
+        if (x <= -StickDeadZone) frame.SetKey(Key.PadLeft, true);
+        if (x >= StickDeadZone) frame.SetKey(Key.PadRight, true);
+        if (y <= -StickDeadZone) frame.SetKey(Key.PadUp, true);
+        if (y >= StickDeadZone) frame.SetKey(Key.PadDown, true);
     }
 
     private static void SamplePointer(InputFrame frame)

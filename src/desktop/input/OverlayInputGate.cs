@@ -9,16 +9,21 @@ namespace Spindle.Desktop;
 /// </summary>
 public sealed class OverlayInputGate : IInputSource
 {
+    private readonly World world;
     private readonly IInputSource inner;
     private bool wasPressed;
     private Vector2 pressedAt;
 
-    public OverlayInputGate(IInputSource inner) => this.inner = inner;
+    public OverlayInputGate(World world, IInputSource inner)
+    {
+        this.world = world;
+        this.inner = inner;
+    }
 
     public void Sample(InputFrame frame)
     {
         inner.Sample(frame);
-        var overlay = RewardedVideo.Overlay;
+        var overlay = RewardedVideo.OverlayOf(world);
         if (overlay == null || !overlay.Visible)
         {
             wasPressed = false;

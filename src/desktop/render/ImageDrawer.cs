@@ -5,16 +5,32 @@ using Image = Spindle.Platform.Image;
 
 namespace Spindle.Desktop;
 
-/// <summary>An image in its window rectangle: its sprite or a rounded rectangle, tinted, filled in part.</summary>
-public sealed class ImageDrawer
+/// <summary>An image in its window rectangle: its sprite or a rounded rectangle, tinted, filled in part, in the look of its material.</summary>
+public sealed class ImageDrawer : IDisposable
 {
     private const int CornerSegments = 6;
     private readonly TextureCache textures;
+    private readonly UiMaterialShader materials = new();
     private readonly float[] fanAngles = new float[6];
 
     public ImageDrawer(TextureCache textures) => this.textures = textures;
 
     public void Draw(Image image, Rectangle area, Spindle.Platform.Color color, float scale)
+    {
+        var material = image.Material;
+        if (material == null)
+        {
+            DrawShape(image, area, color, scale);
+            return;
+        }
+        materials.Begin(material);
+        DrawShape(image, area, color * material.Color, scale);
+        materials.End();
+    }
+
+    public void Dispose() => materials.Dispose();
+
+    private void DrawShape(Image image, Rectangle area, Spindle.Platform.Color color, float scale)
     {
         if (color.A <= 0f || area.Width <= 0 || area.Height <= 0) return;
         float fill = image.FillMethod == FillMethod.None ? 1f : image.FillAmount;

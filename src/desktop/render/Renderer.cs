@@ -38,10 +38,10 @@ public sealed class Renderer : IDisposable
         Raylib.ClearBackground(Bars);
         SideBars.Draw(contents, world, box, window.Width, window.Height);
         if (contents.Camera == null) Raylib.DrawRectangleRec(new Rectangle(box.X, box.Y, box.Width, box.Height), EmptyScene);
-        else scene.Draw(contents, box, window.Height);
+        else scene.Draw(world, contents, box, window.Height);
         bool drewUi = ui.Draw(world, box);
         if (contents.Camera == null && !drewUi) DrawSceneName(world, box);
-        overlay.Draw(RewardedVideo.Overlay, box);
+        overlay.Draw(RewardedVideo.OverlayOf(world), box);
         capture.SaveIfRequested();
         Raylib.EndDrawing();
     }
@@ -49,6 +49,7 @@ public sealed class Renderer : IDisposable
     public void Dispose()
     {
         scene.Dispose();
+        ui.Dispose();
         textures.Dispose();
         fonts.Dispose();
     }

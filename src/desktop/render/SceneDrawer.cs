@@ -32,11 +32,11 @@ public sealed unsafe class SceneDrawer : IDisposable
     /// <summary>Triangles sent to the GPU in the last frame, after skipping what the camera cannot see.</summary>
     public int TrianglesDrawn { get; private set; }
 
-    public void Draw(SceneContents scene, Letterbox box, int windowHeight)
+    public void Draw(World world, SceneContents scene, Letterbox box, int windowHeight)
     {
         var camera = scene.Camera;
         if (camera == null) return;
-        var projection = Projection.Of(camera, box.Width / box.Height, Shake());
+        var projection = Projection.Of(camera, box.Width / box.Height, Shake(world));
         Begin3D(projection, box, windowHeight);
         lighting.SetLights(camera.Ambient, scene.Lights);
         var frustum = Frustum.From(projection.ViewProject);
@@ -91,11 +91,11 @@ public sealed unsafe class SceneDrawer : IDisposable
         Rlgl.Vertex3f(x, y, 0.999999f);
     }
 
-    private static Vector3 Shake()
+    private static Vector3 Shake(World world)
     {
-        float left = Device.ShakeSeconds;
+        float left = Device.ShakeSecondsIn(world);
         if (left <= 0f) return Vector3.Zero;
-        float t = (float)World.Current.Clock.UnscaledTime * 60f;
+        float t = (float)world.Clock.UnscaledTime * 60f;
         float strength = ShakeAmplitude * MathF.Min(1f, left / Device.ShakeSecondsPerVibration);
         return new Vector3(MathF.Sin(t * 1.7f), MathF.Sin(t * 2.3f + 1f), 0f) * strength;
     }

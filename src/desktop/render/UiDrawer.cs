@@ -11,10 +11,14 @@ namespace Spindle.Desktop;
 /// clipped to their rectangles. Reference coordinates are scaled into the letterbox at the window's own
 /// pixel size, so text stays sharp.
 /// </summary>
-public sealed class UiDrawer
+public sealed class UiDrawer : IDisposable
 {
     private const int MaxClipDepth = 16;
     private const float CaretBlinkSeconds = 0.5f;
+    private const float FocusRingWidth = 8f;
+    private const float FocusRingCorner = 40f;
+    private static readonly Raylib_cs.Color FocusRing = new(255, 236, 140, 255);
+    private static readonly Raylib_cs.Color FocusEdge = new(20, 22, 30, 200);
 
     private readonly FontSet fonts;
     private readonly TextureCache textures;
@@ -32,6 +36,8 @@ public sealed class UiDrawer
         images = new ImageDrawer(textures);
     }
 
+    public void Dispose() => images.Dispose();
+
     public bool Draw(World world, Letterbox letterbox)
     {
         box = letterbox;
@@ -39,8 +45,26 @@ public sealed class UiDrawer
         clipDepth = 0;
         PushClip(new Rectangle(box.X, box.Y, box.Width, box.Height));
         for (int i = 0; i < canvases.Count; i++) DrawNode(canvases[i].Transform, isRoot: true);
+        DrawFocus(world.Ui.Navigation);
         PopClip();
         return canvases.Count > 0;
+    }
+
+    /// <summary>A bright ring with a dark edge around the button the keys act on, readable on any backdrop.</summary>
+    private void DrawFocus(FocusNavigator navigation)
+    {
+        var focused = navigation.Focused;
+        if (!navigation.Visible || focused == null || focused.IsDestroyed) return;
+        var rect = focused.SceneObject.GetComponent<RectTransform>();
+        if (rect == null) return;
+        float thickness = MathF.Max(2f, FocusRingWidth * box.Scale);
+        var area = ToWindow(rect.Rect);
+        // Around the button, but inside the screen, so a button as large as the screen is ringed too.
+        var screen = new Rectangle(box.X + 2 * thickness, box.Y + 2 * thickness, box.Width - 4 * thickness, box.Height - 4 * thickness);
+        var ring = Intersect(new Rectangle(area.X - thickness, area.Y - thickness, area.Width + 2 * thickness, area.Height + 2 * thickness), screen);
+        float roundness = MathF.Min(1f, 2f * FocusRingCorner * box.Scale / MathF.Max(1f, MathF.Min(ring.Width, ring.Height)));
+        Raylib.DrawRectangleRoundedLinesEx(ring, roundness, 8, thickness * 1.8f, FocusEdge);
+        Raylib.DrawRectangleRoundedLinesEx(ring, roundness, 8, thickness, FocusRing);
     }
 
     private void DrawNode(Spindle.Platform.Transform node, bool isRoot)

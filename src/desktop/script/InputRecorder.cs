@@ -50,7 +50,8 @@ public sealed class InputRecorder : IInputSource, IDisposable
             bool down = sampled.IsKeyDown((Key)i);
             if (down == held[i]) continue;
             held[i] = down;
-            writer.WriteLine($"{frame} {(down ? "key-down" : "key-up")} {ScriptKeys.NameOf((Key)i)}");
+            string device = ScriptKeys.IsGamepad((Key)i) ? "gamepad" : "key";
+            writer.WriteLine($"{frame} {device}-{(down ? "down" : "up")} {ScriptKeys.NameOf((Key)i)}");
             wrote = true;
         }
         return wrote;

@@ -52,6 +52,9 @@ public sealed class InputScript
             "key-down" => new ScriptAction(number, frame, ScriptVerb.KeyDown, Key(number, rest)),
             "key-up" => new ScriptAction(number, frame, ScriptVerb.KeyUp, Key(number, rest)),
             "key-tap" => new ScriptAction(number, frame, ScriptVerb.KeyTap, Key(number, rest)),
+            "gamepad-down" => new ScriptAction(number, frame, ScriptVerb.KeyDown, Gamepad(number, rest)),
+            "gamepad-up" => new ScriptAction(number, frame, ScriptVerb.KeyUp, Gamepad(number, rest)),
+            "gamepad-tap" => new ScriptAction(number, frame, ScriptVerb.KeyTap, Gamepad(number, rest)),
             "pointer-down" => new ScriptAction(number, frame, ScriptVerb.PointerDown, Point: Point(number, rest)),
             "pointer-move" => new ScriptAction(number, frame, ScriptVerb.PointerMove, Point: Point(number, rest)),
             "pointer-up" => new ScriptAction(number, frame, ScriptVerb.PointerUp, Point: Point(number, rest)),
@@ -80,6 +83,9 @@ public sealed class InputScript
 
     private static string Key(int number, string name) =>
         ScriptKeys.IsKnown(name) ? name : throw new ScriptFormatException(number, $"unknown key \"{name}\"");
+
+    private static string Gamepad(int number, string button) =>
+        ScriptKeys.GamepadKey(button) ?? throw new ScriptFormatException(number, $"unknown gamepad button \"{button}\" (A B Up Down Left Right)");
 
     private static Vector2 Point(int number, string text)
     {

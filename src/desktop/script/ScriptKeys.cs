@@ -2,15 +2,39 @@ using Spindle.Platform;
 
 namespace Spindle.Desktop;
 
-/// <summary>The key names a script may use: Left Right Up Down Space Escape Enter Backspace, A to Z, 0 to 9.</summary>
+/// <summary>
+/// The key names a script may use: Left Right Up Down Space Escape Enter Backspace, A to Z, 0 to 9; and the
+/// gamepad's buttons A B Up Down Left Right on gamepad lines.
+/// </summary>
 public static class ScriptKeys
 {
+    private const string PadPrefix = "Pad";
+
     public static bool IsKnown(string name) => TryParse(name, out _);
 
-    public static Key Parse(string name) => TryParse(name, out var key) ? key : throw new ArgumentException($"unknown key \"{name}\"");
+    /// <summary>A keyboard name, or a gamepad button as <see cref="GamepadKey"/> names it.</summary>
+    public static Key Parse(string name) =>
+        TryParse(name, out var key) || TryParseStoredPad(name, out key) ? key : throw new ArgumentException($"unknown key \"{name}\"");
 
-    /// <summary>The name a script gives the key, the inverse of <see cref="Parse"/>.</summary>
-    public static string NameOf(Key key) => key is >= Key.Digit0 and <= Key.Digit9 ? ((char)('0' + (key - Key.Digit0))).ToString() : key.ToString();
+    public static bool IsGamepad(Key key) => key >= Key.PadA;
+
+    /// <summary>The name a script line gives the key or button, the inverse of parsing it.</summary>
+    public static string NameOf(Key key) => key switch
+    {
+        >= Key.PadA => key.ToString()[PadPrefix.Length..],
+        >= Key.Digit0 and <= Key.Digit9 => ((char)('0' + (key - Key.Digit0))).ToString(),
+        _ => key.ToString(),
+    };
+
+    /// <summary>The key a gamepad line's button stands for as an action's text, or null for an unknown button.</summary>
+    public static string GamepadKey(string button) =>
+        button is "A" or "B" or "Up" or "Down" or "Left" or "Right" ? PadPrefix + button : null;
+
+    private static bool TryParseStoredPad(string name, out Key key)
+    {
+        key = default;
+        return name.StartsWith(PadPrefix, StringComparison.Ordinal) && Enum.TryParse(name, ignoreCase: false, out key) && IsGamepad(key);
+    }
 
     public static bool TryParse(string name, out Key key)
     {

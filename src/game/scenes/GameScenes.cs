@@ -21,9 +21,9 @@ public static class GameScenes
 
     public static SceneCatalog CreateCatalog() => new(new SceneDefinition[]
     {
-        new RunPickerScene(MainMenu, "MainMenu", "The main menu is on its way"),
-        new RunPickerScene(BallShop, "BallShop", "The ball shop is on its way"),
-        new RunPickerScene(ThemeScreen, "ThemeScreen", "The theme screen is on its way"),
+        new MainMenuScene(),
+        new BallShopScene(),
+        new ThemeScreenScene(),
         new TowerRunScene(Themes.Day),
         new TowerRunScene(Themes.SunShine),
         new TowerRunScene(Themes.Night),

@@ -11,9 +11,9 @@ public static class MusicObject
     /// Makes the object, playing <paramref name="clipName"/>; a copy made while another lives removes itself
     /// before it sounds.
     /// </summary>
-    public static void Ensure(string clipName)
+    public static void Ensure(ScreenBuilder ui, string clipName)
     {
-        var music = new SceneObject(Name);
+        var music = ui.Object(Name);
         music.AddComponent(new DontDestroyAudio());
         music.AddComponent(new AudioSource { Clip = AudioLibrary.Load(clipName), Loop = true, Volume = 0.6f, PlayOnCreate = true });
     }

@@ -25,21 +25,21 @@ public sealed class RunPickerScene : SceneDefinition
     public override void Build(World world)
     {
         GameSounds.RegisterAll();
-        MusicObject.Ensure(GameSounds.MenuMusic);
-        var canvas = UiKit.Canvas("Menu").Transform;
-        UiKit.Fill("Backdrop", canvas).AddComponent(new Image { Color = Color.FromHex("#14213d") });
-        UiKit.Text("Title", canvas, "SPINDLE", 150, Anchor.Top, new Vector2(0, 150), new Vector2(1000, 200), color: UiStyle.Primary);
-        UiKit.Text("Screen", canvas, Title, 54, Anchor.Top, new Vector2(0, 350), new Vector2(1000, 90), bold: false, color: UiStyle.SoftText);
-        UiKit.Text("Choose", canvas, "Choose a tower", 64, Anchor.Top, new Vector2(0, 500), new Vector2(1000, 100));
-        for (int i = 0; i < Themes.All.Count; i++) AddRunButton(canvas, Themes.All[i], i);
+        var ui = new ScreenBuilder(world);
+        MusicObject.Ensure(ui, GameSounds.MenuMusic);
+        var canvas = ui.Canvas("Menu").Transform;
+        ui.Fill("Backdrop", canvas).AddComponent(new Image { Color = Color.FromHex("#14213d") });
+        ui.Text("Title", canvas, "SPINDLE", 150, Layout.At(Anchor.Top).Offset(0, 150).Sized(1000, 200), color: UiStyle.Primary);
+        ui.Text("Screen", canvas, Title, 54, Layout.At(Anchor.Top).Offset(0, 350).Sized(1000, 90), bold: false, color: UiStyle.SoftText);
+        ui.Text("Choose", canvas, "Choose a tower", 64, Layout.At(Anchor.Top).Offset(0, 500).Sized(1000, 100));
+        for (int i = 0; i < Themes.All.Count; i++) AddRunButton(ui, canvas, Themes.All[i], i);
     }
 
-    private static void AddRunButton(Transform canvas, Theme theme, int row)
+    private static void AddRunButton(ScreenBuilder ui, Transform canvas, Theme theme, int row)
     {
-        int buildIndex = theme.BuildIndex;
-        var button = UiKit.Button(theme.Name, canvas, theme.Name.ToUpperInvariant(), Anchor.Top, new Vector2(0, 640 + row * 165),
-            new Vector2(640, 135), theme.Trunk, Luminance(theme.Trunk) > 0.6f ? UiStyle.PrimaryText : Color.White);
-        button.OnClick.Add(() => Scenes.Load(buildIndex));
+        var button = ui.Button(theme.Name, canvas, theme.Name.ToUpperInvariant(), Layout.At(Anchor.Top).Offset(0, 640 + row * 165).Sized(640, 135),
+            theme.Trunk, Luminance(theme.Trunk) > 0.6f ? UiStyle.PrimaryText : Color.White);
+        ui.Loads(button, theme.BuildIndex);
     }
 
     private static float Luminance(Color c) => 0.2126f * c.R + 0.7152f * c.G + 0.0722f * c.B;

@@ -10,13 +10,20 @@ public class ButtonAnim : Component
 
     public float speed = 5f;
 
+    // Made once, so the turn every two seconds allocates nothing.
+    private Action movement;
+
     public void ButtonMovement()
     {
-        Schedule(ButtonMovement, TurnSeconds);
+        Schedule(movement, TurnSeconds);
         speed = -speed;
     }
 
-    protected override void OnFirstFrame() => Schedule(ButtonMovement, TurnSeconds);
+    protected override void OnFirstFrame()
+    {
+        movement = ButtonMovement;
+        Schedule(movement, TurnSeconds);
+    }
 
     protected override void OnFrame() => Transform.Translate(new Vector3(0f, speed * Time.DeltaTime, 0f), Space.Self);
 }

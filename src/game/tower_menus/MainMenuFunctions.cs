@@ -69,6 +69,17 @@ public class MainMenuFunctions : Component
         Scenes.Load(GameScenes.BallShop);
     }
 
+    /// <summary>
+    /// Into the marble game, which brings its own sound: the tower's music goes, and the main menu brings it
+    /// back. No loading picture, whose timer would take the player to the ball shop if the load stalled.
+    /// </summary>
+    public void MarbleGame()
+    {
+        PlayClick();
+        Destroy(SceneObject.Find(MusicObject.Name));
+        Scenes.Load(GameScenes.Vaultspin);
+    }
+
     public void SoundToggle()
     {
         Music = ProgressKeys.Music.Get();

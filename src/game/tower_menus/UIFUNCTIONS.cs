@@ -52,6 +52,13 @@ public class UIFUNCTIONS : Component
         LoadWithPicture(GameScenes.ThemeScreen);
     }
 
+    /// <summary>The in-play back arrow: ends the run as the back key does, then leaves as <see cref="ThemeSelection"/>.</summary>
+    public void LeaveRun()
+    {
+        EndRun();
+        ThemeSelection();
+    }
+
     /// <summary>Restarts the run scene; every fourth restart makes the next run's second chance free.</summary>
     public void ReloadLevel()
     {
@@ -87,10 +94,16 @@ public class UIFUNCTIONS : Component
             BallsMenu();
             return;
         }
+        EndRun();
+        Scenes.Load(GameScenes.ThemeScreen);
+    }
+
+    // An abandoned run left running would climb, turn and store its results in the next run scene.
+    private static void EndRun()
+    {
         ScoreManager.GameOver = true;
         ScoreManager.speed = 0f;
         ScoreManager.Score = 0;
-        Scenes.Load(GameScenes.ThemeScreen);
     }
 
     private void LoadWithPicture(int scene)

@@ -294,7 +294,8 @@ public class InitializingScript : Component
 
     private void HitBranch(SceneObject branch)
     {
-        if (Once == 1) return;
+        // Only the branch that took the life is forgiven; the ball may pass it while hidden and meet another.
+        if (Once == 1 && branch == Branch) return;
         Device.Vibrate();
         if (NoOfChances != 0)
         {
@@ -316,7 +317,18 @@ public class InitializingScript : Component
         Once = 1;
     }
 
-    public void ActivateDeactivate() => Branch?.SetActive(true);
+    public void ActivateDeactivate()
+    {
+        if (Branch == null) return;
+        Branch.SetActive(true);
+        // Passed while hidden, it sends no exit: the protection ends here, or the same branch met again on
+        // the segment's next use would cost nothing.
+        if (ClearOf(Branch)) Once = 0;
+    }
+
+    // Branches stand across the tower's axis, so being apart along it means not touching.
+    private bool ClearOf(SceneObject branch) =>
+        MathF.Abs(Transform.Position.X - branch.Transform.Position.X) > TowerLayout.BallRadius + TowerLayout.BranchThickness;
 
     private static bool SecondChanceDue()
     {

@@ -18,4 +18,10 @@ public class multiplierscore : Component
     {
         if (SceneObject.World.Random.Range(0, 10) == 5) Initialize2x();
     }
+
+    // A pickup left on a recycled segment would come back on its next use, magnet or not.
+    protected override void OnDisabled()
+    {
+        if (multiplier2x != null) multiplier2x.SetActive(false);
+    }
 }

@@ -7,21 +7,21 @@ namespace Spindle.Platform;
 public sealed class Animation : Component
 {
     private ClipBinding binding = new();
-    private AnimationClip playing;
+    private AnimationClip? playing;
     private float time;
 
     /// <summary>The clips <see cref="Play(string)"/> finds by name.</summary>
     public List<AnimationClip> Clips { get; set; } = new();
 
     /// <summary>The clip <see cref="Play()"/> plays.</summary>
-    public AnimationClip Clip { get; set; }
+    public AnimationClip? Clip { get; set; }
 
     /// <summary>Plays <see cref="Clip"/> whenever the component is enabled.</summary>
     public bool PlayAutomatically { get; set; } = true;
 
     public bool IsPlaying => playing != null;
 
-    public AnimationClip PlayingClip => playing;
+    public AnimationClip? PlayingClip => playing;
 
     /// <summary>Seconds into the playing clip.</summary>
     public float PlaybackTime => time;
@@ -82,7 +82,7 @@ public sealed class Animation : Component
         if (playing != null) binding.Bind(playing, Transform);
     }
 
-    private bool Start(AnimationClip clip)
+    private bool Start(AnimationClip? clip)
     {
         if (clip == null)
         {
@@ -97,7 +97,7 @@ public sealed class Animation : Component
         return true;
     }
 
-    private AnimationClip Find(string name)
+    private AnimationClip? Find(string name)
     {
         foreach (var clip in Clips)
             if (clip != null && clip.Name == name) return clip;

@@ -6,8 +6,8 @@ namespace Spindle.Platform;
 internal struct AnimationTarget
 {
     public Transform Transform;
-    public IAnimatableAnchoredPosition AnchoredTarget;
-    public IAnimatableColor ColorTarget;
+    public IAnimatableAnchoredPosition? AnchoredTarget;
+    public IAnimatableColor? ColorTarget;
     public AnimatedChannels Channels;
     public Vector3 Position;
     public Vector3 Euler;
@@ -19,8 +19,8 @@ internal struct AnimationTarget
     {
         if ((Channels & AnimatedChannels.Position) != 0) Position = Transform.LocalPosition;
         if ((Channels & AnimatedChannels.Scale) != 0) Scale = Transform.LocalScale;
-        if ((Channels & AnimatedChannels.AnchoredPosition) != 0) AnchoredPosition = AnchoredTarget.AnchoredPosition;
-        if ((Channels & AnimatedChannels.Color) != 0) Color = ColorTarget.Color;
+        if (AnchoredTarget != null && (Channels & AnimatedChannels.AnchoredPosition) != 0) AnchoredPosition = AnchoredTarget.AnchoredPosition;
+        if (ColorTarget != null && (Channels & AnimatedChannels.Color) != 0) Color = ColorTarget.Color;
     }
 
     public void Store()
@@ -28,8 +28,8 @@ internal struct AnimationTarget
         if ((Channels & AnimatedChannels.Position) != 0) Transform.LocalPosition = Position;
         if ((Channels & AnimatedChannels.Rotation) != 0) Transform.LocalEulerAngles = Euler;
         if ((Channels & AnimatedChannels.Scale) != 0) Transform.LocalScale = Scale;
-        if ((Channels & AnimatedChannels.AnchoredPosition) != 0) AnchoredTarget.AnchoredPosition = AnchoredPosition;
-        if ((Channels & AnimatedChannels.Color) != 0) ColorTarget.Color = Color;
+        if (AnchoredTarget != null && (Channels & AnimatedChannels.AnchoredPosition) != 0) AnchoredTarget.AnchoredPosition = AnchoredPosition;
+        if (ColorTarget != null && (Channels & AnimatedChannels.Color) != 0) ColorTarget.Color = Color;
     }
 
     public void Set(AnimatedProperty property, float value)

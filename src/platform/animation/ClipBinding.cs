@@ -10,7 +10,7 @@ internal sealed class ClipBinding
     private int[] targetOfTrack = new int[4];
     private int targetCount;
 
-    public AnimationClip Clip { get; private set; }
+    public AnimationClip? Clip { get; private set; }
 
     public void Bind(AnimationClip clip, Transform root)
     {
@@ -26,6 +26,7 @@ internal sealed class ClipBinding
     /// <summary>Sets every driven value to the clip's value at <paramref name="time"/>.</summary>
     public void Apply(float time)
     {
+        if (Clip == null) return;
         for (int t = 0; t < targetCount; t++) targets[t].Load();
         var tracks = Clip.Tracks;
         for (int i = 0; i < tracks.Count; i++)
@@ -48,7 +49,7 @@ internal sealed class ClipBinding
         var transform = TransformPath.Find(root, track.Path);
         if (transform == null)
         {
-            Log.Warning($"Animation \"{Clip.Name}\" on \"{root.SceneObject.Name}\": no child \"{track.Path}\"; its {track.Property} track is skipped");
+            Log.Warning($"Animation \"{Clip?.Name}\" on \"{root.SceneObject.Name}\": no child \"{track.Path}\"; its {track.Property} track is skipped");
             return -1;
         }
         var channel = AnimationTarget.ChannelOf(track.Property);
@@ -61,7 +62,7 @@ internal sealed class ClipBinding
         if ((channel == AnimatedChannels.AnchoredPosition && target.AnchoredTarget == null)
             || (channel == AnimatedChannels.Color && target.ColorTarget == null))
         {
-            Log.Warning($"Animation \"{Clip.Name}\": \"{transform.SceneObject.Name}\" has nothing that takes {track.Property}; the track is skipped");
+            Log.Warning($"Animation \"{Clip?.Name}\": \"{transform.SceneObject.Name}\" has nothing that takes {track.Property}; the track is skipped");
             return -1;
         }
         target.Channels |= channel;

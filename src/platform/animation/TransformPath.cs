@@ -3,9 +3,9 @@ namespace Spindle.Platform;
 /// <summary>Finds a descendant by a "/"-joined path of names without allocating, so clips can bind at any Play.</summary>
 internal static class TransformPath
 {
-    public static Transform Find(Transform root, string path)
+    public static Transform? Find(Transform root, string path)
     {
-        var current = root;
+        Transform? current = root;
         var rest = path.AsSpan();
         while (current != null && rest.Length > 0)
         {
@@ -17,7 +17,7 @@ internal static class TransformPath
         return current;
     }
 
-    private static Transform Child(Transform parent, ReadOnlySpan<char> name)
+    private static Transform? Child(Transform parent, ReadOnlySpan<char> name)
     {
         for (int i = 0; i < parent.ChildCount; i++)
         {

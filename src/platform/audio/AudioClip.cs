@@ -11,8 +11,8 @@ public sealed class AudioClip
     private readonly Lazy<short[]> samples;
     private int preparing;
 
-    public AudioClip(string name, int sampleRate, short[] samples)
-        : this(name, sampleRate, samples?.Length ?? 0, () => samples)
+    public AudioClip(string name, int sampleRate, short[]? samples)
+        : this(name, sampleRate, samples?.Length ?? 0, () => samples ?? Array.Empty<short>())
     {
         _ = this.samples.Value;
     }

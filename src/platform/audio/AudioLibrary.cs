@@ -16,7 +16,7 @@ public static class AudioLibrary
     }
 
     /// <summary>The clip of that name, or null with a warning; one not yet rendered starts rendering, as it is about to be played.</summary>
-    public static AudioClip Load(string name)
+    public static AudioClip? Load(string? name)
     {
         if (name != null && clips.TryGetValue(name, out var clip))
         {

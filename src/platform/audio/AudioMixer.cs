@@ -29,7 +29,7 @@ public sealed class AudioMixer
         world.AddFrameService(Tick);
     }
 
-    public static AudioMixer Current => For(World.Current);
+    public static AudioMixer Current => For(World.Running);
 
     public static AudioMixer For(World world) => mixers.GetValue(world, static w => new AudioMixer(w));
 
@@ -46,7 +46,7 @@ public sealed class AudioMixer
 
     public IReadOnlyList<AudioEvent> Stopped => stopped;
 
-    internal AudioVoice Start(AudioSource source, AudioClip clip, bool oneShot, float volumeScale)
+    internal AudioVoice? Start(AudioSource source, AudioClip clip, bool oneShot, float volumeScale)
     {
         if (!free.TryPop(out var voice))
         {
@@ -60,7 +60,7 @@ public sealed class AudioMixer
     }
 
     /// <summary>Stops the voice if it still plays the start <paramref name="id"/>.</summary>
-    internal void Stop(AudioVoice voice, int id)
+    internal void Stop(AudioVoice? voice, int id)
     {
         if (voice == null || voice.Id != id) return;
         int index = voices.IndexOf(voice);

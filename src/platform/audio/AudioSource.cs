@@ -6,11 +6,11 @@ namespace Spindle.Platform;
 /// </summary>
 public sealed class AudioSource : Component
 {
-    private AudioVoice voice;
+    private AudioVoice? voice;
     private int voiceId;
     private float volume = 1f;
 
-    public AudioClip Clip { get; set; }
+    public AudioClip? Clip { get; set; }
 
     /// <summary>0..1.</summary>
     public float Volume
@@ -30,14 +30,14 @@ public sealed class AudioSource : Component
     public bool Mute { get; set; }
 
     /// <summary>True while <see cref="Clip"/> plays, not paused; one-shots do not count.</summary>
-    public bool IsPlaying => OwnVoice != null && !voice.Paused;
+    public bool IsPlaying => OwnVoice is { Paused: false };
 
     /// <summary>Seconds into <see cref="Clip"/>, 0 when it does not play.</summary>
     public float PlaybackTime => OwnVoice?.Position ?? 0f;
 
     internal float EffectiveVolume => Mute ? 0f : volume;
 
-    private AudioVoice OwnVoice => voice != null && voice.Id == voiceId ? voice : null;
+    private AudioVoice? OwnVoice => voice != null && voice.Id == voiceId ? voice : null;
 
     /// <summary>Plays <see cref="Clip"/> from its start, ending what it played before.</summary>
     public void Play()
@@ -68,12 +68,12 @@ public sealed class AudioSource : Component
 
     public void Pause()
     {
-        if (OwnVoice != null) voice.Paused = true;
+        if (OwnVoice is { } own) own.Paused = true;
     }
 
     public void UnPause()
     {
-        if (OwnVoice != null) voice.Paused = false;
+        if (OwnVoice is { } own) own.Paused = false;
     }
 
     /// <summary>Plays <paramref name="clip"/> once on top of whatever this source plays.</summary>
@@ -100,5 +100,5 @@ public sealed class AudioSource : Component
     private bool CanSound => !IsDestroyed && Enabled && SceneObject.ActiveInHierarchy;
 
     // Only a source in a world makes sound; a template's source stays silent.
-    private AudioMixer Mixer => SceneObject?.World == null ? null : AudioMixer.For(SceneObject.World);
+    private AudioMixer? Mixer => Owner?.World is { } world ? AudioMixer.For(world) : null;
 }

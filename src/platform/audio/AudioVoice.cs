@@ -8,9 +8,13 @@ public sealed class AudioVoice
 {
     public int Id { get; private set; }
 
-    public AudioSource Source { get; private set; }
+    private AudioSource? source;
+    private AudioClip? clip;
 
-    public AudioClip Clip { get; private set; }
+    /// <summary>Who plays it; a voice the mixer lists is always playing for someone.</summary>
+    public AudioSource Source => source ?? throw Free();
+
+    public AudioClip Clip => clip ?? throw Free();
 
     public bool IsOneShot { get; private set; }
 
@@ -33,8 +37,8 @@ public sealed class AudioVoice
     internal void Begin(int id, AudioSource source, AudioClip clip, bool oneShot, float volumeScale)
     {
         Id = id;
-        Source = source;
-        Clip = clip;
+        this.source = source;
+        this.clip = clip;
         IsOneShot = oneShot;
         VolumeScale = volumeScale;
         Position = 0f;
@@ -44,7 +48,9 @@ public sealed class AudioVoice
     internal void Release()
     {
         Id = 0;
-        Source = null;
-        Clip = null;
+        source = null;
+        clip = null;
     }
+
+    private static InvalidOperationException Free() => new("The voice is free: it plays nothing now");
 }

@@ -1,18 +1,28 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Collections;
 using System.Collections.Concurrent;
 using System.Reflection;
+using System.Runtime.CompilerServices;
 
 namespace Spindle.Platform;
 
 /// <summary>
 /// Deep copies of object trees. References to objects, transforms and components inside the copied tree
 /// (also inside arrays, lists and bound operations) point to their copies; everything else is shared.
+/// A bound closure that captures objects of the tree is copied with its captures re-pointed (its captured
+/// variables are then the copy's own); one that reaches them through an object it cannot copy is refused
+/// with an error naming the object and the operation, so a copy never acts on its template.
 /// </summary>
 internal sealed class Copier : ICopyMap
 {
     private static readonly ConcurrentDictionary<Type, FieldInfo[]> ReferenceFields = new();
+    private static readonly ConcurrentDictionary<Type, FieldInfo[]> CapturedFields = new();
+    private static readonly MethodInfo ShallowClone =
+        typeof(object).GetMethod(nameof(MemberwiseClone), BindingFlags.Instance | BindingFlags.NonPublic)!;
     private readonly Dictionary<object, object> copies = new(ReferenceEqualityComparer.Instance);
     private readonly List<Component> copiedComponents = new();
+    private Component? repointing;
+    private Delegate? binding;
 
     public static SceneObject Copy(SceneObject original)
     {
@@ -23,10 +33,11 @@ internal sealed class Copier : ICopyMap
         return root;
     }
 
-    public T Map<T>(T reference) where T : class =>
+    [return: NotNullIfNotNull(nameof(reference))]
+    public T? Map<T>(T? reference) where T : class =>
         reference != null && copies.TryGetValue(reference, out var copy) ? (T)copy : reference;
 
-    private SceneObject CopyTree(SceneObject original, Transform parent)
+    private SceneObject CopyTree(SceneObject original, Transform? parent)
     {
         var copy = SceneObject.CreateTemplate(original.Name);
         copy.Tag = original.Tag;
@@ -53,6 +64,7 @@ internal sealed class Copier : ICopyMap
 
     private void Repoint(Component component)
     {
+        repointing = component;
         foreach (var field in FieldsOf(component.GetType()))
         {
             var value = field.GetValue(component);
@@ -61,28 +73,84 @@ internal sealed class Copier : ICopyMap
         }
     }
 
-    private object MapValue(object value) => value switch
+    private object? MapValue(object? value) => value switch
     {
         null => null,
         SceneObject or Transform or Component => Map(value),
         Delegate d => MapDelegate(d),
         Array array => MapArray(array),
         IList list when list.GetType().IsGenericType => MapList(list),
+        _ when IsClosure(value.GetType()) => MapClosure(value),
         _ => value,
     };
 
     private Delegate MapDelegate(Delegate d)
     {
         var calls = d.GetInvocationList();
-        if (calls.Length > 1) return Delegate.Combine(calls.Select(MapDelegate).ToArray());
+        if (calls.Length > 1) return Delegate.Combine(calls.Select(MapDelegate).ToArray()) ?? d;
         var target = d.Target;
-        if (target == null || !copies.TryGetValue(target, out var copy)) return d;
-        return Delegate.CreateDelegate(d.GetType(), copy, d.Method);
+        if (target == null) return d;
+        var outer = binding;
+        binding = d;
+        var copy = IsForeign(target) ? RefuseIfHoldsTree(target) : MapValue(target);
+        binding = outer;
+        return ReferenceEquals(copy, target) ? d : Delegate.CreateDelegate(d.GetType(), copy, d.Method);
     }
+
+    /// <summary>The closure itself while it captures nothing of the tree; else its copy, captures re-pointed.</summary>
+    private object MapClosure(object closure)
+    {
+        if (copies.TryGetValue(closure, out var done)) return done;
+        if (!ReachesTree(closure, new HashSet<object>(ReferenceEqualityComparer.Instance))) return closure;
+        var copy = ShallowClone.Invoke(closure, null)!;
+        copies[closure] = copy;
+        foreach (var field in CapturesOf(closure.GetType()))
+        {
+            var value = field.GetValue(closure);
+            field.SetValue(copy, value != null && IsForeign(value) ? RefuseIfHoldsTree(value) : MapValue(value));
+        }
+        return copy;
+    }
+
+    private bool ReachesTree(object? value, HashSet<object> seen, bool intoForeign = true) => value switch
+    {
+        null => false,
+        SceneObject or Transform or Component => copies.ContainsKey(value),
+        Delegate d => d.GetInvocationList().Any(call => ReachesTree(call.Target, seen, intoForeign)),
+        IEnumerable items and (Array or IList) => items.Cast<object>().Any(item => ReachesTree(item, seen, intoForeign)),
+        _ when !seen.Add(value) => false,
+        _ when IsClosure(value.GetType()) => CapturesOf(value.GetType()).Any(f => ReachesTree(f.GetValue(value), seen, intoForeign)),
+        // One level into other objects: far enough for a builder holding the widgets it made.
+        _ => intoForeign && CapturesOf(value.GetType()).Any(f => ReachesTree(f.GetValue(value), seen, intoForeign: false)),
+    };
+
+    /// <summary>
+    /// An object the copier cannot copy (the screen's builder, say) that holds objects of the tree would
+    /// make every copy act on the template's objects: refused, naming the object and the operation.
+    /// </summary>
+    private object RefuseIfHoldsTree(object holder)
+    {
+        var seen = new HashSet<object>(ReferenceEqualityComparer.Instance) { holder };
+        foreach (var field in CapturesOf(holder.GetType()))
+        {
+            if (!ReachesTree(field.GetValue(holder), seen, intoForeign: false)) continue;
+            throw new InvalidOperationException(
+                $"Cannot copy \"{repointing?.Name}\": its {repointing?.GetType().Name} runs " +
+                $"{BoundName()}, which reaches the template's objects through " +
+                $"{holder.GetType().Name}.{field.Name}; bind a method of a component of the copied objects instead");
+        }
+        return holder;
+    }
+
+    private string BoundName() => binding == null ? "a stored closure" : $"{binding.Method.DeclaringType?.Name}.{binding.Method.Name}";
+
+    /// <summary>Not something the copier maps itself (objects, components, operations, closures, collections).</summary>
+    private static bool IsForeign(object value) =>
+        value is not (SceneObject or Transform or Component or Delegate or Array or IList or string) && !IsClosure(value.GetType());
 
     private object MapArray(Array array)
     {
-        Array result = null;
+        Array? result = null;
         for (int i = 0; i < array.Length; i++)
         {
             var item = array.GetValue(i);
@@ -96,7 +164,7 @@ internal sealed class Copier : ICopyMap
 
     private object MapList(IList list)
     {
-        IList result = null;
+        IList? result = null;
         for (int i = 0; i < list.Count; i++)
         {
             var item = list[i];
@@ -104,7 +172,7 @@ internal sealed class Copier : ICopyMap
             if (ReferenceEquals(mapped, item)) continue;
             if (result == null)
             {
-                result = (IList)Activator.CreateInstance(list.GetType());
+                result = (IList)Activator.CreateInstance(list.GetType())!;
                 foreach (var original in list) result.Add(original);
             }
             result[i] = mapped;
@@ -122,6 +190,18 @@ internal sealed class Copier : ICopyMap
         }
         return fields.ToArray();
     });
+
+    private static FieldInfo[] CapturesOf(Type type) => CapturedFields.GetOrAdd(type, t =>
+    {
+        var fields = new List<FieldInfo>();
+        for (var current = t; current != null && current != typeof(object); current = current.BaseType)
+            foreach (var f in current.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+                if (!f.FieldType.IsValueType && f.FieldType != typeof(string)) fields.Add(f);
+        return fields.ToArray();
+    });
+
+    /// <summary>The class the compiler makes for a lambda's captured variables.</summary>
+    private static bool IsClosure(Type type) => type.IsClass && type.IsDefined(typeof(CompilerGeneratedAttribute), inherit: false);
 
     private static bool MayHoldTreeReference(Type type)
     {

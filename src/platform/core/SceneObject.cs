@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Spindle.Platform;
 
 /// <summary>
@@ -9,14 +11,23 @@ public sealed class SceneObject
 {
     private readonly List<Component> components = new();
 
-    /// <summary>A live object in the current world, at the root or under <paramref name="parent"/>.</summary>
-    public SceneObject(string name, Transform parent = null)
-        : this(name, parent == null ? World.Current : parent.SceneObject.World)
+    /// <summary>
+    /// An object under <paramref name="parent"/>, in its world (a template's child is part of the template);
+    /// without a parent, a root of the world being started or stepped.
+    /// </summary>
+    public SceneObject(string name, Transform? parent = null)
+        : this(parent == null ? CurrentWorldOrThrow(name) : parent.SceneObject.World, name)
     {
         if (parent != null) Transform.SetParent(parent, keepWorldPose: false);
     }
 
-    private SceneObject(string name, World world)
+    /// <summary>A root object of <paramref name="world"/>.</summary>
+    public SceneObject(string name, World world)
+        : this(world ?? throw new ArgumentNullException(nameof(world)), name)
+    {
+    }
+
+    private SceneObject(World? world, string name)
     {
         Name = name;
         Transform = new Transform(this);
@@ -26,7 +37,10 @@ public sealed class SceneObject
     }
 
     /// <summary>An object kept outside the world, to be copied with <see cref="Instantiate(SceneObject, Transform)"/>.</summary>
-    public static SceneObject CreateTemplate(string name) => new(name, world: null);
+    public static SceneObject CreateTemplate(string name) => new(world: null, name);
+
+    private static World CurrentWorldOrThrow(string name) => World.Current ??
+        throw new InvalidOperationException($"Object \"{name}\" has no world: no world is being started or stepped, so pass the world or a parent");
 
     public string Name { get; set; }
 
@@ -34,7 +48,8 @@ public sealed class SceneObject
 
     public Transform Transform { get; }
 
-    public World World { get; private set; }
+    /// <summary>The world it lives in; null for a template and its children.</summary>
+    public World? World { get; private set; }
 
     public bool IsTemplate => World == null;
 
@@ -48,7 +63,7 @@ public sealed class SceneObject
 
     public IReadOnlyList<Component> Components => components;
 
-    public SceneObject Parent => Transform.Parent?.SceneObject;
+    public SceneObject? Parent => Transform.Parent?.SceneObject;
 
     public bool CompareTag(string tag) => Tag == tag;
 
@@ -64,21 +79,21 @@ public sealed class SceneObject
     /// <summary>Attaches a component whose scene data is already set; its creation hook then sees that data.</summary>
     public T AddComponent<T>(T component) where T : Component
     {
-        if (component.SceneObject != null) throw new InvalidOperationException($"{typeof(T).Name} is already attached");
-        component.SceneObject = this;
+        if (component.Owner != null) throw new InvalidOperationException($"{typeof(T).Name} is already attached");
+        component.Owner = this;
         components.Add(component);
         World?.Attach(component);
         return component;
     }
 
-    public T GetComponent<T>() where T : class
+    public T? GetComponent<T>() where T : class
     {
         foreach (var c in components)
             if (c is T match && !c.IsDestroyed) return match;
         return null;
     }
 
-    public bool TryGetComponent<T>(out T component) where T : class => (component = GetComponent<T>()) != null;
+    public bool TryGetComponent<T>([NotNullWhen(true)] out T? component) where T : class => (component = GetComponent<T>()) != null;
 
     public void GetComponents<T>(List<T> into) where T : class
     {
@@ -86,7 +101,7 @@ public sealed class SceneObject
             if (c is T match && !c.IsDestroyed) into.Add(match);
     }
 
-    public T GetComponentInChildren<T>(bool includeInactive = false) where T : class
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
     {
         if (!includeInactive && !ActiveInHierarchy && !IsTemplate) return null;
         var own = GetComponent<T>();
@@ -116,19 +131,19 @@ public sealed class SceneObject
         World?.QueueDestruction(this);
     }
 
-    public static void Destroy(SceneObject target) => target?.Destroy();
+    public static void Destroy(SceneObject? target) => target?.Destroy();
 
     /// <summary>The first active object of the current world with that name, or null.</summary>
-    public static SceneObject Find(string name) => World.Current.Find(name);
+    public static SceneObject? Find(string name) => World.Running.Find(name);
 
-    public static SceneObject FindWithTag(string tag) => World.Current.FindWithTag(tag);
+    public static SceneObject? FindWithTag(string tag) => World.Running.FindWithTag(tag);
 
-    public static SceneObject Instantiate(SceneObject template, Transform parent = null) =>
-        World.Current.Instantiate(template, parent);
+    public static SceneObject Instantiate(SceneObject template, Transform? parent = null) =>
+        World.Running.Instantiate(template, parent);
 
     public static SceneObject Instantiate(SceneObject template, System.Numerics.Vector3 position,
-        System.Numerics.Quaternion rotation, Transform parent = null) =>
-        World.Current.Instantiate(template, position, rotation, parent);
+        System.Numerics.Quaternion rotation, Transform? parent = null) =>
+        World.Running.Instantiate(template, position, rotation, parent);
 
     public override string ToString() => Name;
 
@@ -138,7 +153,7 @@ public sealed class SceneObject
 
     internal void AddCopiedComponent(Component copy)
     {
-        copy.SceneObject = this;
+        copy.Owner = this;
         components.Add(copy);
     }
 

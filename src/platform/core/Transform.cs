@@ -19,7 +19,7 @@ public sealed class Transform
 
     public SceneObject SceneObject { get; }
 
-    public Transform Parent { get; private set; }
+    public Transform? Parent { get; private set; }
 
     public IReadOnlyList<Transform> Children => children;
 
@@ -122,7 +122,7 @@ public sealed class Transform
         Position += space == Space.Self ? TransformDirection(offset) : offset;
 
     /// <summary>Moves under a new parent; by default the world pose stays where it was.</summary>
-    public void SetParent(Transform parent, bool keepWorldPose = true)
+    public void SetParent(Transform? parent, bool keepWorldPose = true)
     {
         if (parent == Parent) return;
         for (var p = parent; p != null; p = p.Parent)
@@ -154,9 +154,9 @@ public sealed class Transform
     public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
 
     /// <summary>A descendant by a path of names joined with "/".</summary>
-    public Transform Find(string path)
+    public Transform? Find(string path)
     {
-        var current = this;
+        Transform? current = this;
         foreach (var name in path.Split('/'))
         {
             current = current.children.FirstOrDefault(c => c.SceneObject.Name == name);

@@ -2,7 +2,7 @@ namespace Spindle.Platform;
 
 /// <summary>
 /// Everything that lives in the app at one time, and the frame that moves it. <see cref="Step"/> is one
-/// frame, in the order the games rely on; the host draws after it.
+/// frame, in the order <see cref="Component"/> lays out; the host draws after it.
 /// </summary>
 public sealed class World
 {
@@ -18,9 +18,9 @@ public sealed class World
     private List<Component> componentsLeaving = new();
     private readonly List<Action> frameServices = new();
     private int deferDepth;
-    private SceneLoadOperation pendingLoad;
+    private SceneLoadOperation? pendingLoad;
 
-    public World(WorldOptions options = null)
+    public World(WorldOptions? options = null)
     {
         options ??= new WorldOptions();
         Catalog = options.Catalog;
@@ -29,11 +29,19 @@ public sealed class World
         Random = options.Random;
         LocalClock = options.LocalClock;
         Build = options.Build;
-        Current = this;
+        Ui = new EventSystem(this);
     }
 
-    /// <summary>The world the app runs now; the last one made.</summary>
-    public static World Current { get; private set; }
+    /// <summary>
+    /// The world being started, stepped or loaded into, for the static helpers (<see cref="Time"/>,
+    /// <see cref="Input"/>, <see cref="Scenes"/>) and for objects made without a parent; null between frames.
+    /// Code that holds its world uses it instead.
+    /// </summary>
+    public static World? Current { get; private set; }
+
+    /// <summary>The current world, for helpers that cannot work without one.</summary>
+    internal static World Running => Current ??
+        throw new InvalidOperationException("No world is being started or stepped: this needs one, so call it from a frame or pass the world");
 
     public FrameClock Clock { get; } = new();
 
@@ -44,7 +52,7 @@ public sealed class World
     /// <summary>The files in the app's persistent data directory.</summary>
     public DataFiles Files { get; }
 
-    public string DataDirectory => Files.Directory;
+    public string? DataDirectory => Files.Directory;
 
     public IRandomSource Random { get; }
 
@@ -54,7 +62,7 @@ public sealed class World
 
     public InputState Input { get; } = new();
 
-    public EventSystem Ui { get; } = new();
+    public EventSystem Ui { get; }
 
     public PhysicsWorld Physics { get; } = new();
 
@@ -62,7 +70,7 @@ public sealed class World
 
     public MainThreadQueue Deliveries { get; } = new();
 
-    public SceneDefinition CurrentScene { get; private set; }
+    public SceneDefinition? CurrentScene { get; private set; }
 
     public IReadOnlyList<SceneObject> Objects => objects;
 
@@ -73,6 +81,7 @@ public sealed class World
     /// <summary>One frame.</summary>
     public void Step()
     {
+        using var current = MakeCurrent();
         Clock.BeginFrame();
         RunFrameServices();
         Input.BeginFrame();
@@ -90,19 +99,33 @@ public sealed class World
     public void AddFrameService(Action service) => frameServices.Add(service);
 
     /// <summary>Builds the first scene at once, before any frame runs.</summary>
-    public void Start(SceneDefinition scene) => LoadNow(scene);
+    public void Start(SceneDefinition scene)
+    {
+        using var current = MakeCurrent();
+        LoadNow(scene);
+    }
 
-    /// <summary>Everything the app owes its files at a normal exit.</summary>
-    public void Shutdown() => Settings.Flush();
+    /// <summary>Makes this the current world until the scope ends, then restores the one before.</summary>
+    internal CurrentWorldScope MakeCurrent()
+    {
+        var scope = new CurrentWorldScope(Current);
+        Current = this;
+        return scope;
+    }
 
-    public SceneObject Find(string name)
+    internal static void Restore(World? previous) => Current = previous;
+
+    /// <summary>Everything the app owes its files at a normal exit; false when some of it could not be saved.</summary>
+    public bool Shutdown() => Settings.Flush();
+
+    public SceneObject? Find(string name)
     {
         foreach (var o in objects)
             if (o.ActiveInHierarchy && o.Name == name) return o;
         return null;
     }
 
-    public SceneObject FindWithTag(string tag)
+    public SceneObject? FindWithTag(string tag)
     {
         foreach (var o in objects)
             if (o.ActiveInHierarchy && o.Tag == tag) return o;
@@ -110,7 +133,7 @@ public sealed class World
     }
 
     /// <summary>The first enabled component of that type on an active object, or null.</summary>
-    public T FindComponent<T>() where T : class
+    public T? FindComponent<T>() where T : class
     {
         foreach (var o in objects)
         {
@@ -138,7 +161,7 @@ public sealed class World
         return found;
     }
 
-    public SceneObject Instantiate(SceneObject template, Transform parent = null)
+    public SceneObject Instantiate(SceneObject template, Transform? parent = null)
     {
         var copy = Copier.Copy(template);
         if (parent != null) copy.Transform.SetParent(parent, keepWorldPose: false);
@@ -147,7 +170,7 @@ public sealed class World
     }
 
     public SceneObject Instantiate(SceneObject template, System.Numerics.Vector3 position,
-        System.Numerics.Quaternion rotation, Transform parent = null)
+        System.Numerics.Quaternion rotation, Transform? parent = null)
     {
         var copy = Copier.Copy(template);
         if (parent != null) copy.Transform.SetParent(parent, keepWorldPose: false);
@@ -163,7 +186,7 @@ public sealed class World
         target.IsKeptAlive = true;
     }
 
-    internal SceneLoadOperation RequestLoad(SceneDefinition scene, bool background)
+    internal SceneLoadOperation? RequestLoad(SceneDefinition? scene, bool background)
     {
         if (scene == null) return null;
         if (pendingLoad != null) pendingLoad.IsDone = true;
@@ -273,6 +296,7 @@ public sealed class World
         foreach (var o in objects)
             if (o.Parent == null && !o.IsKeptAlive) o.Destroy();
         ProcessDestructions();
+        Input.ForgetHeldKeys();
         CurrentScene = scene;
         deferDepth++;
         try
@@ -281,7 +305,7 @@ public sealed class World
         }
         catch (Exception e)
         {
-            Log.Error($"Scene \"{scene.Name}\" failed to build: {e.GetType().Name}: {e.Message}");
+            Log.Error($"Scene \"{scene.Name}\" failed to build: {e.GetType().Name}: {e.Message}", e);
         }
         finally
         {

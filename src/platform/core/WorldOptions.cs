@@ -8,7 +8,7 @@ public sealed record WorldOptions
     public StoredSettings Settings { get; init; } = new();
 
     /// <summary>The app's persistent data directory; none keeps everything in memory.</summary>
-    public string DataDirectory { get; init; }
+    public string? DataDirectory { get; init; }
 
     /// <summary>The file steps taken in the data directory; tests swap in one that fails.</summary>
     public IFileSystem FileSystem { get; init; } = new DiskFileSystem();

@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Spindle.Platform;
 
 /// <summary>
@@ -11,27 +13,29 @@ public sealed class DataFiles
     private readonly IFileSystem files;
 
     /// <param name="directory">The data directory; none for an app that keeps everything in memory.</param>
-    public DataFiles(string directory, IFileSystem files = null)
+    public DataFiles(string? directory, IFileSystem? files = null)
     {
         Directory = directory;
         this.files = files ?? new DiskFileSystem();
     }
 
-    public string Directory { get; }
+    public string? Directory { get; }
 
     /// <summary>
     /// The data directory followed by <paramref name="suffix"/> ("/user.data"), joined as text: Path.Combine
     /// returns a rooted second part alone, which would put the file outside the data directory.
     /// None when there is no data directory.
     /// </summary>
-    public string PathOf(string suffix) => Directory == null ? null : Directory + suffix;
+    public string? PathOf(string suffix) => Directory == null ? null : Directory + suffix;
 
-    public FileKind KindOf(string path) => path == null ? FileKind.Missing : files.KindOf(path);
+    public FileKind KindOf(string? path) => path == null ? FileKind.Missing : files.KindOf(path);
 
-    public bool TryRead(string path, out byte[] bytes, out string problem)
+    /// <summary>Reads a whole regular file; a directory, a pipe or a device is refused unread, as it could block or never end.</summary>
+    public bool TryRead([NotNullWhen(true)] string? path, [NotNullWhen(true)] out byte[]? bytes, [NotNullWhen(false)] out string? problem)
     {
         bytes = null;
         if (path == null) { problem = NoDirectory; return false; }
+        if (files.KindOf(path) == FileKind.Other) { problem = "it is not a regular file"; return false; }
         try
         {
             bytes = files.ReadAll(path);
@@ -46,7 +50,7 @@ public sealed class DataFiles
     }
 
     /// <summary>Puts <paramref name="bytes"/> in place of the file; on failure the old file is as it was.</summary>
-    public bool TryReplace(string path, byte[] bytes, out string problem)
+    public bool TryReplace([NotNullWhen(true)] string? path, byte[] bytes, [NotNullWhen(false)] out string? problem)
     {
         if (path == null) { problem = NoDirectory; return false; }
         string temporary = path + ".tmp";
@@ -72,7 +76,7 @@ public sealed class DataFiles
     }
 
     /// <summary>Moves a damaged file out of the way under a new name beside it, so nothing is lost.</summary>
-    public bool TrySetAside(string path, out string asideName, out string problem)
+    public bool TrySetAside(string path, out string asideName, [NotNullWhen(false)] out string? problem)
     {
         string aside = $"{path}.damaged-{DateTime.UtcNow:yyyyMMdd-HHmmss}-{Guid.NewGuid().ToString("N")[..8]}";
         asideName = Path.GetFileName(aside);

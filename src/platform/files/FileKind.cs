@@ -1,6 +1,6 @@
 namespace Spindle.Platform;
 
-/// <summary>What a path names: only a regular file is ever read, as a pipe or a device could block or never end.</summary>
+/// <summary>What a path names, so that only regular files are read.</summary>
 public enum FileKind
 {
     Missing,

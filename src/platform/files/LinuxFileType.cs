@@ -20,7 +20,15 @@ internal static class LinuxFileType
     public static bool IsRegularOrUnknown(string path)
     {
         var record = new byte[RecordBytes];
-        if (statx(CurrentDirectory, path, 0, TypeField, record) != 0) return true;
+        try
+        {
+            if (statx(CurrentDirectory, path, 0, TypeField, record) != 0) return true;
+        }
+        catch (Exception e) when (e is EntryPointNotFoundException or DllNotFoundException)
+        {
+            // A C library older than statx: the kinds .NET tells apart have to do.
+            return true;
+        }
         return (BitConverter.ToUInt16(record, ModeOffset) & TypeMask) == RegularType;
     }
 

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Formats.Nrbf;
 
 namespace Spindle.Platform;
@@ -13,7 +14,7 @@ public static class NrbfReader
     /// False, with what was wrong, for anything but a whole graph with a class record at its root: damaged
     /// content throws many kinds of exception in decoding and in member reads, and each means unreadable.
     /// </summary>
-    public static bool TryRead(byte[] bytes, out NrbfRecord record, out string problem)
+    public static bool TryRead(byte[] bytes, [NotNullWhen(true)] out NrbfRecord? record, [NotNullWhen(false)] out string? problem)
     {
         record = null;
         try
@@ -42,7 +43,7 @@ public static class NrbfReader
         return record;
     }
 
-    private static void Copy(object value, string name, NrbfRecord record)
+    private static void Copy(object? value, string name, NrbfRecord record)
     {
         switch (value)
         {

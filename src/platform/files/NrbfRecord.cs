@@ -62,19 +62,19 @@ public sealed class NrbfRecord
     }
 
     /// <summary>True for a text or a null; false when the member is missing or of another kind.</summary>
-    public bool TryGetString(string name, out string value) => TryGetReference(name, NrbfMemberType.String, out value);
+    public bool TryGetString(string name, out string? value) => TryGetReference(name, NrbfMemberType.String, out value);
 
     /// <summary>True for an array or a null; false when the member is missing or of another kind.</summary>
-    public bool TryGetBoolArray(string name, out bool[] value) => TryGetReference(name, NrbfMemberType.BooleanArray, out value);
+    public bool TryGetBoolArray(string name, out bool[]? value) => TryGetReference(name, NrbfMemberType.BooleanArray, out value);
 
     /// <summary>True for an array or a null; false when the member is missing or of another kind.</summary>
-    public bool TryGetIntArray(string name, out int[] value) => TryGetReference(name, NrbfMemberType.Int32Array, out value);
+    public bool TryGetIntArray(string name, out int[]? value) => TryGetReference(name, NrbfMemberType.Int32Array, out value);
 
-    private bool TryGetReference<T>(string name, NrbfMemberType type, out T value) where T : class
+    private bool TryGetReference<T>(string name, NrbfMemberType type, out T? value) where T : class
     {
         int i = IndexOf(name);
         var member = i < 0 ? default : members[i];
-        value = member.Type == type ? (T)member.Reference : null;
+        value = member.Type == type ? member.Reference as T : null;
         return i >= 0 && (member.Type == type || member.Type == NrbfMemberType.Null);
     }
 

@@ -5,7 +5,7 @@ namespace Spindle.Platform;
 /// <summary>The current world's input, as components read it.</summary>
 public static class Input
 {
-    private static InputState State => World.Current.Input;
+    private static InputState State => World.Running.Input;
 
     public static bool GetKey(Key key) => State.GetKey(key);
 
@@ -31,5 +31,5 @@ public static class Input
     public static string TypedText => State.TypedText;
 
     /// <summary>Fills <paramref name="results"/> with every UI hit at the point, topmost first.</summary>
-    public static void RaycastUi(Vector2 point, List<UiHit> results) => World.Current.Ui.Raycast(point, results);
+    public static void RaycastUi(Vector2 point, List<UiHit> results) => World.Running.Ui.Raycast(point, results);
 }

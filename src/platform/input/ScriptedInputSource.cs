@@ -53,7 +53,7 @@ public sealed class ScriptedInputSource : IInputSource
                 frame.PointerPosition = e.Position;
                 return true;
             default:
-                frame.AddTyped(e.Text);
+                frame.AddTyped(e.Text ?? "");
                 return true;
         }
     }

@@ -15,9 +15,12 @@ public static class Log
 
     public static void Error(string text) => Write(LogLevel.Error, text);
 
-    public static void Write(LogLevel level, string text)
+    /// <summary>An error line; sinks that keep details (the log file) add the exception's type, message and stack.</summary>
+    public static void Error(string text, Exception error) => Write(LogLevel.Error, text, error);
+
+    public static void Write(LogLevel level, string text, Exception? error = null)
     {
-        var line = new LogLine(level, text);
+        var line = new LogLine(level, text, error);
         foreach (var sink in sinks)
         {
             try

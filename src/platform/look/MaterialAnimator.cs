@@ -6,11 +6,11 @@ namespace Spindle.Platform;
 /// </summary>
 public sealed class MaterialAnimator : Component
 {
-    public Material Material { get; set; }
+    public Material? Material { get; set; }
 
     public string PropertyName { get; set; } = "";
 
-    public AnimationCurve Curve { get; set; }
+    public AnimationCurve? Curve { get; set; }
 
     public float Multiplier { get; set; } = 1f;
 

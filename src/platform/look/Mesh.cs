@@ -65,11 +65,11 @@ public sealed class Mesh
         new(name, MeshKind.Torus) { Radius = radius, TubeRadius = tubeRadius, Segments = Math.Max(3, segments), Rings = Math.Max(3, rings) };
 
     /// <summary>A generated shape; null with a warning when the arrays do not describe triangles.</summary>
-    public static Mesh Custom(string name, Vector3[] vertices, Vector3[] normals, int[] indices)
+    public static Mesh? Custom(string name, Vector3[]? vertices, Vector3[]? normals, int[]? indices)
     {
         vertices ??= Array.Empty<Vector3>();
         indices ??= Array.Empty<int>();
-        string fault = CustomFault(vertices, normals, indices);
+        var fault = CustomFault(vertices, normals, indices);
         if (fault != null)
         {
             Log.Warning($"Mesh \"{name}\" is unusable: {fault}");
@@ -78,7 +78,7 @@ public sealed class Mesh
         return new Mesh(name, MeshKind.Custom) { Vertices = vertices, Normals = normals ?? Array.Empty<Vector3>(), Indices = indices };
     }
 
-    private static string CustomFault(Vector3[] vertices, Vector3[] normals, int[] indices)
+    private static string? CustomFault(Vector3[] vertices, Vector3[]? normals, int[] indices)
     {
         if (indices.Length % 3 != 0) return $"{indices.Length} indices are not whole triangles";
         if (normals != null && normals.Length != 0 && normals.Length != vertices.Length)

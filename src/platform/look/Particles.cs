@@ -119,7 +119,7 @@ public sealed class Particles : Component
 
     private void Emit()
     {
-        var random = (SceneObject.World ?? World.Current).Random;
+        var random = (SceneObject.World ?? World.Running).Random;
         var local = new Vector3(EmitBox.X * random.Range(-1f, 1f), EmitBox.Y * random.Range(-1f, 1f), EmitBox.Z * random.Range(-1f, 1f));
         particles[count++] = new Particle
         {

@@ -43,11 +43,11 @@ public static class Http
             return request;
         }
         if (timeout <= TimeSpan.Zero || timeout > MaxTimeout) timeout = DefaultTimeout;
-        Task.Run(async () =>
+        deliveries.PostWhenDone(Task.Run(async () =>
         {
             var outcome = await Fetch(url, timeout);
-            deliveries.Post(() => request.Complete(outcome));
-        });
+            return (Action)(() => request.Complete(outcome));
+        }));
         return request;
     }
 
@@ -82,7 +82,7 @@ public static class Http
         {
             using var response = await Client.GetAsync(address, HttpCompletionOption.ResponseHeadersRead, expiry.Token);
             int status = (int)response.StatusCode;
-            string body = await ReadCapped(response.Content, expiry.Token);
+            var body = await ReadCapped(response.Content, expiry.Token);
             if (body == null) return HttpOutcome.Failed(Invariant($"Answer larger than {MaxResponseBytes} bytes"), status);
             if (!response.IsSuccessStatusCode) return HttpOutcome.Failed(Invariant($"HTTP error {status}"), status, body);
             return HttpOutcome.Answered(status, body);
@@ -103,7 +103,7 @@ public static class Http
     }
 
     /// <summary>The body as text, or null when it is larger than <see cref="MaxResponseBytes"/>.</summary>
-    private static async Task<string> ReadCapped(HttpContent content, CancellationToken token)
+    private static async Task<string?> ReadCapped(HttpContent content, CancellationToken token)
     {
         if (content.Headers.ContentLength > MaxResponseBytes) return null;
         await using var stream = await content.ReadAsStreamAsync(token);

@@ -20,7 +20,7 @@ public sealed class HttpRequest : IPendingResult
     public string Text { get; private set; } = "";
 
     /// <summary>A short reason when the request failed, null otherwise. It never holds the address.</summary>
-    public string Error { get; private set; }
+    public string? Error { get; private set; }
 
     internal void Complete(HttpOutcome outcome)
     {

@@ -18,7 +18,7 @@ public abstract class Collider : Component
     internal ColliderShape Shape;
 
     /// <summary>The rigid body that carries this collider: on its own object or the nearest parent.</summary>
-    public Rigidbody AttachedRigidbody
+    public Rigidbody? AttachedRigidbody
     {
         get
         {
@@ -35,9 +35,9 @@ public abstract class Collider : Component
 
     protected override void OnCreated() => Id = Interlocked.Increment(ref nextId);
 
-    protected override void OnEnabled() => SceneObject.World.Physics.Add(this);
+    protected override void OnEnabled() => LivingWorld.Physics.Add(this);
 
-    protected override void OnDisabled() => SceneObject.World.Physics.Remove(this);
+    protected override void OnDisabled() => LivingWorld.Physics.Remove(this);
 
     /// <summary>The scale of each local axis, from a world matrix (row-vector order: rows are the axes).</summary>
     protected static Vector3 AxisScale(in Matrix4x4 m) => new(

@@ -14,9 +14,9 @@ public abstract class Collider2D : Component
 
     protected override void OnCreated() => Id = Interlocked.Increment(ref nextId);
 
-    protected override void OnEnabled() => SceneObject.World.Physics2D.Add(this);
+    protected override void OnEnabled() => LivingWorld.Physics2D.Add(this);
 
-    protected override void OnDisabled() => SceneObject.World.Physics2D.Remove(this);
+    protected override void OnDisabled() => LivingWorld.Physics2D.Remove(this);
 
     internal bool Overlaps(Collider2D other) =>
         Area.Left <= other.Area.Right && other.Area.Left <= Area.Right &&

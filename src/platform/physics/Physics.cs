@@ -7,7 +7,7 @@ public static class Physics
 {
     public static Vector3 Gravity
     {
-        get => World.Current.Physics.Gravity;
-        set => World.Current.Physics.Gravity = value;
+        get => World.Running.Physics.Gravity;
+        set => World.Running.Physics.Gravity = value;
     }
 }

@@ -143,10 +143,10 @@ public sealed class PhysicsWorld
             Resolve(bodyB, -push, depth * 0.5f);
         }
         else if (bodyA != null) Resolve(bodyA, push, depth);
-        else Resolve(bodyB, -push, depth);
+        else if (bodyB != null) Resolve(bodyB, -push, depth);
     }
 
-    private static Rigidbody Movable(Collider c)
+    private static Rigidbody? Movable(Collider c)
     {
         var body = c.AttachedRigidbody;
         return body != null && !body.IsKinematic && body.IsActiveAndEnabled ? body : null;

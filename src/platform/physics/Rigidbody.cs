@@ -12,7 +12,7 @@ public sealed class Rigidbody : Component
     /// <summary>Moved only by code: no gravity, no velocity, never pushed.</summary>
     public bool IsKinematic { get; set; }
 
-    protected override void OnEnabled() => SceneObject.World.Physics.Add(this);
+    protected override void OnEnabled() => LivingWorld.Physics.Add(this);
 
-    protected override void OnDisabled() => SceneObject.World.Physics.Remove(this);
+    protected override void OnDisabled() => LivingWorld.Physics.Remove(this);
 }

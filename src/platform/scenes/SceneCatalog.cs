@@ -12,12 +12,12 @@ public sealed class SceneCatalog
 
     public IReadOnlyList<SceneDefinition> All => scenes;
 
-    public SceneDefinition Find(int buildIndex) => scenes.FirstOrDefault(s => s.BuildIndex == buildIndex);
+    public SceneDefinition? Find(int buildIndex) => scenes.FirstOrDefault(s => s.BuildIndex == buildIndex);
 
-    public SceneDefinition Find(string name) => scenes.FirstOrDefault(s => s.Name == name);
+    public SceneDefinition? Find(string name) => scenes.FirstOrDefault(s => s.Name == name);
 
     /// <summary>A scene by its build index in digits, or by its name.</summary>
-    public SceneDefinition Resolve(string indexOrName) =>
+    public SceneDefinition? Resolve(string indexOrName) =>
         int.TryParse(indexOrName, out int index) ? Find(index) : Find(indexOrName);
 
     private void Add(SceneDefinition scene)

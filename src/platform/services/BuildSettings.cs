@@ -10,6 +10,8 @@ public sealed record BuildSettings
     public string LeaderboardPrivateCode { get; init; } = "";
     public string LeaderboardPublicCode { get; init; } = "";
     public string LeaderboardProbeUrl { get; init; } = "";
+    /// <summary>Whether the desktop program may host the leaderboard service when it is set to one on this machine that is not running.</summary>
+    public bool LeaderboardLocalService { get; init; } = true;
     public string TowerGameId { get; init; } = "";
     public string MarbleGameId { get; init; } = "";
     public string AdsMode { get; init; } = "simulated";

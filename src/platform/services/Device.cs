@@ -10,24 +10,33 @@ public static class Device
     private static readonly ConditionalWeakTable<World, DeviceState> states = new();
 
     /// <summary>Set by the desktop; without one, addresses are only logged.</summary>
-    public static IUrlOpener UrlOpener { get; set; }
+    public static IUrlOpener? UrlOpener { get; set; }
 
-    /// <summary>Seconds of camera shake left, for the renderer.</summary>
-    public static float ShakeSeconds => (float)Math.Max(0.0, State.ShakeUntil - World.Current.Clock.UnscaledTime);
+    public static float ShakeSeconds => ShakeSecondsIn(World.Running);
+
+    public static bool QuitRequested => QuitRequestedIn(World.Running);
+
+    /// <summary>Seconds of camera shake left in <paramref name="world"/>, for the renderer.</summary>
+    public static float ShakeSecondsIn(World world) =>
+        (float)Math.Max(0.0, StateOf(world).ShakeUntil - world.Clock.UnscaledTime);
 
     /// <summary>Set by <see cref="Quit"/>; the host ends the app when it sees it.</summary>
-    public static bool QuitRequested => State.QuitRequested;
+    public static bool QuitRequestedIn(World world) => StateOf(world).QuitRequested;
 
-    public static DateTime Now => World.Current.LocalClock.Now;
+    public static DateTime Now => World.Running.LocalClock.Now;
 
-    public static IRandomSource Random => World.Current.Random;
+    public static DateTime UtcNow => World.Running.LocalClock.UtcNow;
 
-    private static DeviceState State => states.GetValue(World.Current, static _ => new DeviceState());
+    public static IRandomSource Random => World.Running.Random;
+
+    private static DeviceState State => StateOf(World.Running);
+
+    private static DeviceState StateOf(World world) => states.GetValue(world, static _ => new DeviceState());
 
     public static void Vibrate()
     {
         Log.Info("Vibrate");
-        State.ShakeUntil = World.Current.Clock.UnscaledTime + ShakeSecondsPerVibration;
+        State.ShakeUntil = World.Running.Clock.UnscaledTime + ShakeSecondsPerVibration;
     }
 
     /// <summary>Opens an absolute http or https address; anything else is refused with a warning.</summary>

@@ -1,11 +1,26 @@
 namespace Spindle.Platform;
 
-/// <summary>A clock that stands still until told to move.</summary>
+/// <summary>
+/// A clock that stands still until told to move. Local time is UTC plus <see cref="Offset"/>; changing the
+/// offset keeps the instant and moves the local time, as a daylight-saving change does.
+/// </summary>
 public sealed class FakeLocalClock : ILocalClock
 {
-    public FakeLocalClock(DateTime start) => Now = start;
+    public FakeLocalClock(DateTime localStart, TimeSpan offset = default)
+    {
+        Offset = offset;
+        Now = localStart;
+    }
 
-    public DateTime Now { get; set; }
+    public TimeSpan Offset { get; set; }
 
-    public void Advance(TimeSpan by) => Now += by;
+    public DateTime UtcNow { get; set; }
+
+    public DateTime Now
+    {
+        get => DateTime.SpecifyKind(UtcNow + Offset, DateTimeKind.Local);
+        set => UtcNow = DateTime.SpecifyKind(value - Offset, DateTimeKind.Utc);
+    }
+
+    public void Advance(TimeSpan by) => UtcNow += by;
 }

@@ -10,7 +10,7 @@ public interface IRewardedVideoService
     void Initialize(string gameId, bool testMode);
 
     /// <summary>Whether a video can be shown now; a null or empty placement means the default one.</summary>
-    bool IsReady(string placement);
+    bool IsReady(string? placement);
 
     void Show(string placement, Action<AdvertResult> callback);
 }

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Runtime.CompilerServices;
 
 namespace Spindle.Platform;
@@ -10,14 +11,19 @@ public static class RewardedVideo
 {
     private static readonly ConditionalWeakTable<World, IRewardedVideoService> services = new();
 
+    [AllowNull]
     public static IRewardedVideoService Service
     {
-        get => services.GetValue(World.Current, static w => new SimulatedRewardedVideo(w));
-        set => services.AddOrUpdate(World.Current, value ?? new SimulatedRewardedVideo(World.Current));
+        get => For(World.Running);
+        set => services.AddOrUpdate(World.Running, value ?? new SimulatedRewardedVideo(World.Running));
     }
 
-    /// <summary>The simulated video on screen, for the desktop to draw; null under another service.</summary>
-    public static AdvertOverlay Overlay => (Service as SimulatedRewardedVideo)?.Overlay;
+    public static AdvertOverlay? Overlay => OverlayOf(World.Running);
+
+    public static IRewardedVideoService For(World world) => services.GetValue(world, static w => new SimulatedRewardedVideo(w));
+
+    /// <summary>The simulated video on screen in <paramref name="world"/>, for the desktop to draw; null under another service.</summary>
+    public static AdvertOverlay? OverlayOf(World world) => (For(world) as SimulatedRewardedVideo)?.Overlay;
 
     public static bool IsSupported => Service.IsSupported;
 

@@ -15,7 +15,7 @@ public sealed class SimulatedRewardedVideo : IRewardedVideoService
 
     private readonly World world;
     private readonly Action tick;
-    private Action<AdvertResult> pendingCallback;
+    private Action<AdvertResult>? pendingCallback;
     private double readyAt;
 
     public SimulatedRewardedVideo(World world)
@@ -48,7 +48,7 @@ public sealed class SimulatedRewardedVideo : IRewardedVideoService
         Log.Info($"Rewarded video initialised for game \"{gameId}\"{(testMode ? " in test mode" : "")}");
     }
 
-    public bool IsReady(string placement) =>
+    public bool IsReady(string? placement) =>
         IsInitialized && Mode != "never-ready" && !Playing && world.Clock.UnscaledTime + 1e-9 >= readyAt;
 
     public void Show(string placement, Action<AdvertResult> callback)
@@ -83,7 +83,7 @@ public sealed class SimulatedRewardedVideo : IRewardedVideoService
         Overlay.Close();
         var callback = pendingCallback;
         pendingCallback = null;
-        Deliver(callback, result);
+        if (callback != null) Deliver(callback, result);
     }
 
     private void DeliverLater(Action<AdvertResult> callback, AdvertResult result)

@@ -3,4 +3,6 @@ namespace Spindle.Platform;
 public sealed class SystemLocalClock : ILocalClock
 {
     public DateTime Now => DateTime.Now;
+
+    public DateTime UtcNow => DateTime.UtcNow;
 }

@@ -49,11 +49,13 @@ internal sealed class SettingsFileReader
         while (json.Read())
         {
             if (json.TokenType == JsonTokenType.EndObject) return true;
-            string section = ReadText(ref json, "a section name");
+            string? section = ReadText(ref json, "a section name");
             if (!json.Read()) return false;
-            bool isMap = section is "int" or "float" or "text" && json.TokenType == JsonTokenType.StartObject;
-            if (isMap && !ReadEntries(ref json, section)) return false;
-            if (isMap) continue;
+            if (section is "int" or "float" or "text" && json.TokenType == JsonTokenType.StartObject)
+            {
+                if (!ReadEntries(ref json, section)) return false;
+                continue;
+            }
             if (section != null) problems.Add($"\"{Shown(section)}\" is not a settings map");
             if (!json.TrySkip()) return false;
         }
@@ -65,7 +67,7 @@ internal sealed class SettingsFileReader
         while (json.Read())
         {
             if (json.TokenType == JsonTokenType.EndObject) return true;
-            string key = ReadText(ref json, $"a key in \"{section}\"");
+            string? key = ReadText(ref json, $"a key in \"{section}\"");
             if (!json.Read()) return false;
             if (key != null) ReadEntry(ref json, section, key);
             if (!json.TrySkip()) return false;
@@ -86,7 +88,7 @@ internal sealed class SettingsFileReader
                 values.Floats[key] = f;
                 break;
             case "text" when json.TokenType == JsonTokenType.String:
-                string text = ReadText(ref json, $"the text of \"{Shown(key)}\"");
+                string? text = ReadText(ref json, $"the text of \"{Shown(key)}\"");
                 if (text == null) return;
                 Forget(key);
                 values.Texts[key] = text;
@@ -106,7 +108,7 @@ internal sealed class SettingsFileReader
     }
 
     /// <summary>The text of the current string or name, or null (with the problem noted) when it is no valid Unicode.</summary>
-    private string ReadText(ref Utf8JsonReader json, string what)
+    private string? ReadText(ref Utf8JsonReader json, string what)
     {
         try
         {

@@ -13,7 +13,7 @@ public sealed class StoredSettings
     public const double AutoSaveSeconds = 1.0;
     private const int MaxProblemsShown = 3;
 
-    private readonly DataFiles files;
+    private readonly DataFiles? files;
     private SettingsValues values = new();
     private readonly FailureReport saveFailures = new();
     private double lastSave;
@@ -23,20 +23,21 @@ public sealed class StoredSettings
     /// <summary>A store that lives in memory only (tools and tests that need no file).</summary>
     public StoredSettings() { }
 
-    public StoredSettings(string directory, IFileSystem files = null)
+    public StoredSettings(string directory, IFileSystem? files = null)
     {
         this.files = new DataFiles(directory, files);
         FilePath = Path.Combine(directory, FileName);
-        Load();
+        Load(this.files, FilePath);
     }
 
-    public string FilePath { get; }
+    /// <summary>Where the settings are kept; null for a store in memory only.</summary>
+    public string? FilePath { get; }
 
     /// <summary>True while writes are waiting to reach the file.</summary>
     public bool HasUnsavedWrites { get; private set; }
 
     /// <summary>Why the last flush failed; null after one that succeeded.</summary>
-    public string SaveError { get; private set; }
+    public string? SaveError { get; private set; }
 
     public int GetInt(string key, int defaultValue = 0) => key != null && values.Ints.TryGetValue(key, out int v) ? v : defaultValue;
 
@@ -78,9 +79,9 @@ public sealed class StoredSettings
     public bool Flush()
     {
         if (!HasUnsavedWrites) return true;
-        if (files == null) { HasUnsavedWrites = false; return true; }
+        if (files == null || FilePath == null) { HasUnsavedWrites = false; return true; }
         if (!canWrite) return false;
-        if (!TryWrite()) return false;
+        if (!TryWrite(files, FilePath)) return false;
         HasUnsavedWrites = false;
         return true;
     }
@@ -101,38 +102,31 @@ public sealed class StoredSettings
         return true;
     }
 
-    private bool TryWrite()
+    private bool TryWrite(DataFiles store, string path)
     {
-        if (!files.TryReplace(FilePath, SettingsFileWriter.Write(values), out var problem))
+        if (!store.TryReplace(path, SettingsFileWriter.Write(values), out var problem))
         {
             SaveError = problem;
-            saveFailures.Failed(now, $"Could not save the stored settings to {FilePath}: {problem}; the values are kept and saving is tried again");
+            saveFailures.Failed(now, $"Could not save the stored settings to {path}: {problem}; the values are kept and saving is tried again");
             return false;
         }
         SaveError = null;
-        saveFailures.Succeeded($"The stored settings are saved to {FilePath} again");
+        saveFailures.Succeeded($"The stored settings are saved to {path} again");
         return true;
     }
 
-    private void Load()
+    private void Load(DataFiles store, string path)
     {
-        switch (files.KindOf(FilePath))
+        if (store.KindOf(path) == FileKind.Missing) return;
+        if (!store.TryRead(path, out var bytes, out var problem))
         {
-            case FileKind.Missing:
-                return;
-            case FileKind.Other:
-                SetAside("it is not a regular file");
-                return;
-        }
-        if (!files.TryRead(FilePath, out var bytes, out var problem))
-        {
-            SetAside($"it cannot be read ({problem})");
+            SetAside(store, path, $"it cannot be read: {problem}");
             return;
         }
         var problems = new List<string>();
         values = SettingsFileReader.Read(bytes, problems);
         if (problems.Count == 0) return;
-        SetAside($"it is damaged: {Describe(problems)}");
+        SetAside(store, path, $"it is damaged: {Describe(problems)}");
         // The intact entries now live only in memory: write them to a new file at the next save.
         HasUnsavedWrites = values.Count > 0;
     }
@@ -142,17 +136,17 @@ public sealed class StoredSettings
             ? string.Join("; ", problems)
             : string.Join("; ", problems.Take(MaxProblemsShown)) + $"; and {problems.Count - MaxProblemsShown} more problems";
 
-    private void SetAside(string why)
+    private void SetAside(DataFiles store, string path, string why)
     {
-        if (files.TrySetAside(FilePath, out var asideName, out var problem))
+        if (store.TrySetAside(path, out var asideName, out var problem))
         {
             string kept = values.Count > 0 ? $"{values.Count} intact entries are kept" : "starting from defaults";
-            Log.Warning($"The stored settings file {FilePath} was set aside as {asideName} because {why}; {kept}");
+            Log.Warning($"The stored settings file {path} was set aside as {asideName} because {why}; {kept}");
             return;
         }
         // Never write defaults over a file we could not set aside: it may still be good.
         canWrite = false;
         SaveError = $"the unusable file could not be set aside ({problem})";
-        Log.Error($"The stored settings file {FilePath} is unusable because {why}, and could not be set aside ({problem}); this session's settings will not be saved");
+        Log.Error($"The stored settings file {path} is unusable because {why}, and could not be set aside ({problem}); this session's settings will not be saved");
     }
 }

@@ -3,7 +3,7 @@ namespace Spindle.Platform;
 /// <summary>Runs game code so that one failing component logs an error instead of ending the app.</summary>
 internal static class Guard
 {
-    public static void Run(Action action, Component owner)
+    public static void Run(Action action, Component? owner)
     {
         try
         {
@@ -15,9 +15,9 @@ internal static class Guard
         }
     }
 
-    public static void Report(Exception e, Component owner)
+    public static void Report(Exception e, Component? owner)
     {
-        string where = owner == null ? "" : $" in {owner.GetType().Name} on \"{owner.SceneObject?.Name}\"";
-        Log.Error($"Unhandled {e.GetType().Name}{where}: {e.Message}");
+        string where = owner == null ? "" : $" in {owner.GetType().Name} on \"{owner.Owner?.Name}\"";
+        Log.Error($"Unhandled {e.GetType().Name}{where}: {e.Message}", e);
     }
 }

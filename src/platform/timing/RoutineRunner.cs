@@ -8,8 +8,9 @@ internal sealed class RoutineRunner
 {
     private struct Slot
     {
-        public Component Owner;
-        public IEnumerator<Wait> Steps;
+        // Set while live, cleared when freed so a finished routine holds nothing.
+        public Component? Owner;
+        public IEnumerator<Wait>? Steps;
         public Wait Waiting;
         public double ResumeAt;
         public long WaitFrame;
@@ -60,7 +61,7 @@ internal sealed class RoutineRunner
         {
             ref var slot = ref slots[i];
             if (!slot.Live) continue;
-            if (slot.Owner.IsDestroyed) { Free(i); continue; }
+            if (slot.Owner is not { IsDestroyed: false }) { Free(i); continue; }
             if (IsOver(slot, clock)) Advance(i, clock);
         }
     }
@@ -83,7 +84,7 @@ internal sealed class RoutineRunner
         bool more;
         try
         {
-            more = slots[index].Steps.MoveNext();
+            more = slots[index].Steps?.MoveNext() ?? false;
         }
         catch (Exception e)
         {
@@ -94,7 +95,7 @@ internal sealed class RoutineRunner
         ref var slot = ref slots[index];
         if (!slot.Live || slot.Version != version) return;
         if (!more) { Free(index); return; }
-        slot.Waiting = slot.Steps.Current;
+        slot.Waiting = slot.Steps?.Current ?? default;
         slot.WaitFrame = clock.FrameCount;
         slot.ResumeAt = clock.GameTime + slot.Waiting.Duration;
     }

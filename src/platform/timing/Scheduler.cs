@@ -8,8 +8,8 @@ internal sealed class Scheduler
 {
     private struct Entry
     {
-        public Component Owner;
-        public Action Op;
+        public Component? Owner;
+        public Action? Op;
         public int Version;
         public bool Live;
     }
@@ -58,7 +58,7 @@ internal sealed class Scheduler
         !handle.IsNone && handle.Index < used && entries[handle.Index].Live && entries[handle.Index].Version == handle.Version;
 
     /// <summary>Cancels the owner's pending runs of <paramref name="op"/>, or all of the owner's when op is null.</summary>
-    public int CancelAll(Component owner, Action op = null)
+    public int CancelAll(Component owner, Action? op = null)
     {
         int cancelled = 0;
         for (int i = 0; i < used; i++)
@@ -72,7 +72,7 @@ internal sealed class Scheduler
         return cancelled;
     }
 
-    public bool IsScheduled(Component owner, Action op)
+    public bool IsScheduled(Component owner, Action? op)
     {
         for (int i = 0; i < used; i++)
             if (entries[i].Live && entries[i].Owner == owner && (op == null || SameOperation(entries[i].Op, op))) return true;
@@ -91,12 +91,12 @@ internal sealed class Scheduler
             var owner = entry.Owner;
             var op = entry.Op;
             Free(node.Index);
-            if (owner.IsDestroyed) continue;
+            if (op == null || owner is not { IsDestroyed: false }) continue;
             Guard.Run(op, owner);
         }
     }
 
-    private static bool SameOperation(Action a, Action b) => a.Method == b.Method && a.Target == b.Target;
+    private static bool SameOperation(Action? a, Action b) => a != null && a.Method == b.Method && a.Target == b.Target;
 
     private int TakeSlot()
     {

@@ -3,7 +3,7 @@ namespace Spindle.Platform;
 /// <summary>The current world's frame clock, as components read it.</summary>
 public static class Time
 {
-    private static FrameClock Clock => World.Current.Clock;
+    private static FrameClock Clock => World.Running.Clock;
 
     public static float DeltaTime => Clock.DeltaTime;
 

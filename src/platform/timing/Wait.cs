@@ -13,10 +13,10 @@ public readonly struct Wait
 
     internal readonly Kind What;
     internal readonly float Duration;
-    internal readonly IPendingResult PendingResult;
+    internal readonly IPendingResult? PendingResult;
     internal readonly RoutineHandle Inner;
 
-    private Wait(Kind what, float duration = 0, IPendingResult pending = null, RoutineHandle inner = default)
+    private Wait(Kind what, float duration = 0, IPendingResult? pending = null, RoutineHandle inner = default)
     {
         What = what;
         Duration = duration;

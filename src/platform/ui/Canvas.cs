@@ -38,9 +38,9 @@ public sealed class Canvas : Component
     // The rectangle may have been laid out before this component made it a root.
     protected override void OnCreated() => GetComponent<RectTransform>()?.Invalidate();
 
-    protected override void OnEnabled() => SceneObject.World.Ui.AddCanvas(this);
+    protected override void OnEnabled() => LivingWorld.Ui.AddCanvas(this);
 
-    protected override void OnDisabled() => SceneObject.World.Ui.RemoveCanvas(this);
+    protected override void OnDisabled() => LivingWorld.Ui.RemoveCanvas(this);
 
     private static Vector2 LetterboxOffset(float windowWidth, float windowHeight, float scale) =>
         new((windowWidth - ReferenceWidth * scale) / 2, (windowHeight - ReferenceHeight * scale) / 2);

@@ -13,15 +13,18 @@ public sealed class EventSystem
     /// <summary>How far, in reference pixels, a press moves before it becomes a drag.</summary>
     public const float DragThreshold = 10f;
 
+    private readonly World world;
     private readonly List<Canvas> canvases = new();
     private readonly List<ScrollView> scrollViews = new();
     private readonly List<UiHit> hits = new();
     private long nextCanvasSerial;
-    private Button pressedButton;
-    private ScrollView pressedView;
+    private Button? pressedButton;
+    private ScrollView? pressedView;
     private bool dragging;
     private Vector2 pressPosition;
     private Vector2 lastPointer;
+
+    internal EventSystem(World world) => this.world = world;
 
     /// <summary>The enabled canvases in drawing order: by sort order, then the order they were enabled in.</summary>
     public IReadOnlyList<Canvas> Canvases
@@ -34,7 +37,10 @@ public sealed class EventSystem
     }
 
     /// <summary>The text input that takes typing, or null.</summary>
-    public TextInput Focused { get; private set; }
+    public TextInput? Focused { get; private set; }
+
+    /// <summary>The keys' focus on the buttons.</summary>
+    public FocusNavigator Navigation { get; } = new();
 
     /// <summary>Fills <paramref name="results"/> with every raycast target under the point, topmost first.</summary>
     public void Raycast(Vector2 point, List<UiHit> results)
@@ -47,13 +53,24 @@ public sealed class EventSystem
 
     internal void Update()
     {
-        var input = World.Current.Input;
-        float seconds = World.Current.Clock.UnscaledDeltaTime;
+        var input = world.Input;
+        float seconds = world.Clock.UnscaledDeltaTime;
         for (int i = 0; i < scrollViews.Count; i++) scrollViews[i].Glide(seconds);
         if (input.PointerDown) Press(input.PointerPosition);
         else if (input.PointerHeld) Hold(input.PointerPosition, seconds);
         if (input.PointerUp) Release(input.PointerPosition);
+        input.TouchHold(pressedButton != null && pressedButton.IsActiveAndEnabled ? pressedButton.Holds : null);
+        // The keys of a frame that began with typing are the text input's, the Enter that ends it too.
+        bool typing = Focused != null;
         if (Focused != null) TypeInto(Focused, input);
+        Navigation.Update(input, this, typing);
+    }
+
+    /// <summary>The button a press at the point would click, or null.</summary>
+    internal Button? ButtonAt(Vector2 point)
+    {
+        var button = Nearest<Button>(TopmostAt(point));
+        return button != null && button.Accepts ? button : null;
     }
 
     internal void AddCanvas(Canvas canvas)
@@ -74,6 +91,7 @@ public sealed class EventSystem
         var button = Nearest<Button>(target);
         pressedButton = button != null && button.Accepts ? button : null;
         if (pressedButton != null) pressedButton.IsPressed = true;
+        if (pressedButton is { ClicksOnPress: true }) pressedButton.Click();
         pressedView = Nearest<ScrollView>(target);
         dragging = false;
         pressPosition = lastPointer = position;
@@ -82,28 +100,28 @@ public sealed class EventSystem
 
     private void Hold(Vector2 position, float seconds)
     {
-        if (pressedView == null || pressedView.IsDestroyed) return;
+        if (pressedView is not { IsDestroyed: false } view) return;
         if (!dragging)
         {
             if (Vector2.Distance(position, pressPosition) < DragThreshold) return;
-            BeginDrag();
+            BeginDrag(view);
             lastPointer = pressPosition;
         }
-        if (pressedView.IsActiveAndEnabled) pressedView.DragBy(position - lastPointer, seconds);
+        if (view.IsActiveAndEnabled) view.DragBy(position - lastPointer, seconds);
         lastPointer = position;
     }
 
-    private void BeginDrag()
+    private void BeginDrag(ScrollView view)
     {
         dragging = true;
         ReleaseButton();
-        pressedView.BeginDrag();
+        view.BeginDrag();
     }
 
     private void Release(Vector2 position)
     {
-        if (dragging && !pressedView.IsDestroyed) pressedView.EndDrag();
-        else if (pressedButton != null && pressedButton.Accepts && Nearest<Button>(TopmostAt(position)) == pressedButton)
+        if (dragging && pressedView is { IsDestroyed: false } view) view.EndDrag();
+        else if (pressedButton is { Accepts: true, ClicksOnPress: false } && Nearest<Button>(TopmostAt(position)) == pressedButton)
             pressedButton.Click();
         ReleaseButton();
         pressedView = null;
@@ -116,7 +134,7 @@ public sealed class EventSystem
         pressedButton = null;
     }
 
-    private void Focus(TextInput input)
+    private void Focus(TextInput? input)
     {
         if (input != null && !input.IsActiveAndEnabled) input = null;
         if (Focused == input) return;
@@ -136,14 +154,14 @@ public sealed class EventSystem
         if (!input.IsFocused) Focused = null;
     }
 
-    private SceneObject TopmostAt(Vector2 position)
+    private SceneObject? TopmostAt(Vector2 position)
     {
         Raycast(position, hits);
         return hits.Count > 0 ? hits[0].Object : null;
     }
 
     /// <summary>The first enabled <typeparamref name="T"/> on the object or above it.</summary>
-    private static T Nearest<T>(SceneObject target) where T : Component
+    private static T? Nearest<T>(SceneObject? target) where T : Component
     {
         for (var o = target; o != null; o = o.Parent)
         {

@@ -5,9 +5,9 @@ public sealed class Image : Graphic
 {
     private float fillAmount = 1f;
 
-    public Sprite Sprite { get; set; }
+    public Sprite? Sprite { get; set; }
 
-    public Material Material { get; set; }
+    public Material? Material { get; set; }
 
     public FillMethod FillMethod { get; set; } = FillMethod.None;
 
@@ -19,7 +19,7 @@ public sealed class Image : Graphic
         {
             if (float.IsNaN(value))
             {
-                Log.Warning($"Image \"{SceneObject?.Name}\": fill amount NaN ignored");
+                Log.Warning($"Image \"{Owner?.Name}\": fill amount NaN ignored");
                 return;
             }
             fillAmount = Math.Clamp(value, 0f, 1f);

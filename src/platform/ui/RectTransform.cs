@@ -28,7 +28,7 @@ public sealed class RectTransform : Component, IAnimatableAnchoredPosition
     private bool dirty = true;
     private bool synced;
     private int version;
-    private RectTransform laidOutIn;
+    private RectTransform? laidOutIn;
     private int laidOutInVersion;
     private Vector3 writtenLocalPosition;
     private Vector3 seenLocalScale;
@@ -103,7 +103,7 @@ public sealed class RectTransform : Component, IAnimatableAnchoredPosition
     /// <summary>Lays the rectangle out again if it, its transform or a parent changed since the last time.</summary>
     internal void Refresh()
     {
-        if (SceneObject == null) return;
+        if (Owner == null) return;
         var parent = IsCanvasRoot() ? null : ParentRect();
         parent?.Refresh();
         bool moved = synced && (Transform.LocalPosition.X != writtenLocalPosition.X ||
@@ -130,7 +130,7 @@ public sealed class RectTransform : Component, IAnimatableAnchoredPosition
         field = value;
         dirty = true;
         Refresh();
-        if (SceneObject != null && rect.Size != sizeBefore) RefreshChildren(Transform);
+        if (Owner != null && rect.Size != sizeBefore) RefreshChildren(Transform);
     }
 
     private static void RefreshChildren(Transform parent)
@@ -146,9 +146,9 @@ public sealed class RectTransform : Component, IAnimatableAnchoredPosition
 
     private bool IsCanvasRoot() => SceneObject.GetComponent<Canvas>() != null;
 
-    private RectTransform ParentRect() => Transform.Parent?.SceneObject.GetComponent<RectTransform>();
+    private RectTransform? ParentRect() => Transform.Parent?.SceneObject.GetComponent<RectTransform>();
 
-    private void Layout(RectTransform parent)
+    private void Layout(RectTransform? parent)
     {
         dirty = false;
         version++;
@@ -174,7 +174,7 @@ public sealed class RectTransform : Component, IAnimatableAnchoredPosition
     }
 
     /// <summary>Someone moved the transform: shift the anchored position so the centre lands where it now is.</summary>
-    private void FollowTransform(RectTransform parent)
+    private void FollowTransform(RectTransform? parent)
     {
         if (IsCanvasRoot()) return;
         var wanted = Transform.Position;

@@ -14,7 +14,7 @@ public sealed class ScrollView : Component
 {
     private const float StopSpeed = 1f;
 
-    public RectTransform Content;
+    public RectTransform? Content;
 
     public bool Horizontal = true;
 
@@ -73,9 +73,9 @@ public sealed class ScrollView : Component
         MoveContent(Velocity * seconds);
     }
 
-    protected override void OnEnabled() => SceneObject.World.Ui.AddScrollView(this);
+    protected override void OnEnabled() => LivingWorld.Ui.AddScrollView(this);
 
-    protected override void OnDisabled() => SceneObject.World.Ui.RemoveScrollView(this);
+    protected override void OnDisabled() => LivingWorld.Ui.RemoveScrollView(this);
 
     protected override void OnCopied(ICopyMap map)
     {

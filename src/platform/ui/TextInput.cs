@@ -12,10 +12,10 @@ public sealed class TextInput : Component
     private string text = "";
     private int caretIndex;
 
-    public Label TextLabel;
+    public Label? TextLabel;
 
     /// <summary>Called with the text on Enter.</summary>
-    public Action<string> OnSubmit;
+    public Action<string>? OnSubmit;
 
     /// <summary>0 for no limit.</summary>
     public int CharacterLimit { get; set; }

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Spindle.Platform;
 using Spindle.Testing;
 
@@ -23,13 +22,13 @@ public sealed class LeaderboardClientChainTests : IAsyncLifetime
         StoreReturningPlayer("Zoë a/b+1", best: 42);
         var client = AddClient();
 
-        FramesUntil(t, () => t.Logged("Upload Successful") && Coroutines.highscoresList != null);
+        ChainFrames.Until(t, () => t.Logged("Upload Successful") && Coroutines.highscoresList != null);
         Assert.True(Coroutines.isConnected);
 
         // The first table may have left before the upload landed; a reopened screen asks again.
         Coroutines.highscoresList = null;
         client.AgainDownloadResults();
-        FramesUntil(t, () => Coroutines.highscoresList != null);
+        ChainFrames.Until(t, () => Coroutines.highscoresList != null);
 
         Assert.Equal(new[] { new Highscore("Amy", 100), new Highscore("Zoë a/b+1", 42) }, Coroutines.highscoresList);
         Assert.Equal(2, Coroutines.playerPlace);
@@ -40,7 +39,7 @@ public sealed class LeaderboardClientChainTests : IAsyncLifetime
     [Fact]
     public void With_the_service_down_the_probe_fails_and_nothing_is_sent()
     {
-        int closedPort = ClosedPort();
+        int closedPort = ChainFrames.ClosedPort();
         using var t = TestWorld.Create(build: service.Build with
         {
             LeaderboardBaseUrl = $"http://127.0.0.1:{closedPort}/lb/",
@@ -50,8 +49,8 @@ public sealed class LeaderboardClientChainTests : IAsyncLifetime
         Coroutines.isConnected = true;
         AddClient();
 
-        FramesUntil(t, () => !Coroutines.isConnected);
-        FramesFor(t, TimeSpan.FromMilliseconds(300));
+        ChainFrames.Until(t, () => !Coroutines.isConnected);
+        ChainFrames.For(t, TimeSpan.FromMilliseconds(300));
 
         Assert.Null(Coroutines.highscoresList);
         Assert.DoesNotContain(t.LogSink.Lines, line => line.Text.Contains("pload") || line.Text.Contains("ownload"));
@@ -72,7 +71,7 @@ public sealed class LeaderboardClientChainTests : IAsyncLifetime
         Coroutines.playerPlace = 4;
         AddClient();
 
-        FramesUntil(t, () => t.LogTexts(LogLevel.Error).Count() == 2);
+        ChainFrames.Until(t, () => t.LogTexts(LogLevel.Error).Count() == 2);
 
         Assert.True(Coroutines.isConnected);
         Assert.Contains("Error uploading: HTTP error 403", t.LogTexts(LogLevel.Error));
@@ -91,37 +90,6 @@ public sealed class LeaderboardClientChainTests : IAsyncLifetime
 
     private static Coroutines AddClient() => new SceneObject("Leaderboard").AddComponent(new Coroutines());
 
-    private static void FramesUntil(TestWorld t, Func<bool> condition)
-    {
-        var clock = Stopwatch.StartNew();
-        while (!condition())
-        {
-            Assert.True(clock.Elapsed < TimeSpan.FromSeconds(10), "the leaderboard chain did not finish in time");
-            t.Frames(1);
-            Thread.Sleep(1);
-        }
-    }
-
-    /// <summary>Keeps frames going for a while, so that a request wrongly sent would have come back.</summary>
-    private static void FramesFor(TestWorld t, TimeSpan realTime)
-    {
-        var clock = Stopwatch.StartNew();
-        while (clock.Elapsed < realTime)
-        {
-            t.Frames(1);
-            Thread.Sleep(1);
-        }
-    }
-
     private static void AssertNoLineHolds(TestWorld t, string code) =>
         Assert.DoesNotContain(t.LogSink.Lines, line => line.Text.Contains(code));
-
-    private static int ClosedPort()
-    {
-        var probe = new System.Net.Sockets.TcpListener(System.Net.IPAddress.Loopback, 0);
-        probe.Start();
-        int port = ((System.Net.IPEndPoint)probe.LocalEndpoint).Port;
-        probe.Stop();
-        return port;
-    }
 }

@@ -16,8 +16,9 @@ public sealed class LeaderboardClientTests : IDisposable
     [InlineData("\n\n\n", "Zoë", "", PlaceBefore)]
     [InlineData("Alice|42\nZoë|7\n", "Zoë", "Alice:42 Zoë:7", 2)]
     [InlineData("Bob|17|0||date|3", "Bob", "Bob:17", 1)]
-    [InlineData("Christopher|5", "Christophe", "Christophe:5", 1)]
-    [InlineData("Christopher|5", "Christopher", "Christophe:5", PlaceBefore)]
+    [InlineData("Christopher|5", "Christophe", "Christophe:5", PlaceBefore)]
+    [InlineData("Christopher|5", "Christopher", "Christophe:5", 1)]
+    [InlineData("Amy|9\nGuest 123456789|5", "Guest 123456789", "Amy:9 Guest 1234:5", 2)]
     [InlineData("Zoë|9\nAmy|5\nZoë|-3", "Zoë", "Zoë:9 Amy:5 Zoë:-3", 3)]
     [InlineData("zoë|9", "Zoë", "zoë:9", PlaceBefore)]
     [InlineData("Amy|5\nnofields\nBen|x\nCal|2147483648\nDan|-2147483648", "Dan", "Amy:5 Dan:-2147483648", 2)]
@@ -42,6 +43,50 @@ public sealed class LeaderboardClientTests : IDisposable
 
         Assert.Equal(new[] { "Alice: 42", "2", "Zoë: 7" }, t.LogTexts(LogLevel.Info));
         Assert.Single(t.LogTexts(LogLevel.Warning), w => w.Contains("line 2") && w.Contains("\"broken\""));
+    }
+
+    public static TheoryData<string, string, int, int> Floods()
+    {
+        const int Megabyte = 1 << 20;
+        return new()
+        {
+            { "1 MB of lines that are not entries", "Amy|5\n" + string.Concat(Enumerable.Repeat("x\n", Megabyte / 2)), 1, 5 },
+            { "one line of 1 MB", "Amy|5\n" + new string('x', Megabyte), 1, 1 },
+            { "1 MB of entries", string.Concat(Enumerable.Repeat("a|1\n", Megabyte / 4)), 1000, 1 },
+        };
+    }
+
+    [Theory]
+    [MemberData(nameof(Floods))]
+    public void A_flooding_table_gives_a_few_warnings_and_a_bounded_log(string what, string text, int entries, int warnings)
+    {
+        new Coroutines().FormatHighscores(text);
+
+        Assert.True(entries == Coroutines.highscoresList.Length, what);
+        Assert.True(warnings == t.LogTexts(LogLevel.Warning).Count(), what);
+        Assert.InRange(t.LogSink.Lines.Count, 0, entries + warnings);
+        Assert.InRange(t.LogSink.Lines.Sum(l => l.Text.Length), 0, 16 * 1024);
+    }
+
+    [Fact]
+    public void Control_characters_from_the_table_reach_no_log_line_raw()
+    {
+        var written = new StringWriter();
+        var sink = new TextWriterLogSink(written);
+        Log.AddSink(sink);
+        try
+        {
+            new Coroutines().FormatHighscores("Ev\u001b[2Jil|5\nBe\u0007ll\u0000|3\nfake\r[error] forged\n\u001b]0;title\u0007");
+        }
+        finally
+        {
+            Log.RemoveSink(sink);
+        }
+
+        var lines = written.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Equal(t.LogSink.Lines.Count, lines.Length);
+        Assert.All(lines, line => Assert.DoesNotContain(line, c => char.IsControl(c)));
+        Assert.Contains(lines, line => line.Contains("Ev\\u001b[2Jil: 5"));
     }
 
     [Theory]

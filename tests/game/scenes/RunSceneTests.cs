@@ -43,4 +43,57 @@ public class RunSceneTests
 
         Assert.Equal(stillOffered, offer.ActiveSelf);
     }
+
+    [Fact]
+    public void The_in_play_back_arrow_ends_the_run_so_the_next_run_waits_for_play_and_is_the_one_stored()
+    {
+        using var t = TestWorld.Create(seed: 3).Start(GameScenes.Day);
+        var bot = new TowerRunBot(t.World, restart: false);
+        for (int frame = 0; frame < 240; frame++)
+        {
+            bot.Act();
+            t.Frames(1);
+        }
+        Click("Back");
+        t.Frames(2);
+        Assert.Equal(GameScenes.ThemeScreen, Spindle.Platform.Scenes.CurrentIndex);
+
+        Spindle.Platform.Scenes.Load(GameScenes.Day);
+        t.Frames(1);
+        var standing = SceneObject.Find("Tower").Transform.Rotation;
+        t.Frames(60);
+        Assert.Equal(0f, SceneObject.Find("Sphere").Transform.Position.X);
+        Assert.Equal(standing, SceneObject.Find("Tower").Transform.Rotation);
+
+        for (int frame = 0; frame < 60 * 300 && bot.RunsFinished == 0; frame++)
+        {
+            bot.Act();
+            t.Frames(1);
+        }
+        t.Frames(60);
+        Assert.True(ScoreManager.Score > 0);
+        Assert.Equal(ScoreManager.Score, ProgressKeys.HighestRecordedScore.Get());
+    }
+
+    [Fact]
+    public void A_finger_going_down_on_the_left_control_turns_the_tower_left_on_that_frame()
+    {
+        using var t = TestWorld.Create().Start(GameScenes.Day);
+        var input = new ScriptedInputSource();
+        t.World.Input.Source = input;
+        Click("Play");
+        t.Frames(30);
+        var tower = SceneObject.Find("Tower").Transform;
+        var before = tower.Rotation;
+        var rect = SceneObject.Find("Left").GetComponent<RectTransform>().Rect;
+
+        input.PointerDown(rect.Center.X, rect.Center.Y);
+        t.Frames(1);
+
+        Assert.True(ScoreManager.left);
+        Assert.NotEqual(before, tower.Rotation);
+    }
+
+    private static void Click(string button) =>
+        SceneObject.Find(button).GetComponent<Button>().OnClick.ForEach(click => click());
 }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Spindle.Platform;
 using Spindle.Testing;
 
@@ -60,6 +61,23 @@ public class LivesAndResultsTests
         RunRig.MoveAway(t, branch);
         Hit(t, rig);
         Assert.Equal(1, rig.BallScript.NoOfChances);
+    }
+
+    [Fact]
+    public void A_branch_passed_while_hidden_costs_a_life_when_met_again_and_so_does_the_next_branch()
+    {
+        using var t = TestWorld.Create();
+        var rig = StartWithBall(t, 6);
+        var branch = rig.Touch(t, RunTags.Enemy);
+        branch.Transform.Position += new Vector3(-5f, 0f, 0f);
+        t.Seconds(0.3f);
+
+        var next = rig.Touch(t, RunTags.Enemy);
+        Assert.Equal(1, rig.BallScript.NoOfChances);
+        RunRig.MoveAway(t, next);
+        branch.Transform.Position = rig.Ball.Transform.Position;
+        t.Frames(2);
+        Assert.Equal(0, rig.BallScript.NoOfChances);
     }
 
     [Theory]

@@ -103,6 +103,61 @@ public class CopyAndLoadTests
     }
 
     [Fact]
+    public void A_scene_started_or_loaded_into_one_world_after_another_world_was_made_builds_into_the_first()
+    {
+        var menu = new LambdaScene(0, "Menu", _ => new SceneObject("menu thing").AddComponent<LoadsShop>());
+        var shop = new LambdaScene(1, "Shop", _ => new SceneObject("shop thing"));
+        var catalog = new SceneCatalog(new[] { menu, shop });
+        using var first = TestWorld.Create(catalog: catalog);
+        using var later = TestWorld.Create(catalog: catalog);
+
+        first.Start(menu);
+        Assert.NotNull(first.World.Find("menu thing"));
+        first.Frames(2);
+
+        Assert.NotNull(first.World.Find("shop thing"));
+        Assert.Empty(later.World.Objects);
+        Assert.Same(later.World, World.Current);
+    }
+
+    private sealed class LoadsShop : Component
+    {
+        protected override void OnFirstFrame() => Scenes.Load(1);
+    }
+
+    [Fact]
+    public void One_press_of_a_back_key_held_over_several_frames_walks_back_exactly_one_screen()
+    {
+        var screens = Enumerable.Range(0, 3)
+            .Select(i => (SceneDefinition)new LambdaScene(i, $"Screen {i}", _ => new SceneObject("back").AddComponent(new BackOnEscape { To = i + 1 })))
+            .ToArray();
+        using var t = TestWorld.Create(catalog: new SceneCatalog(screens)).Start(screens[0]);
+        var keys = new ScriptedInputSource();
+        t.World.Input.Source = keys;
+
+        keys.KeyDown(Key.Escape);
+        t.Frames(4);
+        keys.KeyUp(Key.Escape);
+        t.Frames(2);
+        Assert.Equal(1, Scenes.CurrentIndex);
+
+        keys.KeyDown(Key.Escape);
+        t.Frames(2);
+        Assert.Equal(2, Scenes.CurrentIndex);
+    }
+
+    // Reads the held key, as the menus do, so a key held into the next screen would walk on.
+    private sealed class BackOnEscape : Component
+    {
+        public int To;
+
+        protected override void OnFrame()
+        {
+            if (Input.GetKey(Key.Escape)) Scenes.Load(To);
+        }
+    }
+
+    [Fact]
     public void An_unknown_scene_is_logged_and_the_current_scene_stays()
     {
         var menu = new LambdaScene(0, "Menu", _ => new SceneObject("menu thing"));

@@ -69,6 +69,12 @@ public sealed class NrbfTests
         Assert.True(read.TryGetIntArray("scores", out var scores));
         Assert.Equal(new[] { int.MinValue, 0, 7 }, scores);
         Assert.True(read.TryGetIntArray("none", out var none) && none == null);
+
+        // A null read back does not say what it stood for, yet writes and reads again as a null.
+        Assert.True(NrbfReader.TryRead(NrbfWriter.Write(read, "Spindle.Game"), out var again, out problem), problem);
+        Assert.True(again.TryGetString("nickname", out nickname) && nickname == null);
+        Assert.True(again.TryGetIntArray("none", out none) && none == null);
+        Assert.True(again.TryGetString("name", out name) && name == longName);
     }
 
     [Fact]

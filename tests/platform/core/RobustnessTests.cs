@@ -47,6 +47,24 @@ public class RobustnessTests
         Assert.Contains("fixed", journal);
     }
 
+    [Fact]
+    public void A_large_time_scale_runs_at_most_the_capped_fixed_steps_a_frame_and_drops_the_rest()
+    {
+        var journal = new List<string>();
+        var scene = new LambdaScene(0, "Steps", _ => new SceneObject("stepper").AddComponent(new Stepper { Journal = journal }));
+        using var t = TestWorld.Create(catalog: new SceneCatalog(new[] { scene })).Start(scene);
+        t.Frames(1);
+        Time.Scale = 100f;
+        journal.Clear();
+        t.Frames(1);
+        Assert.Equal(FrameClock.MaxFixedStepsPerFrame, journal.Count);
+
+        Time.Scale = 1f;
+        journal.Clear();
+        t.Frames(1);
+        Assert.InRange(journal.Count, 0, 1);
+    }
+
     private sealed class Stepper : Component
     {
         public List<string> Journal;

@@ -217,6 +217,28 @@ public sealed class StoredSettingsTests : IDisposable
     }
 
     [Fact]
+    public void While_saves_keep_failing_the_error_comes_once_and_then_at_most_every_thirty_seconds()
+    {
+        var files = new FailingFileSystem { FailAt = "write" };
+        var scene = new LambdaScene(0, "Any", _ => { });
+        using var t = TestWorld.Create(catalog: new SceneCatalog(new[] { scene }), dataDirectory: directory, fileSystem: files).Start(scene);
+        int Errors() => log.Texts(LogLevel.Error).Count(l => l.Contains("Could not save"));
+
+        t.Settings.SetInt("NoOfCoinsCollected", 37);
+        t.Seconds(65f);
+        Assert.Equal(3, Errors());
+        Assert.Contains(log.Texts(LogLevel.Error), l => l.Contains("more failed since the last report"));
+
+        files.FailAt = "";
+        t.Seconds(1.1f);
+        Assert.Contains(log.Texts(LogLevel.Info), l => l.Contains("saved to") && l.Contains("again"));
+        files.FailAt = "write";
+        t.Settings.SetInt("NoOfCoinsCollected", 38);
+        t.Seconds(1.1f);
+        Assert.Equal(4, Errors());
+    }
+
+    [Fact]
     public void A_key_holds_one_value_whatever_type_wrote_it_last()
     {
         var store = new StoredSettings(directory);

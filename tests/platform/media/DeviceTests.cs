@@ -67,4 +67,21 @@ public class DeviceTests
         var lines = File.ReadAllLines(Path.Combine(t.DataDirectory, ScreenViews.FileName));
         Assert.Equal(new[] { "Main Menu", "Clicked Ad https://example.org/ second line" }, lines);
     }
+
+    [Fact]
+    public void At_a_daylight_saving_change_local_time_jumps_an_hour_while_utc_time_runs_on()
+    {
+        using var t = EmptyScene.Start();
+        t.LocalClock.Offset = TimeSpan.FromHours(1);
+        t.LocalClock.Now = new DateTime(2026, 3, 29, 1, 45, 0);
+        var utcBefore = Device.UtcNow;
+
+        t.LocalClock.Advance(TimeSpan.FromMinutes(30));
+        t.LocalClock.Offset = TimeSpan.FromHours(2);
+
+        Assert.Equal(new DateTime(2026, 3, 29, 3, 15, 0), Device.Now);
+        Assert.Equal(TimeSpan.FromMinutes(30), Device.UtcNow - utcBefore);
+        Assert.Equal(DateTimeKind.Utc, Device.UtcNow.Kind);
+        Assert.Equal(DateTimeKind.Local, Device.Now.Kind);
+    }
 }

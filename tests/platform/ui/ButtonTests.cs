@@ -42,6 +42,21 @@ public class ButtonTests
     }
 
     [Fact]
+    public void A_button_that_clicks_on_press_clicks_once_as_the_pointer_goes_down_and_not_on_release()
+    {
+        var (rig, button, seen) = ButtonRig();
+        using var _rig = rig;
+        button.ClicksOnPress = true;
+
+        rig.Input.PointerDown(OnButton.X, OnButton.Y);
+        rig.Frames();
+        Assert.Equal(2, seen.Count);
+        rig.Input.PointerUp(OnButton.X, OnButton.Y);
+        rig.Frames();
+        Assert.Equal(2, seen.Count);
+    }
+
+    [Fact]
     public void A_button_becoming_not_interactable_while_held_does_not_click()
     {
         var (rig, button, seen) = ButtonRig();

@@ -43,6 +43,29 @@ public class InputTests
     }
 
     [Fact]
+    public void An_on_screen_button_holding_jump_reads_as_jump_held_for_as_long_as_it_is_pressed()
+    {
+        using var rig = new UiRig();
+        rig.Widget("Jump", 100, 1500, 200, 200).AddComponent(new Button { Holds = "Jump" });
+        var seen = new List<(bool Down, bool Held, bool Up)>();
+        void Frame()
+        {
+            rig.Frames();
+            seen.Add((Input.GetButtonDown("Jump"), Input.GetButton("Jump"), Input.GetButtonUp("Jump")));
+        }
+
+        rig.Input.PointerDown(200, 1600);
+        Frame();
+        Frame();
+        rig.Input.PointerUp(200, 1600);
+        Frame();
+        rig.Input.PointerDown(600, 600);
+        Frame();
+
+        Assert.Equal(new[] { (true, true, false), (false, true, false), (false, false, true), (false, false, false) }, seen);
+    }
+
+    [Fact]
     public void An_unknown_button_name_is_never_held_and_is_reported_once()
     {
         using var rig = new UiRig();

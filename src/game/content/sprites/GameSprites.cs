@@ -26,6 +26,12 @@ public static class GameSprites
     private static readonly Lazy<Sprite> magnet = new(() => SpritePainter.Paint("Magnet", MagnetShape, Color.FromHex("#e63946"),
         p => p.Y > 0.35f ? Color.FromHex("#dfe7ef") : Color.FromHex("#e63946")));
 
+    private static readonly Lazy<Sprite> soundOn = new(() => SpritePainter.Paint("Sound On", p => Math.Min(Speaker(p), Waves(p)), Color.White));
+
+    private static readonly Lazy<Sprite> soundOff = new(() => SpritePainter.Paint("Sound Off", p => Math.Min(Speaker(p), Cross(p)), Color.White));
+
+    private static readonly Lazy<Sprite> padlock = new(() => SpritePainter.Paint("Lock", Padlock, Color.White));
+
     public static Sprite Circle => circle.Value;
 
     public static Sprite Coin => coin.Value;
@@ -39,6 +45,39 @@ public static class GameSprites
     public static Sprite Star => star.Value;
 
     public static Sprite Magnet => magnet.Value;
+
+    public static Sprite SoundOn => soundOn.Value;
+
+    public static Sprite SoundOff => soundOff.Value;
+
+    public static Sprite Lock => padlock.Value;
+
+    private static readonly Vector2[] SpeakerCone = { new(-0.75f, -0.22f), new(-0.4f, -0.22f), new(0f, -0.62f), new(0f, 0.62f), new(-0.4f, 0.22f), new(-0.75f, 0.22f) };
+
+    private static float Speaker(Vector2 p) => SpritePainter.Polygon(p, SpeakerCone);
+
+    // Two arcs opening to the right of the cone.
+    private static float Waves(Vector2 p)
+    {
+        var q = p - new Vector2(0.02f, 0f);
+        float arcs = Math.Min(SpritePainter.Ring(q, 0.38f, 0.13f), SpritePainter.Ring(q, 0.72f, 0.13f));
+        float wedge = Math.Abs(q.Y) - q.X * 1.1f;
+        return Math.Max(arcs, wedge);
+    }
+
+    private static float Cross(Vector2 p) => Math.Min(
+        SpritePainter.Segment(p, new Vector2(0.28f, -0.3f), new Vector2(0.85f, 0.3f), 0.08f),
+        SpritePainter.Segment(p, new Vector2(0.28f, 0.3f), new Vector2(0.85f, -0.3f), 0.08f));
+
+    // A rounded body under a shackle; y grows downwards.
+    private static float Padlock(Vector2 p)
+    {
+        float body = SpritePainter.Box(p, new Vector2(0f, 0.3f), new Vector2(0.55f, 0.45f), 0.12f);
+        var top = p - new Vector2(0f, -0.2f);
+        float shackle = top.Y < 0 ? SpritePainter.Ring(top, 0.34f, 0.14f) : Math.Abs(Math.Abs(top.X) - 0.34f) - 0.07f;
+        float keyhole = -SpritePainter.Circle(p - new Vector2(0f, 0.28f), 0.11f);
+        return Math.Min(Math.Max(body, keyhole), shackle);
+    }
 
     // A horseshoe: a ring's lower half with two straight legs, open at the bottom.
     private static float MagnetShape(Vector2 p)

@@ -70,4 +70,19 @@ public static class SpritePainter
         }
         return inside ? -nearest : nearest;
     }
+
+    /// <summary>A rectangle of half-size <paramref name="half"/> about <paramref name="centre"/>, corners rounded by <paramref name="round"/>.</summary>
+    public static float Box(Vector2 p, Vector2 centre, Vector2 half, float round = 0f)
+    {
+        var q = Vector2.Abs(p - centre) - half + new Vector2(round);
+        return Vector2.Max(q, Vector2.Zero).Length() + Math.Min(Math.Max(q.X, q.Y), 0f) - round;
+    }
+
+    /// <summary>A stroke of half-width <paramref name="width"/> from <paramref name="a"/> to <paramref name="b"/>.</summary>
+    public static float Segment(Vector2 p, Vector2 a, Vector2 b, float width)
+    {
+        var edge = b - a;
+        float along = Math.Clamp(Vector2.Dot(p - a, edge) / edge.LengthSquared(), 0f, 1f);
+        return Vector2.Distance(p, a + edge * along) - width;
+    }
 }

@@ -16,6 +16,8 @@ public static class UiStyle
     public static readonly Color Good = Color.FromHex("#2ec4b6");
     public static readonly Color Warning = Color.FromHex("#ef476f");
     public static readonly Color BarBack = new(0f, 0f, 0f, 0.45f);
+    public static readonly Color FieldBack = new(1f, 1f, 1f, 0.12f);
     public const float Corner = 36f;
     public const float ButtonCorner = 48f;
+    public const float FieldInset = 36f;
 }

@@ -10,8 +10,7 @@ namespace Spindle.Game;
 /// </summary>
 public sealed class RunHud
 {
-    private const string SecondChancePlacement = "rewardedVideo";
-
+    private readonly ScreenBuilder ui;
     private readonly Theme theme;
     private readonly RunStage stage;
     private Transform hud;
@@ -19,16 +18,17 @@ public sealed class RunHud
     private UIFUNCTIONS menus;
     private SceneObject startPanel;
 
-    public RunHud(Theme theme, RunStage stage)
+    public RunHud(ScreenBuilder ui, Theme theme, RunStage stage)
     {
+        this.ui = ui;
         this.theme = theme;
         this.stage = stage;
     }
 
     public void Build()
     {
-        hud = UiKit.Canvas("HUD").Transform;
-        panels = UiKit.Canvas("Panels", sortOrder: 10).Transform;
+        hud = ui.Canvas("HUD").Transform;
+        panels = ui.Canvas("Panels", sortOrder: 10).Transform;
         menus = BuildMenus();
         var coins = BuildTopBar();
         BuildPowerUpBars();
@@ -43,35 +43,35 @@ public sealed class RunHud
         menus.LoadImg = BuildLoading();
     }
 
-    private static UIFUNCTIONS BuildMenus()
+    private UIFUNCTIONS BuildMenus()
     {
-        var functions = new SceneObject("UI Functions").AddComponent(new UIFUNCTIONS
+        var functions = ui.Object("UI Functions").AddComponent(new UIFUNCTIONS
         {
             MenuMusic = AudioLibrary.Load(GameSounds.MenuMusic),
         });
-        new SceneObject("Leaderboard").AddComponent(new Coroutines());
+        ui.Object("Leaderboard").AddComponent(new Coroutines());
         return functions;
     }
 
     private SceneObject BuildLoading()
     {
-        var loading = UiKit.Shade("Loading", panels, new Color(0.02f, 0.03f, 0.08f, 0.92f));
-        UiKit.Text("Loading Text", loading.Transform, "Loading…", 70, Anchor.Center, Vector2.Zero, new Vector2(800, 120));
+        var loading = ui.Shade("Loading", panels, new Color(0.02f, 0.03f, 0.08f, 0.92f));
+        ui.Text("Loading Text", loading.Transform, "Loading…", 70, Layout.At(Anchor.Center).Sized(800, 120));
         loading.SetActive(false);
         return loading;
     }
 
     private SceneObject BuildInfoPanel()
     {
-        var info = UiKit.Shade("Info Panel", startPanel.Transform);
-        var card = UiKit.Panel("Card", info.Transform, Anchor.Center, new Vector2(0, -60), new Vector2(900, 760));
-        UiKit.Text("Title", card.Transform, "HOW TO PLAY", 78, Anchor.Top, new Vector2(0, 60), new Vector2(820, 110), color: UiStyle.Primary);
-        UiKit.Text("Body", card.Transform,
+        var info = ui.Shade("Info Panel", startPanel.Transform);
+        var card = ui.Panel("Card", info.Transform, Layout.At(Anchor.Center).Offset(0, -60).Sized(900, 760));
+        ui.Text("Title", card.Transform, "HOW TO PLAY", 78, Layout.At(Anchor.Top).Offset(0, 60).Sized(820, 110), color: UiStyle.Primary);
+        ui.Text("Body", card.Transform,
             "Turn the tower with the arrow keys\nor the buttons at the bottom.\n\nSlip the ball past the branches,\ncollect coins, the magnet and 2x.",
-            46, Anchor.Top, new Vector2(0, 190), new Vector2(820, 380), bold: false, color: UiStyle.SoftText);
-        var ok = UiKit.Button("Got It", card.Transform, "GOT IT", Anchor.Bottom, new Vector2(0, -50), new Vector2(460, 130));
-        ok.OnClick.Add(() => menus.HideInfo());
-        ok.OnClick.Add(() => info.SetActive(false));
+            46, Layout.At(Anchor.Top).Offset(0, 190).Sized(820, 380), bold: false, color: UiStyle.SoftText);
+        var ok = ui.Button("Got It", card.Transform, "GOT IT", Layout.At(Anchor.Bottom).Offset(0, -50).Sized(460, 130));
+        ui.OnClick(ok, menus.HideInfo);
+        ui.Hides(ok, info);
         info.SetActive(false);
         return info;
     }
@@ -79,30 +79,32 @@ public sealed class RunHud
     /// <summary>Score in the middle, lives on the left, coins on the right.</summary>
     private Label BuildTopBar()
     {
-        var menuPanel = UiKit.Node("Menu Panel", hud, Anchor.Top, Vector2.Zero, new Vector2(1080, 1920));
-        var back = UiKit.Button("Back", menuPanel.Transform, "", Anchor.TopLeft, new Vector2(36, 36), new Vector2(120, 120), UiStyle.Panel);
-        UiKit.Icon("Back Arrow", back.Transform, GameSprites.ArrowLeft, Anchor.Center, Vector2.Zero, new Vector2(64, 64));
-        back.OnClick.Add(() => menus.ThemeSelection());
+        var menuPanel = ui.Node("Menu Panel", hud, Layout.At(Anchor.Top).Sized(1080, 1920));
+        var back = ui.Button("Back", menuPanel.Transform, "", Layout.At(Anchor.TopLeft).Offset(36, 36).Sized(120, 120), UiStyle.Panel);
+        ui.Icon("Back Arrow", back.Transform, GameSprites.ArrowLeft, Layout.At(Anchor.Center).Sized(64, 64));
+        ui.OnClick(back, menus.LeaveRun);
+        // During play the keys are the game's: the back key leaves, the arrows steer.
+        back.Focusable = false;
         stage.BallScript.MenuPanel = menuPanel;
 
-        var backing = UiKit.Panel("Score Backing", hud, Anchor.Top, new Vector2(0, 40), new Vector2(300, 170), UiStyle.Panel.WithAlpha(0.45f), 85);
+        var backing = ui.Panel("Score Backing", hud, Layout.At(Anchor.Top).Offset(0, 40).Sized(300, 170), UiStyle.Panel.WithAlpha(0.45f), 85);
         backing.RaycastTarget = false;
-        var score = UiKit.Text("Score", hud, "0", 140, Anchor.Top, new Vector2(0, 40), new Vector2(600, 170));
+        var score = ui.Text("Score", hud, "0", 140, Layout.At(Anchor.Top).Offset(0, 40).Sized(600, 170));
         score.SceneObject.AddComponent(new Animation { PlayAutomatically = false, Clip = Pulse("Celebrate", 1.35f, 0.6f) });
         stage.Score.scoreTxt = score;
         stage.Score.ScoreObj = score.SceneObject;
 
-        var lives = UiKit.Node("Lives", hud, Anchor.TopLeft, new Vector2(180, 54), new Vector2(360, 90));
+        var lives = ui.Node("Lives", hud, Layout.At(Anchor.TopLeft).Offset(180, 54).Sized(360, 90));
         for (int i = 0; i < 4; i++)
         {
-            var heart = UiKit.Icon($"Life {i}", lives.Transform, GameSprites.Heart, Anchor.Left, new Vector2(i * 86, 0), new Vector2(78, 78));
+            var heart = ui.Icon($"Life {i}", lives.Transform, GameSprites.Heart, Layout.At(Anchor.Left).Offset(i * 86, 0).Sized(78, 78));
             heart.SceneObject.SetActive(i == 0);
             stage.BallScript.Chances.Add(heart.SceneObject);
         }
 
-        var coinBox = UiKit.Panel("Coins", hud, Anchor.TopRight, new Vector2(-36, 48), new Vector2(270, 96), UiStyle.Panel, 48);
-        UiKit.Icon("Coin Icon", coinBox.Transform, GameSprites.Coin, Anchor.Left, new Vector2(14, 0), new Vector2(70, 70));
-        var coins = UiKit.Text("Coin Count", coinBox.Transform, "0", 58, Anchor.Right, new Vector2(-24, 0), new Vector2(170, 90), TextAlignment.MiddleRight);
+        var coinBox = ui.Panel("Coins", hud, Layout.At(Anchor.TopRight).Offset(-36, 48).Sized(270, 96), UiStyle.Panel, 48);
+        ui.Icon("Coin Icon", coinBox.Transform, GameSprites.Coin, Layout.At(Anchor.Left).Offset(14, 0).Sized(70, 70));
+        var coins = ui.Text("Coin Count", coinBox.Transform, "0", 58, Layout.At(Anchor.Right).Offset(-24, 0).Sized(170, 90), TextAlignment.MiddleRight);
         stage.Score.CoinTxt = coins;
         return coins;
     }
@@ -117,17 +119,17 @@ public sealed class RunHud
 
     private SceneObject PowerUpBar(string name, float y, Color color, out Image fill, string caption)
     {
-        var bar = UiKit.Node(name, hud, Anchor.Top, new Vector2(0, y), new Vector2(520, 64));
-        if (caption != null) UiKit.Text("Caption", bar.Transform, caption, 48, Anchor.Left, Vector2.Zero, new Vector2(90, 64), color: color);
-        else UiKit.Icon("Magnet Icon", bar.Transform, GameSprites.Magnet, Anchor.Left, new Vector2(14, 0), new Vector2(60, 60));
-        fill = UiKit.Bar("Bar", bar.Transform, Anchor.Right, Vector2.Zero, new Vector2(410, 30), color);
+        var bar = ui.Node(name, hud, Layout.At(Anchor.Top).Offset(0, y).Sized(520, 64));
+        if (caption != null) ui.Text("Caption", bar.Transform, caption, 48, Layout.At(Anchor.Left).Sized(90, 64), color: color);
+        else ui.Icon("Magnet Icon", bar.Transform, GameSprites.Magnet, Layout.At(Anchor.Left).Offset(14, 0).Sized(60, 60));
+        fill = ui.Bar("Bar", bar.Transform, Layout.At(Anchor.Right).Sized(410, 30), color);
         bar.SetActive(false);
         return bar;
     }
 
     private void BuildMedals()
     {
-        var backdrop = UiKit.Panel("Medals Bg", hud, Anchor.TopRight, new Vector2(-36, 170), new Vector2(270, 100), UiStyle.Panel, 50);
+        var backdrop = ui.Panel("Medals Bg", hud, Layout.At(Anchor.TopRight).Offset(-36, 170).Sized(270, 100), UiStyle.Panel, 50);
         backdrop.SceneObject.SetActive(false);
         stage.Score.MedalsBg = backdrop.SceneObject;
         stage.Score.BronzeMedal = Medal("Bronze Medal", backdrop.Transform, -85, Color.FromHex("#cd7f32"));
@@ -135,9 +137,9 @@ public sealed class RunHud
         stage.Score.GoldMedal = Medal("Gold Medal", backdrop.Transform, 85, Color.FromHex("#ffd60a"));
     }
 
-    private static SceneObject Medal(string name, Transform parent, float x, Color color)
+    private SceneObject Medal(string name, Transform parent, float x, Color color)
     {
-        var medal = UiKit.Icon(name, parent, GameSprites.Star, Anchor.Center, new Vector2(x, 0), new Vector2(80, 80), color).SceneObject;
+        var medal = ui.Icon(name, parent, GameSprites.Star, Layout.At(Anchor.Center).Offset(x, 0).Sized(80, 80), color).SceneObject;
         medal.AddComponent(new Animation { PlayAutomatically = false, Clip = Pulse("Award", 1.8f, 0.5f) });
         medal.SetActive(false);
         return medal;
@@ -157,39 +159,41 @@ public sealed class RunHud
     private (Button Left, Button Right) BuildControls()
     {
         var controls = stage.BallScript.MenuPanel.Transform;
-        var left = SteerButton("Left", controls, Anchor.BottomLeft, new Vector2(60, -70), flip: true);
-        left.OnClick.Add(stage.TowerRotation.goLeft);
-        left.OnClick.Add(stage.BallSteering.goLeft);
-        var right = SteerButton("Right", controls, Anchor.BottomRight, new Vector2(-60, -70), flip: false);
-        right.OnClick.Add(stage.TowerRotation.goRight);
-        right.OnClick.Add(stage.BallSteering.goRight);
+        var left = SteerButton("Left", controls, Layout.At(Anchor.BottomLeft).Offset(60, -70), flip: true);
+        ui.OnClick(left, stage.TowerRotation.goLeft);
+        ui.OnClick(left, stage.BallSteering.goLeft);
+        var right = SteerButton("Right", controls, Layout.At(Anchor.BottomRight).Offset(-60, -70), flip: false);
+        ui.OnClick(right, stage.TowerRotation.goRight);
+        ui.OnClick(right, stage.BallSteering.goRight);
         return (left, right);
     }
 
-    private static Button SteerButton(string name, Transform parent, Vector2 anchor, Vector2 position, bool flip)
+    private Button SteerButton(string name, Transform parent, Layout layout, bool flip)
     {
-        var button = UiKit.Button(name, parent, "", anchor, position, new Vector2(250, 250), UiStyle.Panel.WithAlpha(0.45f));
+        var button = ui.Button(name, parent, "", layout.Sized(250, 250), UiStyle.Panel.WithAlpha(0.45f));
         button.Interactable = false;
+        button.ClicksOnPress = true;
+        button.Focusable = false;
         button.SceneObject.GetComponent<Image>().CornerRadius = 125;
-        UiKit.Icon("Arrow", button.Transform, flip ? GameSprites.ArrowLeft : GameSprites.Arrow, Anchor.Center, Vector2.Zero, new Vector2(120, 120));
+        ui.Icon("Arrow", button.Transform, flip ? GameSprites.ArrowLeft : GameSprites.Arrow, Layout.At(Anchor.Center).Sized(120, 120));
         return button;
     }
 
     // The whole start panel is the play button, so a tap anywhere starts the run and the panel goes with it.
     private void BuildStartPanel(Label coins, Button left, Button right)
     {
-        var play = UiKit.Fill("Play", panels);
+        var play = ui.Fill("Play", panels);
         startPanel = play;
         play.AddComponent(new Image { Color = new Color(0, 0, 0, 0.25f) });
         var playButton = play.AddComponent(new Button());
-        UiKit.Text("Theme", play.Transform, theme.Name.ToUpperInvariant(), 110, Anchor.Center, new Vector2(0, -420), new Vector2(1000, 160), color: UiStyle.Primary);
-        UiKit.Text("Best", play.Transform, "BEST " + NumberText.Of(ProgressKeys.HighestRecordedScore.Get()), 60, Anchor.Center, new Vector2(0, -290), new Vector2(900, 90));
-        var tap = UiKit.Panel("Tap Badge", play.Transform, Anchor.Center, new Vector2(0, 500), new Vector2(620, 150), UiStyle.Primary, 75);
+        ui.Text("Theme", play.Transform, theme.Name.ToUpperInvariant(), 110, Layout.At(Anchor.Center).Offset(0, -420).Sized(1000, 160), color: UiStyle.Primary);
+        ui.Text("Best", play.Transform, "BEST " + NumberText.Of(ProgressKeys.HighestRecordedScore.Get()), 60, Layout.At(Anchor.Center).Offset(0, -290).Sized(900, 90));
+        var tap = ui.Panel("Tap Badge", play.Transform, Layout.At(Anchor.Center).Offset(0, 500).Sized(620, 150), UiStyle.Primary, 75);
         tap.RaycastTarget = false;
-        UiKit.Text("Tap", tap.Transform, "TAP TO PLAY", 64, Anchor.Center, Vector2.Zero, new Vector2(600, 140), color: UiStyle.PrimaryText);
-        UiKit.Text("Hint", play.Transform, "Turn the tower, dodge the branches", 40, Anchor.Center, new Vector2(0, 630), new Vector2(1000, 80),
+        ui.Text("Tap", tap.Transform, "TAP TO PLAY", 64, Layout.At(Anchor.Center).Sized(600, 140), color: UiStyle.PrimaryText);
+        ui.Text("Hint", play.Transform, "Turn the tower, dodge the branches", 40, Layout.At(Anchor.Center).Offset(0, 630).Sized(1000, 80),
             bold: false, color: UiStyle.SoftText);
-        var start = new SceneObject("Start Panel").AddComponent(new StartScript
+        var start = ui.Object("Start Panel").AddComponent(new StartScript
         {
             GameManager = stage.GameManager,
             PlayBtn = playButton,
@@ -197,31 +201,25 @@ public sealed class RunHud
             RightBtn = right,
             CoinTxt = coins,
         });
-        playButton.OnClick.Add(start.GameStart);
+        ui.OnClick(playButton, start.GameStart);
     }
 
     private void BuildSecondChance()
     {
-        var offer = UiKit.Shade("Save Life Pop", panels);
-        var card = UiKit.Panel("Card", offer.Transform, Anchor.Center, Vector2.Zero, new Vector2(900, 720));
-        UiKit.Text("Title", card.Transform, "SECOND CHANCE?", 80, Anchor.Top, new Vector2(0, 60), new Vector2(860, 120), color: UiStyle.Primary);
-        UiKit.Text("Body", card.Transform, "Watch a short video\nand keep climbing.", 50, Anchor.Top, new Vector2(0, 200), new Vector2(820, 180),
+        var offer = ui.Shade("Save Life Pop", panels);
+        var card = ui.Panel("Card", offer.Transform, Layout.At(Anchor.Center).Sized(900, 720));
+        ui.Text("Title", card.Transform, "SECOND CHANCE?", 80, Layout.At(Anchor.Top).Offset(0, 60).Sized(860, 120), color: UiStyle.Primary);
+        ui.Text("Body", card.Transform, "Watch a short video\nand keep climbing.", 50, Layout.At(Anchor.Top).Offset(0, 200).Sized(820, 180),
             bold: false, color: UiStyle.SoftText);
-        var watch = UiKit.Button("Watch", card.Transform, "WATCH VIDEO", Anchor.Bottom, new Vector2(0, -200), new Vector2(600, 130), UiStyle.Good, Color.White);
-        // A video that is not ready shows nothing, and the offer stays so the player can still decline.
-        watch.OnClick.Add(() =>
-        {
-            bool shows = RewardedVideo.IsInitialized && RewardedVideo.IsReady(SecondChancePlacement);
-            stage.BallScript.SaveLife(SecondChancePlacement);
-            if (shows) offer.SetActive(false);
-        });
-        var decline = UiKit.Button("No Thanks", card.Transform, "NO THANKS", Anchor.Bottom, new Vector2(0, -50), new Vector2(460, 110), UiStyle.Secondary, Color.White);
-        decline.OnClick.Add(stage.BallScript.NoSaveLife);
-        decline.OnClick.Add(() => offer.SetActive(false));
+        var watch = ui.Button("Watch", card.Transform, "WATCH VIDEO", Layout.At(Anchor.Bottom).Offset(0, -200).Sized(600, 130), UiStyle.Good, Color.White);
+        ui.OnClick(watch, watch.SceneObject.AddComponent(new SecondChanceOffer { Ball = stage.BallScript, Offer = offer }).Watch);
+        var decline = ui.Button("No Thanks", card.Transform, "NO THANKS", Layout.At(Anchor.Bottom).Offset(0, -50).Sized(460, 110), UiStyle.Secondary, Color.White);
+        ui.OnClick(decline, stage.BallScript.NoSaveLife);
+        ui.Hides(decline, offer);
         offer.SetActive(false);
         stage.BallScript.SaveLifePop = offer;
 
-        var countdown = UiKit.Text("Count Down", panels, "3", 300, Anchor.Center, new Vector2(0, -200), new Vector2(800, 360), color: UiStyle.Primary);
+        var countdown = ui.Text("Count Down", panels, "3", 300, Layout.At(Anchor.Center).Offset(0, -200).Sized(800, 360), color: UiStyle.Primary);
         countdown.SceneObject.SetActive(false);
         stage.BallScript.CountDownText = countdown;
     }
@@ -229,7 +227,7 @@ public sealed class RunHud
     // Waits above the screen; the game-over banner's clip drops it into view.
     private void BuildResults()
     {
-        var results = UiKit.Panel("Results", panels, Anchor.Center, new Vector2(0, -2000), new Vector2(900, 1100));
+        var results = ui.Panel("Results", panels, Layout.At(Anchor.Center).Offset(0, -2000).Sized(900, 1100));
         results.RaycastTarget = true;
         results.SceneObject.AddComponent(new Animation
         {
@@ -238,33 +236,33 @@ public sealed class RunHud
                 new AnimationCurve(CurveInterpolation.Smooth, new Keyframe(0, -2000), new Keyframe(0.55f, -60), new Keyframe(0.7f, -100))),
         });
         var card = results.Transform;
-        UiKit.Text("Game Over", card, "GAME OVER", 96, Anchor.Top, new Vector2(0, 50), new Vector2(860, 130), color: UiStyle.Warning);
+        ui.Text("Game Over", card, "GAME OVER", 96, Layout.At(Anchor.Top).Offset(0, 50).Sized(860, 130), color: UiStyle.Warning);
         var script = stage.BallScript;
-        script.HighscoreTxt1 = UiKit.Text("Score Caption", card, "", 52, Anchor.Top, new Vector2(0, 200), new Vector2(700, 140), bold: false, color: UiStyle.SoftText);
-        script.HighscoreTxt2 = UiKit.Text("Score Value", card, "", 120, Anchor.Top, new Vector2(0, 320), new Vector2(700, 150));
-        script.HighscoreTxt3 = UiKit.Text("Best Caption", card, "", 52, Anchor.Top, new Vector2(0, 500), new Vector2(700, 80), bold: false, color: UiStyle.SoftText);
-        script.HighscoreTxt4 = UiKit.Text("Best Value", card, "", 90, Anchor.Top, new Vector2(0, 580), new Vector2(700, 120), color: UiStyle.Primary);
-        var best = UiKit.Icon("Best Img", card, GameSprites.Star, Anchor.TopRight, new Vector2(-40, 230), new Vector2(170, 170), UiStyle.Primary).SceneObject;
-        UiKit.Text("New", best.Transform, "NEW\nBEST", 34, Anchor.Center, new Vector2(0, 8), new Vector2(150, 100), color: UiStyle.PrimaryText);
+        script.HighscoreTxt1 = ui.Text("Score Caption", card, "", 52, Layout.At(Anchor.Top).Offset(0, 200).Sized(700, 140), bold: false, color: UiStyle.SoftText);
+        script.HighscoreTxt2 = ui.Text("Score Value", card, "", 120, Layout.At(Anchor.Top).Offset(0, 320).Sized(700, 150));
+        script.HighscoreTxt3 = ui.Text("Best Caption", card, "", 52, Layout.At(Anchor.Top).Offset(0, 500).Sized(700, 80), bold: false, color: UiStyle.SoftText);
+        script.HighscoreTxt4 = ui.Text("Best Value", card, "", 90, Layout.At(Anchor.Top).Offset(0, 580).Sized(700, 120), color: UiStyle.Primary);
+        var best = ui.Icon("Best Img", card, GameSprites.Star, Layout.At(Anchor.TopRight).Offset(-40, 230).Sized(170, 170), UiStyle.Primary).SceneObject;
+        ui.Text("New", best.Transform, "NEW\nBEST", 34, Layout.At(Anchor.Center).Offset(0, 8).Sized(150, 100), color: UiStyle.PrimaryText);
         best.AddComponent(new Animation { PlayAutomatically = false, Clip = Pulse("Best", 1.5f, 0.6f) });
         best.SetActive(false);
         script.BestImg = best;
-        var restart = UiKit.Button("Restart", card, "RESTART", Anchor.Bottom, new Vector2(0, -200), new Vector2(620, 140));
-        restart.OnClick.Add(menus.ReloadLevel);
-        var themes = UiKit.Button("Themes", card, "THEMES", Anchor.Bottom, new Vector2(0, -50), new Vector2(460, 120), UiStyle.Secondary, Color.White);
-        themes.OnClick.Add(menus.ThemeSelection);
+        var restart = ui.Button("Restart", card, "RESTART", Layout.At(Anchor.Bottom).Offset(0, -200).Sized(620, 140));
+        ui.OnClick(restart, menus.ReloadLevel);
+        var themes = ui.Button("Themes", card, "THEMES", Layout.At(Anchor.Bottom).Offset(0, -50).Sized(460, 120), UiStyle.Secondary, Color.White);
+        ui.OnClick(themes, menus.ThemeSelection);
         script.GameOverTag = results.SceneObject;
     }
 
     private void BuildRateUs()
     {
-        var rate = UiKit.Panel("Rate Us Panel", panels, Anchor.Top, new Vector2(0, 60), new Vector2(900, 300), UiStyle.Panel);
-        UiKit.Text("Ask", rate.Transform, "Enjoying Spindle?", 60, Anchor.Top, new Vector2(0, 30), new Vector2(860, 90));
-        var yes = UiKit.Button("Rate", rate.Transform, "RATE US", Anchor.BottomLeft, new Vector2(50, -40), new Vector2(380, 110));
-        yes.OnClick.Add(menus.RateUs);
-        yes.OnClick.Add(() => rate.SceneObject.SetActive(false));
-        var later = UiKit.Button("Later", rate.Transform, "LATER", Anchor.BottomRight, new Vector2(-50, -40), new Vector2(380, 110), UiStyle.Secondary, Color.White);
-        later.OnClick.Add(() => rate.SceneObject.SetActive(false));
+        var rate = ui.Panel("Rate Us Panel", panels, Layout.At(Anchor.Top).Offset(0, 60).Sized(900, 300), UiStyle.Panel);
+        ui.Text("Ask", rate.Transform, "Enjoying Spindle?", 60, Layout.At(Anchor.Top).Offset(0, 30).Sized(860, 90));
+        var yes = ui.Button("Rate", rate.Transform, "RATE US", Layout.At(Anchor.BottomLeft).Offset(50, -40).Sized(380, 110));
+        ui.OnClick(yes, menus.RateUs);
+        ui.Hides(yes, rate.SceneObject);
+        var later = ui.Button("Later", rate.Transform, "LATER", Layout.At(Anchor.BottomRight).Offset(-50, -40).Sized(380, 110), UiStyle.Secondary, Color.White);
+        ui.Hides(later, rate.SceneObject);
         rate.SceneObject.SetActive(false);
         stage.BallScript.RateUsPanel = rate.SceneObject;
     }

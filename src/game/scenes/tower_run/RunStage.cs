@@ -13,12 +13,14 @@ public sealed class RunStage
     private const float CameraDistance = 19f;
     private static readonly Quaternion AlongTower = Angles.Euler(0, 0, -90);
 
+    private readonly ScreenBuilder ui;
     private readonly Theme theme;
     private readonly RunMaterials materials;
     private readonly SegmentBuilder segments;
 
-    public RunStage(Theme theme, RunMaterials materials)
+    public RunStage(ScreenBuilder ui, Theme theme, RunMaterials materials)
     {
+        this.ui = ui;
         this.theme = theme;
         this.materials = materials;
         segments = new SegmentBuilder(materials);
@@ -46,7 +48,8 @@ public sealed class RunStage
     // The ball's own y axis points up the tower, so its climb and the spawner's turn follow the tower's axis.
     private void BuildBall()
     {
-        Ball = new SceneObject("Sphere") { Tag = "Player" };
+        Ball = ui.Object("Sphere");
+        Ball.Tag = "Player";
         Ball.Transform.Position = new Vector3(0, 0, -TowerLayout.RideRadius);
         Ball.Transform.Rotation = AlongTower;
         Ball.AddComponent(new SphereCollider { IsTrigger = true, Radius = TowerLayout.BallRadius * 0.9f });
@@ -96,7 +99,7 @@ public sealed class RunStage
         Ball.AddComponent(new PlayerMovement());
     }
 
-    private static readonly Mesh RollStripe = Mesh.Torus("Roll stripe", 0.46f, 0.07f, segments: 16, rings: 4);
+    internal static readonly Mesh RollStripe = Mesh.Torus("Roll stripe", 0.46f, 0.07f, segments: 16, rings: 4);
 
     private static AnimationClip Roll(string name, AnimatedProperty axis, float degrees, float seconds) =>
         new AnimationClip(name, loop: true).Add("Ball Mesh", axis, AnimationCurve.Linear(0, 0, seconds, degrees));
@@ -144,7 +147,7 @@ public sealed class RunStage
     // Made after the ball, so the ball's steering runs first each frame and the spawner keeps in step.
     private void BuildTower()
     {
-        var tower = new SceneObject("Tower");
+        var tower = ui.Object("Tower");
         tower.Transform.Rotation = AlongTower;
         var templates = SegmentDesigns.Pooled.Select(segments.Build).ToArray();
         TowerRotation = tower.AddComponent(new CylinderRotation
@@ -183,7 +186,7 @@ public sealed class RunStage
 
     private void BuildGameManager()
     {
-        GameManager = new SceneObject("Game Manager");
+        GameManager = ui.Object("Game Manager");
         GameManager.AddComponent(new AudioSource());
         Score = GameManager.AddComponent(new ScoreManager
         {
@@ -230,7 +233,7 @@ public sealed class RunStage
 
     private void BuildLights()
     {
-        var sun = new SceneObject("Sun");
+        var sun = ui.Object("Sun");
         sun.Transform.Rotation = Angles.LookRotation(theme.SunDirection, Vector3.UnitX);
         sun.AddComponent(new Light { Kind = LightKind.Directional, Color = theme.SunColor, Intensity = theme.SunIntensity });
     }
@@ -335,7 +338,7 @@ public sealed class RunStage
         var rock = Mesh.Sphere("Rock", 0.5f, segments: 7, rings: 5);
         for (int i = 0; i < 4; i++)
         {
-            var island = new SceneObject($"Island {i}");
+            var island = ui.Object($"Island {i}");
             island.Transform.Position = new Vector3(-2f + i * 5f, i % 2 == 0 ? -9f : 9f, 6f + i * 2f);
             island.Transform.Rotation = AlongTower;
             island.Transform.LocalScale = new Vector3(2.5f + i % 2, 1.2f, 2.5f);

@@ -7,7 +7,6 @@ namespace Spindle.Game;
 public sealed class SegmentBuilder
 {
     private const float BranchLength = 2.8f;
-    private const float BranchThickness = 0.55f;
     private const float PickupRadius = 0.55f;
 
     private static readonly Mesh Garland = Mesh.Torus("Garland", TowerLayout.TrunkRadius + 0.05f, 0.13f, segments: 20, rings: 6);
@@ -85,8 +84,8 @@ public sealed class SegmentBuilder
         var branch = new SceneObject($"Branch {ring}-{angle:0}", segment.Transform) { Tag = RunTags.Enemy };
         branch.Transform.LocalPosition = Around(height, middle, angle);
         branch.Transform.LocalRotation = Outward(angle);
-        branch.AddComponent(new BoxCollider { IsTrigger = true, Size = new Vector3(BranchLength, BranchThickness, BranchThickness) });
-        Visual("Wood", branch.Transform, Meshes.Box, materials.Branch, Vector3.Zero, new Vector3(BranchLength, BranchThickness * 0.8f, BranchThickness * 0.8f));
+        branch.AddComponent(new BoxCollider { IsTrigger = true, Size = new Vector3(BranchLength, TowerLayout.BranchThickness, TowerLayout.BranchThickness) });
+        Visual("Wood", branch.Transform, Meshes.Box, materials.Branch, Vector3.Zero, new Vector3(BranchLength, TowerLayout.BranchThickness * 0.8f, TowerLayout.BranchThickness * 0.8f));
         Visual("Leaves", branch.Transform, LowSphere, materials.Leaves, new Vector3(BranchLength / 2, 0, 0), new Vector3(1.1f, 0.8f, 1.1f));
     }
 
@@ -107,9 +106,12 @@ public sealed class SegmentBuilder
         Visual("Tip B", magnet.Transform, Meshes.Box, materials.MagnetTips, new Vector3(-0.45f, -0.25f, 0), new Vector3(0.24f, 0.22f, 0.26f));
     }
 
+    // The pickup sits in a holder: placement shows a segment's direct children, and only the pickup's own
+    // component decides whether it is shown.
     private void AddMultiplier(SceneObject segment, float height, float angle)
     {
-        var pickup = Pickup(segment, "2x", RunTags.Multiplier2x, height, angle, PickupRadius);
+        var holder = new SceneObject("2x Place", segment.Transform);
+        var pickup = Pickup(holder, "2x", RunTags.Multiplier2x, height, angle, PickupRadius);
         pickup.AddComponent(new ghumana());
         Visual("Core", pickup.Transform, LowSphere, materials.Multiplier, Vector3.Zero, new Vector3(0.6f));
         Visual("Halo", pickup.Transform, Meshes.Torus, materials.Coin, Vector3.Zero, new Vector3(1.6f), Angles.Euler(0, 0, 90));

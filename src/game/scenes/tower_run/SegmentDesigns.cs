@@ -1,45 +1,58 @@
 namespace Spindle.Game;
 
 /// <summary>
-/// The segment kinds, easy to hard. At the start the tower climbs 9 units and turns 90 degrees a second, so a
-/// ring every 8 to 12 units leaves time to line a gap up; later kinds close the rings up and narrow the gaps.
+/// The segment kinds, easy to hard. A segment is placed at the tower's angle of the moment, so a ball left
+/// alone meets every segment at 90 degrees round it: each kind blocks that angle in its first ring, and
+/// the tower has to be turned. The tower never stops once steered, so keeping to a gap means tapping one
+/// way and the other. At the start the ball climbs 9 units and the tower turns 90 degrees a second, about
+/// 10 degrees per unit: each ring's gaps lie within that reach of the ring before, with a reaction's
+/// climb to spare, and the first ring of a segment is within reach from anywhere. Later kinds add rings
+/// and turn the gaps further.
 /// </summary>
 public static class SegmentDesigns
 {
     /// <summary>The first pieces of every run: coins and no branches, to find the controls.</summary>
     public static readonly SegmentDesign Open = new("Open")
     {
-        Coins = SegmentDesign.CoinLine(3, 13, 0, drift: 12).ToList(),
+        Coins = SegmentDesign.CoinLine(3, 13, 90, drift: 12).ToList(),
     };
 
+    /// <summary>Two rings of two opposite branches, turned a quarter from each other.</summary>
     public static readonly SegmentDesign Kind1 = new("Segment 1")
     {
-        Rings = { (3f, new[] { 20f, 200f }) },
-        Coins = SegmentDesign.CoinLine(9.5f, 13.5f, 110).ToList(),
-        Multiplier = (6.5f, 290f),
+        Rings = { (3f, new[] { 90f, 270f }), (11.5f, new[] { 0f, 180f }) },
+        Coins = SegmentDesign.CoinLine(5f, 9.5f, 0, drift: 11).ToList(),
+        Multiplier = (7.5f, 225f),
     };
 
+    /// <summary>Two rings of three, a sixth of a turn apart: the gaps move, so the ball must follow them.</summary>
     public static readonly SegmentDesign Kind2 = new("Segment 2")
     {
-        Rings = { (2.5f, new[] { 0f, 120f, 240f }), (11.5f, new[] { 60f, 250f }) },
-        Coins = SegmentDesign.CoinLine(4.5f, 9.5f, 180, drift: 10).ToList(),
-        Magnet = (6.5f, 300f),
-        Multiplier = (13.8f, 150f),
+        Rings = { (2.5f, new[] { 90f, 210f, 330f }), (11f, new[] { 30f, 150f, 270f }) },
+        Coins = SegmentDesign.CoinLine(4.5f, 9.5f, 150, drift: 12).ToList(),
+        Magnet = (7f, 30f),
+        Multiplier = (13.8f, 90f),
     };
 
+    /// <summary>Three rings of three, each turned a little further: the gaps wind round the tower.</summary>
     public static readonly SegmentDesign Kind3 = new("Segment 3")
     {
-        Rings = { (2f, new[] { 0f, 90f, 180f, 270f }), (10.5f, new[] { 45f, 165f, 285f }) },
-        Coins = SegmentDesign.CoinLine(4f, 9f, 45, drift: -8).ToList(),
-        Multiplier = (13.5f, 225f),
+        Rings = { (2f, new[] { 90f, 210f, 330f }), (7f, new[] { 50f, 170f, 290f }), (12f, new[] { 10f, 130f, 250f }) },
+        Coins = SegmentDesign.CoinLine(3.5f, 6f, 150, drift: -10, count: 3).ToList(),
+        Multiplier = (9.5f, 210f),
     };
 
+    /// <summary>Four rings of three, turned back and forth: quick taps both ways.</summary>
     public static readonly SegmentDesign Kind4 = new("Segment 4")
     {
-        Rings = { (1.5f, new[] { 0f, 90f, 180f, 270f }), (6.2f, new[] { 30f, 150f, 270f }), (11.5f, new[] { 45f, 135f, 225f, 315f }) },
-        Coins = SegmentDesign.CoinLine(8.5f, 10.5f, 90, count: 3).Concat(SegmentDesign.CoinLine(13f, 14.5f, 0, count: 2)).ToList(),
-        Magnet = (4f, 225f),
-        Multiplier = (9f, 315f),
+        Rings =
+        {
+            (1.5f, new[] { 90f, 210f, 330f }), (5.25f, new[] { 50f, 170f, 290f }),
+            (9f, new[] { 10f, 130f, 250f }), (12.75f, new[] { 50f, 170f, 290f }),
+        },
+        Coins = SegmentDesign.CoinLine(2.5f, 4.5f, 150, drift: -10, count: 3).Concat(SegmentDesign.CoinLine(10f, 12f, 70, count: 3)).ToList(),
+        Magnet = (7f, 90f),
+        Multiplier = (14.2f, 110f),
     };
 
     /// <summary>A ring of coins and greenery round the trunk: it blocks nothing and pays a coin.</summary>

@@ -9,6 +9,9 @@ public static class TowerLayout
     public const float TrunkRadius = 1.2f;
     public const float BallRadius = 0.5f;
 
+    /// <summary>How thick a branch is along the tower's axis.</summary>
+    public const float BranchThickness = 0.55f;
+
     /// <summary>How far from the axis the ball's centre rides.</summary>
     public const float RideRadius = TrunkRadius + BallRadius;
 

@@ -1,0 +1,131 @@
+using Microsoft.AspNetCore.Builder;
+using Microsoft.Extensions.Logging;
+using Spindle.LeaderboardServer;
+using Spindle.Platform;
+
+namespace Spindle.Desktop;
+
+/// <summary>
+/// A leaderboard on a machine with no service of its own: when the game is set to a service on this machine
+/// and nothing answers there, the service starts inside the program on a background thread, its board in the
+/// data directory. When another program holds the port, that program's service is the one used.
+/// </summary>
+public sealed class LocalLeaderboard : IDisposable
+{
+    public const string FolderName = "leaderboard";
+
+    private static readonly TimeSpan ProbeTimeout = TimeSpan.FromSeconds(1);
+    private static readonly TimeSpan SettleTimeout = TimeSpan.FromSeconds(10);
+
+    private readonly BuildSettings build;
+    private readonly string dataDirectory;
+    private Task<WebApplication> starting;
+
+    public LocalLeaderboard(BuildSettings build, string dataDirectory)
+    {
+        this.build = build;
+        this.dataDirectory = dataDirectory;
+    }
+
+    /// <summary>Whether this program hosts the service, once the look and the start have settled; false when never asked.</summary>
+    public async Task<bool> HostsServiceAsync() => starting != null && await starting != null;
+
+    /// <summary>Looks for the service and starts it here when none answers; nothing when turned off or set to another machine.</summary>
+    public void StartInBackground()
+    {
+        if (starting != null || !build.LeaderboardLocalService || !TryReadLocalOrigin(build, out var origin)) return;
+        starting = Task.Run(() => StartAsync(origin));
+    }
+
+    public void Dispose()
+    {
+        if (starting == null) return;
+        // A start under way settles first, so that its files and log lines end with the program.
+        if (!starting.Wait(SettleTimeout))
+        {
+            Log.Warning("The leaderboard service was still starting when the program ended");
+            return;
+        }
+        StopAsync(starting.Result).Wait(SettleTimeout);
+    }
+
+    /// <summary>An HTTP address on this machine whose board path is "/lb/" and whose probe is "/probe" there: the service's shape.</summary>
+    public static bool TryReadLocalOrigin(BuildSettings build, out Uri origin)
+    {
+        origin = null;
+        if (!Uri.TryCreate(build.LeaderboardBaseUrl, UriKind.Absolute, out var board) || board.Scheme != Uri.UriSchemeHttp
+            || !board.IsLoopback || board.AbsolutePath != "/lb/" || board.Query.Length > 0)
+            return false;
+        var root = new Uri(board.GetLeftPart(UriPartial.Authority));
+        if (!Uri.TryCreate(build.LeaderboardProbeUrl, UriKind.Absolute, out var probe) || probe != new Uri(root, "/probe"))
+            return false;
+        origin = root;
+        return build.LeaderboardPrivateCode.Length > 0 && build.LeaderboardPublicCode.Length > 0;
+    }
+
+    private async Task<WebApplication> StartAsync(Uri origin)
+    {
+        if (await AnswersAsync(new Uri(origin, "/probe")))
+        {
+            Log.Info($"Leaderboard service found at {origin}");
+            return null;
+        }
+        WebApplication app = null;
+        try
+        {
+            app = Build(origin);
+            await app.StartAsync();
+            Log.Info($"Leaderboard service started in this program at {origin}, its board in {Path.Combine(dataDirectory, FolderName)}");
+            return app;
+        }
+        catch (Exception e)
+        {
+            // The usual cause: another program took the port since the look; its service is then the one used.
+            Log.Warning($"Leaderboard service not started in this program: {e.Message}");
+            await StopAsync(app);
+            return null;
+        }
+    }
+
+    private WebApplication Build(Uri origin)
+    {
+        var builder = LeaderboardApp.CreateBuilder(
+        [
+            $"--Leaderboard:Urls={origin.GetLeftPart(UriPartial.Authority)}",
+            "--Leaderboard:Store=sqlite",
+            $"--Leaderboard:DataDir={Path.Combine(dataDirectory, FolderName)}",
+            $"--Leaderboard:WriteCode={build.LeaderboardPrivateCode}",
+            $"--Leaderboard:ReadCode={build.LeaderboardPublicCode}",
+            "--Logging:LogLevel:Default=Warning",
+        ]);
+        builder.Logging.ClearProviders().AddProvider(new GameLogProvider());
+        return LeaderboardApp.Build(builder);
+    }
+
+    private static async Task<bool> AnswersAsync(Uri probe)
+    {
+        using var http = new HttpClient { Timeout = ProbeTimeout };
+        try
+        {
+            using var answer = await http.GetAsync(probe);
+            return answer.IsSuccessStatusCode;
+        }
+        catch (Exception e) when (e is HttpRequestException or TaskCanceledException)
+        {
+            return false;
+        }
+    }
+
+    private static async Task StopAsync(WebApplication app)
+    {
+        if (app == null) return;
+        try
+        {
+            await app.StopAsync();
+        }
+        finally
+        {
+            await app.DisposeAsync();
+        }
+    }
+}

@@ -1,0 +1,112 @@
+using Spindle.Platform;
+
+namespace Spindle.Game;
+
+/// <summary>
+/// The trigger at the centre of a character list. It reports the list's centred card as the current
+/// character and, while a character card stays centred, plays that character's animated look on it: one
+/// copy of the look's material made when the card enters, kept up to date while it stays, let go when it leaves.
+/// </summary>
+public abstract class CardCentreTrigger : Component
+{
+    public const string CategoryTag = "Category";
+    public const string CharacterTag = "Character";
+
+    public ScrollViewHandler catergoryScrollview;
+    public ScrollViewHandler characterScrollView;
+
+    protected CharactersData database;
+
+    // Per centred card, the material it showed before it took its own copy.
+    private Dictionary<SceneObject, Material> sharedLooks = new();
+
+    /// <summary>Category first, then the character within it, as the two lists report them.</summary>
+    protected (int Category, int Character) CurrentIndexes()
+    {
+        int category = catergoryScrollview.ItemId_Calculator();
+        return (category, characterScrollView.ItemId_Calculator());
+    }
+
+    protected Characters CurrentCharacter()
+    {
+        var (category, character) = CurrentIndexes();
+        return database.allCatergories[category].characters[character];
+    }
+
+    protected override void OnFirstFrame()
+    {
+        catergoryScrollview = SliderSelectionHandler.instance.catergoryScrollview;
+        database = CharactersData.instance;
+    }
+
+    protected override void OnTriggerEnter2D(Collider2D other)
+    {
+        var card = other.SceneObject;
+        if (card.CompareTag(CharacterTag))
+        {
+            var character = CurrentCharacter();
+            EnterCharacter(card, character);
+            FollowLook(card, character);
+        }
+        else if (card.CompareTag(CategoryTag))
+        {
+            EnterCategory();
+        }
+    }
+
+    protected override void OnTriggerStay2D(Collider2D other)
+    {
+        var card = other.SceneObject;
+        if (card.CompareTag(CharacterTag)) FollowLook(card, CurrentCharacter());
+    }
+
+    protected override void OnTriggerExit2D(Collider2D other)
+    {
+        var card = other.SceneObject;
+        if (!card.CompareTag(CharacterTag)) return;
+        ReleaseLook(card);
+        LeaveCharacter(card);
+    }
+
+    /// <summary>Gives the card's frame animation the character's frames and starts it afresh.</summary>
+    protected virtual void EnterCharacter(SceneObject card, Characters character)
+    {
+        var animation = card.GetComponent<CharacterAnimationPlaying>();
+        // The frames go in first: a restart counts the frames it was given.
+        animation.AnimationsSprities = character.characterAnimationImages;
+        animation.NoOfTotalSprites = character.characterAnimationImages?.Length ?? 0;
+        animation.Enabled = false;
+        animation.Enabled = true;
+    }
+
+    protected virtual void EnterCategory() { }
+
+    protected override void OnCopied(ICopyMap map) => sharedLooks = new();
+
+    protected virtual void LeaveCharacter(SceneObject card) { }
+
+    /// <summary>The card's own copy of the character's look, made once, its curve and speed kept current.</summary>
+    private void FollowLook(SceneObject card, Characters character)
+    {
+        var source = character.characterObject?.GetComponent<MaterialAnimator>();
+        var animator = card.GetComponent<MaterialAnimator>();
+        if (source == null || animator == null) return;
+        animator.Enabled = true;
+        if (!sharedLooks.ContainsKey(card))
+        {
+            sharedLooks[card] = card.GetComponent<Image>().Material;
+            animator.Material = source.Material?.Copy();
+            card.GetComponent<Image>().Material = animator.Material;
+        }
+        animator.PropertyName = source.PropertyName;
+        animator.Curve = source.Curve;
+        animator.Speed = source.Speed;
+    }
+
+    private void ReleaseLook(SceneObject card)
+    {
+        if (!sharedLooks.Remove(card, out var shared)) return;
+        card.GetComponent<MaterialAnimator>().Material = shared;
+        card.GetComponent<Image>().Material = shared;
+    }
+}

@@ -1,0 +1,13 @@
+using Spindle.Platform;
+
+namespace Spindle.Game;
+
+/// <summary>One category of the marble roster, in display order; its values are scene data.</summary>
+[Serializable]
+public class Categories
+{
+    public string name;
+    public Sprite categoryImage;
+    public Color bgColor;
+    public Characters[] characters;
+}

@@ -1,0 +1,17 @@
+using Spindle.Platform;
+
+namespace Spindle.Game;
+
+/// <summary>Gives its object's mesh the material of the run's skin ("SkinId") each time it is enabled.</summary>
+public class ChangeMaterial : Component
+{
+    public Material[] mats;
+
+    protected override void OnEnabled()
+    {
+        var renderer = GetComponent<MeshRenderer>();
+        if (renderer == null || mats == null || mats.Length == 0) return;
+        int skin = ProgressKeys.SkinId.Get();
+        renderer.Material = mats[skin >= 0 && skin < mats.Length ? skin : 0];
+    }
+}

@@ -1,0 +1,22 @@
+using Spindle.Platform;
+
+namespace Spindle.Game;
+
+/// <summary>One character of the character carousel; its values are scene data, <see cref="Index"/> is given by the carousel.</summary>
+[Serializable]
+public class Character
+{
+    public string name;
+    public SceneObject obj;
+    public string description;
+    public float price;
+    public bool opened;
+    public int Index;
+
+    /// <summary>Reads "opened" + the object's name; only the value 1 counts as bought.</summary>
+    public bool OpenBool()
+    {
+        opened = ProgressKeys.Opened(obj?.Name).Get() == 1;
+        return opened;
+    }
+}

@@ -1,0 +1,73 @@
+using Spindle.Platform;
+
+namespace Spindle.Game;
+
+/// <summary>
+/// The leaderboard screen and its no-connection notice, for any scene that has a leaderboard client: a card
+/// of ten rows (place, name, score), the player's own row below them and a way back. Both start hidden;
+/// showing the screen opens it.
+/// </summary>
+public static class LeaderboardScreen
+{
+    /// <summary>Opaque, so nothing of the screen beneath shows through the text.</summary>
+    public static readonly Color CardColor = UiStyle.Panel.WithAlpha(1f);
+    private const float RowSpacing = 92f;
+    private static readonly Color RowStripe = new(1f, 1f, 1f, 0.06f);
+    private static readonly Color PlayerBacking = new(1f, 0.72f, 0.01f, 0.18f);
+
+    /// <summary>Builds both under <paramref name="canvas"/>; returns the screen, which a button shows.</summary>
+    public static SceneObject Build(ScreenBuilder ui, Transform canvas)
+    {
+        var notice = BuildNotice(ui, canvas);
+        var screen = ui.Shade("Leaderboard Screen", canvas);
+        var card = ui.Panel("Card", screen.Transform, Layout.At(Anchor.Center).Sized(960, 1560), CardColor).Transform;
+        ui.Text("Title", card, "LEADERBOARD", 88, Layout.At(Anchor.Top).Offset(0, 50).Sized(900, 120), color: UiStyle.Primary);
+        var list = ui.Node("leaderboard", card, Layout.At(Anchor.Top).Offset(0, 210).Sized(880, 0));
+        for (int row = 0; row < 10; row++) BuildRow(ui, list.Transform, row);
+        var player = BuildPlayerRow(ui, card);
+        var back = ui.Button("Close", card, "BACK", Layout.At(Anchor.Bottom).Offset(0, -50).Sized(460, 120), UiStyle.Secondary, Color.White);
+        ui.Hides(back, screen);
+        screen.AddComponent(new LeaderboardMenu
+        {
+            noInternet = notice,
+            leaderboard = list.GetComponent<RectTransform>(),
+            mainPlayerScore = player,
+        });
+        screen.SetActive(false);
+        return screen;
+    }
+
+    private static void BuildRow(ScreenBuilder ui, Transform list, int index)
+    {
+        var row = ui.Node($"Row {index + 1}", list, Layout.At(Anchor.Top).Offset(0, index * RowSpacing).Sized(880, RowSpacing - 8)).Transform;
+        var stripe = ui.Panel("Stripe", row, Layout.At(Anchor.Center).Sized(880, RowSpacing - 8), index % 2 == 0 ? RowStripe : Color.Clear, 24);
+        stripe.RaycastTarget = false;
+        ui.Text("Place", row, "", 46, Layout.At(Anchor.Left).Offset(24, 0).Sized(120, 80), TextAlignment.MiddleLeft, UiStyle.Primary);
+        ui.Text("Name", row, "", 46, Layout.At(Anchor.Left).Offset(150, 0).Sized(500, 80), TextAlignment.MiddleLeft, bold: false);
+        ui.Text("Score", row, "", 46, Layout.At(Anchor.Right).Offset(-24, 0).Sized(220, 80), TextAlignment.MiddleRight);
+    }
+
+    private static RectTransform BuildPlayerRow(ScreenBuilder ui, Transform card)
+    {
+        var backing = ui.Panel("Player", card, Layout.At(Anchor.Top).Offset(0, 1170).Sized(880, 130), PlayerBacking, 36);
+        backing.RaycastTarget = false;
+        var row = backing.Transform;
+        ui.Text("Place And Name", row, "", 50, Layout.At(Anchor.Left).Offset(24, 14).Sized(600, 80), TextAlignment.MiddleLeft);
+        ui.Text("Best", row, "", 50, Layout.At(Anchor.Right).Offset(-24, 14).Sized(240, 80), TextAlignment.MiddleRight, UiStyle.Primary);
+        ui.Text("Caption", row, "YOU · BEST", 30, Layout.At(Anchor.Top).Offset(0, 6).Sized(840, 40), color: UiStyle.SoftText, bold: false);
+        return backing.SceneObject.GetComponent<RectTransform>();
+    }
+
+    private static SceneObject BuildNotice(ScreenBuilder ui, Transform canvas)
+    {
+        var notice = ui.Shade("No Internet", canvas);
+        var card = ui.Panel("Card", notice.Transform, Layout.At(Anchor.Center).Sized(900, 620), CardColor).Transform;
+        ui.Text("Title", card, "NO CONNECTION", 76, Layout.At(Anchor.Top).Offset(0, 60).Sized(860, 110), color: UiStyle.Primary);
+        ui.Text("Body", card, "The leaderboard cannot be reached.\nCheck the connection and try again.", 46,
+            Layout.At(Anchor.Top).Offset(0, 200).Sized(820, 170), bold: false, color: UiStyle.SoftText);
+        var ok = ui.Button("OK", card, "OK", Layout.At(Anchor.Bottom).Offset(0, -60).Sized(400, 120));
+        ui.Hides(ok, notice);
+        notice.SetActive(false);
+        return notice;
+    }
+}

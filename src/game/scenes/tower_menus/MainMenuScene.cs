@@ -1,0 +1,153 @@
+using System.Numerics;
+using Spindle.Platform;
+
+namespace Spindle.Game;
+
+/// <summary>
+/// Scene 0: the title over a turning tower, the way on to the ball shop and into the marble game, the
+/// sound toggle, free coins, medals, how to play, the store links, the promotion and the quit question.
+/// </summary>
+public sealed class MainMenuScene : TowerMenuScene
+{
+    public override int BuildIndex => GameScenes.MainMenu;
+
+    public override string Name => "MainMenu";
+
+    protected override void BuildScreen(MenuParts parts)
+    {
+        var ui = parts.Ui;
+        parts.Sky(new Vector3(0, 3f, -16f), new Vector3(0, 1f, 0));
+        BuildTower(ui);
+        var click = ui.Object("Click").AddComponent(new AudioSource { Clip = AudioLibrary.Load(GameSounds.Click) });
+        var canvas = ui.Canvas("Menu").Transform;
+        var panels = ui.Canvas("Panels", sortOrder: 10).Transform;
+        var menu = ui.Object("Main Menu").AddComponent(new MainMenuFunctions
+        {
+            Click = click,
+            SoundOnImg = GameSprites.SoundOn,
+            SoundOffImg = GameSprites.SoundOff,
+        });
+        BuildTitle(ui, canvas);
+        BuildTopBar(parts, canvas, menu);
+        BuildButtons(ui, canvas, menu);
+        menu.MedalsObj = BuildMedals(parts, panels, menu);
+        menu.InfoObj = BuildInfo(parts, panels, menu);
+        BuildPromotion(parts, panels);
+        menu.QuitObj = BuildQuit(parts, panels, menu);
+        menu.LoadImg = parts.LoadingPicture(panels);
+        // On the picture the ball-shop button shows: should that load stall, it still leads to the shop.
+        menu.LoadImg.AddComponent(new Loading());
+    }
+
+    private static void BuildTower(ScreenBuilder ui)
+    {
+        var materials = new RunMaterials(Themes.Day);
+        var tower = ui.Object("Backdrop Tower");
+        tower.Transform.Position = new Vector3(0, -8f, 14f);
+        tower.AddComponent(new Animation
+        {
+            Clip = new AnimationClip("Turn", loop: true).Add(AnimatedProperty.LocalEulerAnglesY, AnimationCurve.Linear(0, 0, 16f, 360f)),
+        });
+        var trunk = ui.Object("Trunk", tower.Transform);
+        trunk.Transform.LocalScale = new Vector3(2.4f, 200f, 2.4f);
+        trunk.AddComponent(new MeshRenderer { Mesh = Meshes.Cylinder, Material = materials.Trunk });
+        for (int i = 0; i < 7; i++)
+        {
+            var branch = ui.Object($"Branch {i}", tower.Transform);
+            branch.Transform.LocalPosition = new Vector3(0, 3f + i * 3.4f, 0);
+            branch.Transform.LocalRotation = Angles.Euler(0, i * 137f, 0);
+            var arm = ui.Object("Arm", branch.Transform);
+            arm.Transform.LocalPosition = new Vector3(2.2f, 0, 0);
+            arm.Transform.LocalScale = new Vector3(2.6f, 0.35f, 0.35f);
+            arm.AddComponent(new MeshRenderer { Mesh = Meshes.Box, Material = materials.Branch });
+            var leaves = ui.Object("Leaves", branch.Transform);
+            leaves.Transform.LocalPosition = new Vector3(3.8f, 0.2f, 0);
+            leaves.Transform.LocalScale = new Vector3(1.3f);
+            leaves.AddComponent(new MeshRenderer { Mesh = Meshes.Sphere, Material = materials.Leaves });
+        }
+    }
+
+    private static void BuildTitle(ScreenBuilder ui, Transform canvas)
+    {
+        ui.Text("Title", canvas, "SPINDLE", 170, Layout.At(Anchor.Top).Offset(0, 210).Sized(1000, 220), color: UiStyle.Primary);
+        ui.Text("Subtitle", canvas, "TOWER RUN", 60, Layout.At(Anchor.Top).Offset(0, 420).Sized(1000, 90), color: UiStyle.SoftText);
+    }
+
+    private static void BuildTopBar(MenuParts parts, Transform canvas, MainMenuFunctions menu)
+    {
+        var ui = parts.Ui;
+        var sound = ui.Button("Sound", canvas, "", Layout.At(Anchor.TopLeft).Offset(36, 36).Sized(120, 120), UiStyle.Panel);
+        menu.SoundBtn = ui.Icon("Sound Icon", sound.Transform, GameSprites.SoundOn, Layout.At(Anchor.Center).Sized(72, 72));
+        ui.OnClick(sound, menu.SoundToggle);
+        var coins = parts.CoinPanel(canvas, "Coin Count");
+        coins.SceneObject.AddComponent(new CoinBalance { Text = coins });
+        var free = parts.VideoButton(canvas, Layout.At(Anchor.TopRight).Offset(-36, 164).Sized(300, 90), menu.ShowRewardedVideo);
+        menu.FreeCoins = free.SceneObject;
+    }
+
+    // The row under the two small rows is left free for the leaderboard.
+    private static void BuildButtons(ScreenBuilder ui, Transform canvas, MainMenuFunctions menu)
+    {
+        var play = ui.Button("Play", canvas, "PLAY", Layout.At(Anchor.Top).Offset(0, 1040).Sized(640, 180));
+        play.SceneObject.AddComponent(new ButtonAnim { speed = 10f });
+        ui.OnClick(play, menu.BallsSelection);
+        var marble = ui.Button("Marble Run", canvas, "MARBLE RUN", Layout.At(Anchor.Top).Offset(0, 1270).Sized(640, 130), UiStyle.Good, Color.White);
+        ui.OnClick(marble, menu.MarbleGame);
+        SmallButton(ui, canvas, "Medals", "MEDALS", -165, 1450, menu.Medals);
+        SmallButton(ui, canvas, "Info", "HOW TO PLAY", 165, 1450, menu.Info);
+        SmallButton(ui, canvas, "Rate Us", "RATE US", -165, 1590, menu.RateUs);
+        SmallButton(ui, canvas, "More Games", "MORE GAMES", 165, 1590, menu.MoreGames);
+    }
+
+    private static void SmallButton(ScreenBuilder ui, Transform canvas, string name, string caption, float x, float y, Action operation)
+    {
+        var button = ui.Button(name, canvas, caption, Layout.At(Anchor.Top).Offset(x, y).Sized(310, 110), UiStyle.Secondary, Color.White);
+        ui.OnClick(button, operation);
+    }
+
+    private static SceneObject BuildMedals(MenuParts parts, Transform panels, MainMenuFunctions menu)
+    {
+        var (panel, card) = parts.Popup(panels, "Medals Panel", "MEDALS", null, 1, room: 400);
+        var counter = panel.AddComponent(new MedalsCounter
+        {
+            GBadgeTxt = MedalRow(parts.Ui, card, "Gold", Color.FromHex("#ffd60a"), 0),
+            SBadgeTxt = MedalRow(parts.Ui, card, "Silver", Color.FromHex("#d9e2ec"), 1),
+            BBadgeTxt = MedalRow(parts.Ui, card, "Bronze", Color.FromHex("#cd7f32"), 2),
+        });
+        parts.CardButton(card, "Close", "CLOSE", 0, menu.MedalsCloseMethod);
+        return counter.SceneObject;
+    }
+
+    private static Label MedalRow(ScreenBuilder ui, Transform card, string medal, Color color, int row)
+    {
+        var line = ui.Node(medal, card, Layout.At(Anchor.Top).Offset(0, 190 + row * 130).Sized(700, 110));
+        ui.Icon("Star", line.Transform, GameSprites.Star, Layout.At(Anchor.Left).Sized(100, 100), color);
+        ui.Text("Name", line.Transform, medal.ToUpperInvariant(), 54, Layout.At(Anchor.Left).Offset(130, 0).Sized(360, 100), TextAlignment.MiddleLeft);
+        return ui.Text("Count", line.Transform, " 0", 64, Layout.At(Anchor.Right).Sized(200, 100), TextAlignment.MiddleRight, color);
+    }
+
+    private static SceneObject BuildInfo(MenuParts parts, Transform panels, MainMenuFunctions menu)
+    {
+        var (panel, card) = parts.Popup(panels, "Info Panel", "HOW TO PLAY",
+            "Turn the tower with the arrows\nso the ball slips past the branches.\n\nCoins buy balls and themes.\nMedals at 50, 100 and 200 points.", 1);
+        parts.CardButton(card, "Got It", "GOT IT", 0, menu.InfoCloseMethod);
+        return panel;
+    }
+
+    private static void BuildPromotion(MenuParts parts, Transform panels)
+    {
+        var ads = parts.Ui.Object("Promotions").AddComponent(new AppAdvertisment());
+        var (panel, card) = parts.Popup(panels, "Promotion", "MORE GAMES", "Enjoying the climb?\nOur other games are waiting.", 2);
+        parts.Passes(parts.CardButton(card, "Show Me", "SHOW ME", 1, null), ads.RateGame, parts.Ui.World.Build.MoreGamesUrl);
+        parts.Ui.Hides(parts.CardButton(card, "Not Now", "NOT NOW", 0, null, primary: false), panel);
+        ads.GameAd = new[] { panel };
+    }
+
+    private static SceneObject BuildQuit(MenuParts parts, Transform panels, MainMenuFunctions menu)
+    {
+        var (panel, card) = parts.Popup(panels, "Quit Panel", "LEAVE SPINDLE?", "Your coins and balls are kept.", 2);
+        parts.CardButton(card, "Quit", "QUIT", 1, menu.Quit, primary: false);
+        parts.CardButton(card, "Stay", "STAY", 0, menu.QuitCloseMethod);
+        return panel;
+    }
+}

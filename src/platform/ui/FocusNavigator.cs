@@ -1,0 +1,109 @@
+using System.Diagnostics.CodeAnalysis;
+using System.Numerics;
+
+namespace Spindle.Platform;
+
+/// <summary>
+/// Walks the screen's buttons without a pointer: the arrow keys (or a gamepad's d-pad) move a visible focus
+/// through the buttons in reading order, Enter (or the gamepad's A) clicks the focused one. Only buttons a
+/// pointer could click at their centre on the screen take part, so a popup's shade keeps the focus on the popup. The focus
+/// shows from the first key of navigation until the pointer is used again, and stays out of the way while a
+/// text input takes the keys.
+/// </summary>
+public sealed class FocusNavigator
+{
+    // Buttons whose centres fall in one band of this height read as one row, left to right.
+    private const float RowHeight = 80f;
+    private static readonly Comparison<Button> ReadingOrder = CompareReadingOrder;
+
+    private readonly List<Button> reachable = new();
+    private Vector2 lastPointer;
+
+    /// <summary>The button the keys act on while <see cref="Visible"/>, or null.</summary>
+    public Button? Focused { get; private set; }
+
+    /// <summary>True while the player is navigating with keys; the renderer then rings <see cref="Focused"/>.</summary>
+    public bool Visible { get; private set; }
+
+    internal void Update(InputState input, EventSystem ui, bool typing)
+    {
+        if (input.PointerDown || input.PointerPosition != lastPointer) Visible = false;
+        lastPointer = input.PointerPosition;
+        if (typing) return;
+        int step = Step(input);
+        bool confirm = input.GetKeyDown(Key.Enter);
+        if (step == 0 && !confirm)
+        {
+            if (Visible && !IsReachable(Focused, ui)) Focused = FirstReachable(ui);
+            return;
+        }
+        if (!Visible)
+        {
+            // The first key only shows where the focus is.
+            Visible = true;
+            if (!IsReachable(Focused, ui)) Focused = FirstReachable(ui);
+            return;
+        }
+        if (step != 0) Move(step, ui);
+        else if (IsReachable(Focused, ui)) Focused.Click();
+    }
+
+    private static int Step(InputState input) =>
+        input.GetKeyDown(Key.Down) || input.GetKeyDown(Key.Right) ? 1 : input.GetKeyDown(Key.Up) || input.GetKeyDown(Key.Left) ? -1 : 0;
+
+    private void Move(int step, EventSystem ui)
+    {
+        CollectReachable(ui);
+        if (reachable.Count == 0)
+        {
+            Focused = null;
+            return;
+        }
+        int at = Focused == null ? -1 : reachable.IndexOf(Focused);
+        int next = at < 0 ? 0 : (at + step + reachable.Count) % reachable.Count;
+        Focused = reachable[next];
+    }
+
+    private Button? FirstReachable(EventSystem ui)
+    {
+        CollectReachable(ui);
+        return reachable.Count > 0 ? reachable[0] : null;
+    }
+
+    private void CollectReachable(EventSystem ui)
+    {
+        reachable.Clear();
+        var canvases = ui.Canvases;
+        for (int i = 0; i < canvases.Count; i++) CollectReachable(canvases[i].Transform, ui);
+        reachable.Sort(ReadingOrder);
+    }
+
+    private void CollectReachable(Transform node, EventSystem ui)
+    {
+        if (!node.SceneObject.ActiveInHierarchy) return;
+        var button = node.SceneObject.GetComponent<Button>();
+        if (IsReachable(button, ui) && !reachable.Contains(button)) reachable.Add(button);
+        for (int i = 0; i < node.ChildCount; i++) CollectReachable(node.GetChild(i), ui);
+    }
+
+    private static bool IsReachable([NotNullWhen(true)] Button? button, EventSystem ui)
+    {
+        if (button == null || !button.Accepts || !button.Focusable) return false;
+        var rect = button.SceneObject.GetComponent<RectTransform>();
+        return rect != null && OnScreen(rect.Rect.Center) && ui.ButtonAt(rect.Rect.Center) == button;
+    }
+
+    // A panel waiting off screen to slide in keeps its buttons active.
+    private static bool OnScreen(Vector2 point) =>
+        point.X >= 0 && point.X <= Canvas.ReferenceWidth && point.Y >= 0 && point.Y <= Canvas.ReferenceHeight;
+
+    private static Vector2 CentreOf(Button button) => button.GetComponent<RectTransform>()?.Rect.Center ?? Vector2.Zero;
+
+    private static int CompareReadingOrder(Button a, Button b)
+    {
+        var ca = CentreOf(a);
+        var cb = CentreOf(b);
+        int rows = MathF.Floor(ca.Y / RowHeight).CompareTo(MathF.Floor(cb.Y / RowHeight));
+        return rows != 0 ? rows : ca.X.CompareTo(cb.X);
+    }
+}

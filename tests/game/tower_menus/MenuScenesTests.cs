@@ -1,0 +1,99 @@
+using Spindle.Platform;
+using Spindle.Testing;
+
+namespace Spindle.Game.TowerMenus.Tests;
+
+public class MenuScenesTests
+{
+    [Fact]
+    public void A_fresh_install_has_ball_one_owned_and_chosen_no_coins_sound_on_and_only_day_open()
+    {
+        using var t = TestWorld.Create();
+        var player = new MenuPlayer(t);
+        t.Start(GameScenes.MainMenu);
+        player.ClosePromotion();
+        Assert.Equal(1f, AudioListener.Volume);
+        player.Press("Play");
+        Assert.Equal(GameScenes.BallShop, Scenes.CurrentIndex);
+        var shop = t.World.FindComponent<BallsSelection>();
+        Assert.Equal((1, "0"), (shop.BallNumber, shop.CoinsText.Text));
+        Assert.True(shop.SelectButton.SceneObject.ActiveInHierarchy);
+        player.Press("SelectButton");
+
+        Assert.Equal(GameScenes.ThemeScreen, Scenes.CurrentIndex);
+        var unlock = t.World.FindComponent<UnlockScript>();
+        Assert.True(t.World.Find("DayBtn").GetComponent<Button>().Interactable);
+        Assert.All(new[] { unlock.ShineBtn, unlock.NightBtn, unlock.CartBtn, unlock.SnowBtn, unlock.RainyBtn, unlock.NewThemeBtn },
+            b => Assert.False(b.Interactable));
+        Assert.Equal(1, ProgressKeys.BallSelected.Get());
+    }
+
+    [Fact]
+    public void The_theme_screen_slides_its_pages_after_a_run_was_left_with_time_frozen()
+    {
+        using var t = TestWorld.Create();
+        var player = new MenuPlayer(t);
+        t.Start(GameScenes.Day);
+        t.Frames(2);
+        Time.Scale = 0f;
+        player.HoldKey(Key.Escape, 1);
+        Assert.Equal(GameScenes.ThemeScreen, Scenes.CurrentIndex);
+
+        player.Press("DayFwBtn");
+        var pages = t.World.Find("Pages").GetComponent<RectTransform>();
+        Assert.Equal(-Canvas.ReferenceWidth, pages.AnchoredPosition.X);
+    }
+
+    [Fact]
+    public void One_music_object_plays_after_starting_in_a_run_and_returning_to_the_menu_twice()
+    {
+        using var t = TestWorld.Create();
+        var player = new MenuPlayer(t);
+        t.Start(GameScenes.Night);
+        t.Frames(2);
+        Assert.Equal(1, player.MusicObjects());
+        Scenes.Load(GameScenes.MainMenu);
+        t.Frames(2);
+        Assert.Equal(1, player.MusicObjects());
+        for (int i = 0; i < 2; i++)
+        {
+            player.ClosePromotion();
+            player.Press("Play");
+            Assert.Equal(1, player.MusicObjects());
+            player.Press("Back");
+            Assert.Equal(GameScenes.MainMenu, Scenes.CurrentIndex);
+            Assert.Equal(1, player.MusicObjects());
+        }
+    }
+
+    [Fact]
+    public void The_marble_game_takes_the_towers_music_away_and_the_main_menu_brings_it_back()
+    {
+        using var t = TestWorld.Create();
+        var player = new MenuPlayer(t);
+        t.Start(GameScenes.MainMenu);
+        player.ClosePromotion();
+        var towerMusic = t.World.Find(MusicObject.Name);
+        player.Press("Marble Run");
+        Assert.Equal(GameScenes.Vaultspin, Scenes.CurrentName);
+        Assert.True(towerMusic.IsDestroyed);
+        Scenes.Load(GameScenes.MainMenu);
+        t.Frames(2);
+        Assert.Equal(1, player.MusicObjects());
+    }
+
+    [Theory]
+    [InlineData(GameScenes.Day, GameScenes.ThemeScreen)]
+    [InlineData(GameScenes.ThemeScreen, GameScenes.BallShop)]
+    [InlineData(GameScenes.BallShop, GameScenes.MainMenu)]
+    public void Escape_held_for_several_frames_walks_back_one_screen(int from, int to)
+    {
+        using var t = TestWorld.Create();
+        var player = new MenuPlayer(t);
+        t.Start(from);
+        t.Frames(2);
+        player.HoldKey(Key.Escape, 20);
+        Assert.Equal(to, Scenes.CurrentIndex);
+        Assert.Null(t.World.Find("Quit Panel"));
+    }
+}
