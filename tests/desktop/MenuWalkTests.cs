@@ -11,14 +11,14 @@ public class MenuWalkTests
 
     /// <summary>
     /// The walk's data directory, starting from 500 coins with the first start behind it, and settings that
-    /// point the leaderboard at a closed port, so no service on this machine answers the run: the arguments.
+    /// point the leaderboard at a closed port with no service of its own, so no service on this machine answers the run: the arguments.
     /// </summary>
     public static string[] Prepare(TempDirectory dir)
     {
         Directory.CreateDirectory(dir.File("data"));
         File.WriteAllText(Path.Combine(dir.File("data"), "stored-settings.json"),
-            """{"int": {"NoOfCoinsCollected": 500, "FirstTime": 1}, "float": {}, "text": {}}""");
-        string offline = dir.Write("offline.json", """{"Leaderboard": {"BaseUrl": "http://127.0.0.1:9/lb/", "ProbeUrl": "http://127.0.0.1:9/probe"}}""");
+            """{"int": {"NoOfCoinsCollected": 500, "FirstTime": 1, "Startmenu": 1}, "float": {}, "text": {"Username": "Pat"}}""");
+        string offline = dir.Write("offline.json", """{"Leaderboard": {"BaseUrl": "http://127.0.0.1:9/lb/", "ProbeUrl": "http://127.0.0.1:9/probe", "LocalService": false}}""");
         return new[] { "--script", WalkScript, "--data-dir", dir.File("data"), "--settings", offline };
     }
 

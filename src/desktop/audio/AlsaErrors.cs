@@ -14,7 +14,7 @@ public static unsafe class AlsaErrors
     private const string Library = "libasound.so.2";
     private static bool gathering;
     private static int count;
-    private static string first;
+    private static string? first;
 
     /// <summary>Runs <paramref name="open"/> with ALSA's errors gathered, then logs them as one line.</summary>
     public static void Gather(Action open)

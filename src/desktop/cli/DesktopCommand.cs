@@ -36,7 +36,7 @@ public static class DesktopCommand
             root.Options.Add(option);
         root.SetAction(parsed => new Session(new LaunchOptions
         {
-            Scene = parsed.GetValue(scene),
+            Scene = parsed.GetValue(scene) ?? "0",
             Headless = parsed.GetValue(headless),
             Frames = parsed.GetValue(frames),
             Script = parsed.GetValue(script),

@@ -7,16 +7,16 @@ public sealed record LaunchOptions
     public bool Headless { get; init; }
     /// <summary>Frames to run before a normal exit; null runs until the window closes or the game quits.</summary>
     public int? Frames { get; init; }
-    public string Script { get; init; }
-    public string Screenshot { get; init; }
-    public string DumpTree { get; init; }
+    public string? Script { get; init; }
+    public string? Screenshot { get; init; }
+    public string? DumpTree { get; init; }
     public int Seed { get; init; }
-    public string DataDir { get; init; }
-    public string Settings { get; init; }
-    public string Log { get; init; }
+    public string? DataDir { get; init; }
+    public string? Settings { get; init; }
+    public string? Log { get; init; }
     public bool Stats { get; init; }
     /// <summary>The window's size asked for; null opens it at the remembered or default size.</summary>
     public WindowSize? Window { get; init; }
     /// <summary>Where to write the input of what is played, as an input script.</summary>
-    public string Record { get; init; }
+    public string? Record { get; init; }
 }

@@ -12,7 +12,7 @@ public static class BuildSettingsReader
     public const string EnvironmentPrefix = "SPINDLE_";
 
     /// <exception cref="InvalidDataException">The settings file is missing or not JSON.</exception>
-    public static BuildSettings Read(string settingsFile, string programDirectory = null)
+    public static BuildSettings Read(string? settingsFile, string? programDirectory = null)
     {
         var builder = new ConfigurationBuilder()
             .AddJsonFile(Path.Combine(programDirectory ?? AppContext.BaseDirectory, "appsettings.json"), optional: true, reloadOnChange: false)

@@ -3,7 +3,7 @@ namespace Spindle.Desktop;
 /// <summary>Where the app keeps its files: the option, else $SPINDLE_DATA_DIR, else $XDG_DATA_HOME/spindle.</summary>
 public static class DataDirectory
 {
-    public static string Resolve(string option)
+    public static string Resolve(string? option)
     {
         string path = NonEmpty(option) ?? NonEmpty(Environment.GetEnvironmentVariable("SPINDLE_DATA_DIR"))
             ?? Path.Combine(NonEmpty(Environment.GetEnvironmentVariable("XDG_DATA_HOME")) ?? DefaultDataHome(), "spindle");
@@ -13,5 +13,5 @@ public static class DataDirectory
     private static string DefaultDataHome() =>
         Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
 
-    private static string NonEmpty(string value) => string.IsNullOrWhiteSpace(value) ? null : value;
+    private static string? NonEmpty(string? value) => string.IsNullOrWhiteSpace(value) ? null : value;
 }

@@ -9,16 +9,16 @@ public sealed class DataDirectoryLock : IDisposable
 {
     public const string FileName = "spindle.lock";
 
-    private readonly FileStream held;
+    private readonly FileStream? held;
 
-    private DataDirectoryLock(FileStream held, string problem)
+    private DataDirectoryLock(FileStream? held, string? problem)
     {
         this.held = held;
         Problem = problem;
     }
 
     /// <summary>Why the directory could not be locked (a read-only directory without the lock file); null when it is.</summary>
-    public string Problem { get; }
+    public string? Problem { get; }
 
     /// <summary>Locks <paramref name="directory"/>; throws <see cref="InvalidDataException"/> when another program holds it.</summary>
     public static DataDirectoryLock Take(string directory)

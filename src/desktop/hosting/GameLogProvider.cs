@@ -13,12 +13,12 @@ public sealed class GameLogProvider : ILoggerProvider
 
     private sealed class GameLogger(string category) : ILogger
     {
-        public IDisposable BeginScope<TState>(TState state) where TState : notnull => null;
+        public IDisposable? BeginScope<TState>(TState state) where TState : notnull => null;
 
         public bool IsEnabled(LogLevel logLevel) => logLevel >= LogLevel.Information;
 
-        public void Log<TState>(LogLevel logLevel, EventId eventId, TState state, Exception exception,
-            Func<TState, Exception, string> formatter)
+        public void Log<TState>(LogLevel logLevel, EventId eventId, TState state, Exception? exception,
+            Func<TState, Exception?, string> formatter)
         {
             if (!IsEnabled(logLevel)) return;
             var level = logLevel >= LogLevel.Error ? GameLogLevel.Error : logLevel == LogLevel.Warning ? GameLogLevel.Warning : GameLogLevel.Info;

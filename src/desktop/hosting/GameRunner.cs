@@ -25,7 +25,7 @@ public sealed class GameRunner
     public World World => world;
 
     /// <summary>Hears every frame's sounds; none in the headless host.</summary>
-    public IAudioOutput Audio { get; set; }
+    public IAudioOutput? Audio { get; set; }
 
     /// <summary>Frames run so far; the next frame's number.</summary>
     public long Frame { get; private set; }

@@ -6,9 +6,9 @@ namespace Spindle.Desktop;
 /// </summary>
 public sealed class HeadlessHost : IHost
 {
-    private readonly string screenshot;
+    private readonly string? screenshot;
 
-    public HeadlessHost(string screenshot) => this.screenshot = screenshot;
+    public HeadlessHost(string? screenshot) => this.screenshot = screenshot;
 
     public IFrameCapture Capture { get; } = new HeadlessCapture();
 

@@ -6,7 +6,7 @@ namespace Spindle.Desktop;
 public sealed class HostLog : IDisposable
 {
     private readonly TextWriterLogSink console = new(Console.Out);
-    private readonly TextWriterLogSink file;
+    private readonly TextWriterLogSink? file;
 
     public HostLog(string filePath)
     {

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.Extensions.Logging;
 using Spindle.LeaderboardServer;
@@ -19,7 +20,7 @@ public sealed class LocalLeaderboard : IDisposable
 
     private readonly BuildSettings build;
     private readonly string dataDirectory;
-    private Task<WebApplication> starting;
+    private Task<WebApplication?>? starting;
 
     public LocalLeaderboard(BuildSettings build, string dataDirectory)
     {
@@ -50,7 +51,7 @@ public sealed class LocalLeaderboard : IDisposable
     }
 
     /// <summary>An HTTP address on this machine whose board path is "/lb/" and whose probe is "/probe" there: the service's shape.</summary>
-    public static bool TryReadLocalOrigin(BuildSettings build, out Uri origin)
+    public static bool TryReadLocalOrigin(BuildSettings build, [NotNullWhen(true)] out Uri? origin)
     {
         origin = null;
         if (!Uri.TryCreate(build.LeaderboardBaseUrl, UriKind.Absolute, out var board) || board.Scheme != Uri.UriSchemeHttp
@@ -63,14 +64,14 @@ public sealed class LocalLeaderboard : IDisposable
         return build.LeaderboardPrivateCode.Length > 0 && build.LeaderboardPublicCode.Length > 0;
     }
 
-    private async Task<WebApplication> StartAsync(Uri origin)
+    private async Task<WebApplication?> StartAsync(Uri origin)
     {
         if (await AnswersAsync(new Uri(origin, "/probe")))
         {
             Log.Info($"Leaderboard service found at {origin}");
             return null;
         }
-        WebApplication app = null;
+        WebApplication? app = null;
         try
         {
             app = Build(origin);
@@ -116,7 +117,7 @@ public sealed class LocalLeaderboard : IDisposable
         }
     }
 
-    private static async Task StopAsync(WebApplication app)
+    private static async Task StopAsync(WebApplication? app)
     {
         if (app == null) return;
         try

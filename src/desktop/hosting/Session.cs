@@ -24,8 +24,8 @@ public sealed class Session
         BuildSettings build;
         SceneDefinition scene;
         string dataDir;
-        Recording recording;
-        DataDirectoryLock instance = null;
+        Recording? recording;
+        DataDirectoryLock? instance = null;
         try
         {
             script = ReadScript();
@@ -77,7 +77,7 @@ public sealed class Session
         }
     }
 
-    private int RunWorld(SceneDefinition scene, InputScript script, BuildSettings build, string dataDir, Recording recording)
+    private int RunWorld(SceneDefinition scene, InputScript script, BuildSettings build, string dataDir, Recording? recording)
     {
         ClassLevelState.ResetAll();
         var world = new World(new WorldOptions

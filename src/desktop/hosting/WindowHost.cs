@@ -15,8 +15,6 @@ public sealed class WindowHost : IHost
     private readonly FrameStats stats = new();
     private readonly Stopwatch clock = new();
     private readonly LocalLeaderboard leaderboard;
-    private GameWindow window;
-    private Renderer renderer;
 
     public WindowHost(LaunchOptions options, string dataDirectory, LocalLeaderboard leaderboard)
     {
@@ -29,19 +27,19 @@ public sealed class WindowHost : IHost
 
     public int Run(GameRunner runner)
     {
-        using (window = GameWindow.Open(options.Window, placementFile))
+        using (var window = GameWindow.Open(options.Window, placementFile))
         {
             stats.NoteBareWindow();
-            using (renderer = new Renderer())
+            using (var renderer = new Renderer())
             using (var audio = new RaylibAudio())
             {
                 runner.Audio = audio;
                 runner.Start();
                 clock.Start();
                 // The leaderboard's look and start run beside play, after the first frame is on screen.
-                if (!runner.Finished && !window.CloseRequested) RunFrame(runner);
+                if (!runner.Finished && !window.CloseRequested) RunFrame(runner, window, renderer);
                 leaderboard.StartInBackground();
-                while (!runner.Finished && !window.CloseRequested) RunFrame(runner);
+                while (!runner.Finished && !window.CloseRequested) RunFrame(runner, window, renderer);
                 runner.Audio = null;
                 if (options.Screenshot != null)
                 {
@@ -54,7 +52,7 @@ public sealed class WindowHost : IHost
         return ExitCodes.Normal;
     }
 
-    private void RunFrame(GameRunner runner)
+    private void RunFrame(GameRunner runner, GameWindow window, Renderer renderer)
     {
         double start = clock.Elapsed.TotalSeconds;
         // The window's own key, never the game's: it works under a script too.

@@ -6,7 +6,7 @@ namespace Spindle.Desktop;
 /// <summary>How far into its text a text input's caret sits, measured again only when the text or caret moves.</summary>
 public sealed class CaretPosition
 {
-    private string text;
+    private string? text;
     private int index = -1;
     private float fontSize;
     private float offset;

@@ -17,8 +17,8 @@ public sealed class FontSet : IDisposable
     private const string RegularPath = "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf";
     private const string BoldPath = "/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf";
 
-    private readonly string regularFile;
-    private readonly string boldFile;
+    private readonly string? regularFile;
+    private readonly string? boldFile;
     private readonly Font[] regular = new Font[Sizes.Length];
     private readonly Font[] bold = new Font[Sizes.Length];
     private readonly int[] codepoints = Codepoints();
@@ -37,7 +37,7 @@ public sealed class FontSet : IDisposable
         int i = 0;
         while (i < Sizes.Length - 1 && pixelSize > Sizes[i]) i++;
         var fonts = isBold ? bold : regular;
-        if (fonts[i].Texture.Id == 0) fonts[i] = Load(isBold ? boldFile : regularFile, Sizes[i]);
+        if (fonts[i].Texture.Id == 0) fonts[i] = Load(isBold ? boldFile ?? regularFile : regularFile, Sizes[i]);
         return fonts[i];
     }
 
@@ -64,7 +64,7 @@ public sealed class FontSet : IDisposable
         return list.ToArray();
     }
 
-    private static string Locate(string usualPath, string pattern)
+    private static string? Locate(string usualPath, string pattern)
     {
         if (File.Exists(usualPath)) return usualPath;
         try
@@ -74,7 +74,8 @@ public sealed class FontSet : IDisposable
             start.ArgumentList.Add("%{file}");
             start.ArgumentList.Add(pattern);
             using var process = Process.Start(start);
-            string file = process!.StandardOutput.ReadToEnd().Trim();
+            if (process == null) return null;
+            string file = process.StandardOutput.ReadToEnd().Trim();
             process.WaitForExit();
             return file.Contains("DejaVu", StringComparison.OrdinalIgnoreCase) && File.Exists(file) ? file : null;
         }

@@ -11,7 +11,7 @@ namespace Spindle.Desktop;
 /// </summary>
 public sealed class LightingShader : IDisposable
 {
-    private readonly LightingVariant[] variants = new LightingVariant[4];
+    private readonly LightingVariant?[] variants = new LightingVariant?[4];
     private readonly LightSet lights = new();
 
     /// <summary>False once the shader failed to compile here; meshes are then drawn with raylib's own.</summary>
@@ -20,7 +20,7 @@ public sealed class LightingShader : IDisposable
     public void SetLights(Spindle.Platform.Color ambient, List<Light> sceneLights) => lights.Collect(ambient, sceneLights);
 
     /// <summary>The shader for a surface of <paramref name="material"/>, its uniforms set; default when there is none.</summary>
-    public Shader For(Spindle.Platform.Material material)
+    public Shader For(Spindle.Platform.Material? material)
     {
         var variant = Variant((material?.Texture != null ? 1 : 0) | (lights.PointCount > 0 ? 2 : 0));
         if (variant == null) return default;
@@ -34,7 +34,7 @@ public sealed class LightingShader : IDisposable
         foreach (var variant in variants) variant?.Dispose();
     }
 
-    private LightingVariant Variant(int key)
+    private LightingVariant? Variant(int key)
     {
         if (!IsValid || variants[key] != null) return variants[key];
         variants[key] = LightingVariant.Compile(textured: (key & 1) != 0, pointLit: (key & 2) != 0);

@@ -108,7 +108,7 @@ public sealed class LightingVariant : IDisposable
 
 
     /// <summary>The variant, or null when this machine's GL does not compile it.</summary>
-    public static LightingVariant Compile(bool textured, bool pointLit)
+    public static LightingVariant? Compile(bool textured, bool pointLit)
     {
         string header = "#version 330\n" +
             $"#define MAX_DIRECTIONAL {LightSet.MaxDirectional}\n#define MAX_POINT {LightSet.MaxPoint}\n" +
@@ -132,7 +132,7 @@ public sealed class LightingVariant : IDisposable
         Raylib.SetShaderValueV(Shader, pointColorLoc, lights.PointColors, ShaderUniformDataType.Vec4, LightSet.MaxPoint);
     }
 
-    public void SetSurface(Spindle.Platform.Material material)
+    public void SetSurface(Spindle.Platform.Material? material)
     {
         var glow = material?.Emissive ?? Spindle.Platform.Color.Black;
         var nextEmissive = new Vector3(glow.R, glow.G, glow.B);

@@ -17,7 +17,7 @@ public sealed class OverlayDrawer
         for (int i = 0; i <= MaxCountdown; i++) countdowns[i] = $"Reward in {i} s";
     }
 
-    public void Draw(AdvertOverlay overlay, Letterbox box)
+    public void Draw(AdvertOverlay? overlay, Letterbox box)
     {
         if (overlay == null || !overlay.Visible) return;
         Raylib.DrawRectangleRec(new Rectangle(box.X, box.Y, box.Width, box.Height), new Raylib_cs.Color(16, 18, 32, 255));

@@ -8,7 +8,7 @@ namespace Spindle.Desktop;
 /// </summary>
 public sealed class SceneContents
 {
-    public Camera Camera { get; private set; }
+    public Camera? Camera { get; private set; }
     public List<Light> Lights { get; } = new();
     public List<MeshRenderer> Meshes { get; } = new();
     public List<Particles> Particles { get; } = new();

@@ -126,6 +126,7 @@ public sealed unsafe class SceneDrawer : IDisposable
             var look = renderer.Material;
             bool isOpaque = look == null || look.Color.A >= 0.999f;
             if (isOpaque != opaque) continue;
+            if (renderer.Mesh == null) continue;
             var entry = meshes.Get(renderer.Mesh);
             if (!entry.Usable) continue;
             var model = renderer.Transform.LocalToWorld;

@@ -33,7 +33,7 @@ public static class SideBars
     }
 
     /// <summary>The sky of the scene's camera, else the colour of the first image that covers the whole screen.</summary>
-    private static (Platform.Color Top, Platform.Color Bottom) Background(Camera camera, World world)
+    private static (Platform.Color Top, Platform.Color Bottom) Background(Camera? camera, World world)
     {
         if (camera != null) return (camera.Background, camera.SkyBottom ?? camera.Background);
         var canvases = world.Ui.Canvases;
@@ -45,7 +45,7 @@ public static class SideBars
         return (Plain, Plain);
     }
 
-    private static Image FullScreenImage(Platform.Transform canvas)
+    private static Image? FullScreenImage(Platform.Transform canvas)
     {
         for (int i = 0; i < canvas.ChildCount; i++)
         {

@@ -11,7 +11,7 @@ public sealed unsafe class TextureCache : IDisposable
     {
         public Texture2D Gpu;
         public int Version;
-        public byte[] Staging;
+        public byte[] Staging = Array.Empty<byte>();
     }
 
     private readonly Dictionary<PlatformTexture, Entry> entries = new(ReferenceEqualityComparer.Instance);

@@ -75,10 +75,10 @@ public sealed class UiDrawer : IDisposable
         var rect = o.GetComponent<RectTransform>();
         if (rect != null) DrawWidget(o, rect);
         var view = o.GetComponent<ScrollView>();
-        bool clip = rect != null && view != null && view.ClipsChildren && view.IsActiveAndEnabled;
-        if (clip) PushClip(ToWindow(rect.Rect));
+        var clipped = view is { ClipsChildren: true, IsActiveAndEnabled: true } ? rect : null;
+        if (clipped != null) PushClip(ToWindow(clipped.Rect));
         for (int i = 0; i < node.ChildCount; i++) DrawNode(node.GetChild(i), isRoot: false);
-        if (clip) PopClip();
+        if (clipped != null) PopClip();
     }
 
     private void DrawWidget(SceneObject o, RectTransform rect)

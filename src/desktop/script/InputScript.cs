@@ -42,7 +42,7 @@ public sealed class InputScript
 
     private static ScriptAction ParseLine(int number, string line, SceneCatalog catalog)
     {
-        string[] words = line.Split((char[])null, 3, StringSplitOptions.RemoveEmptyEntries);
+        string[] words = line.Split((char[]?)null, 3, StringSplitOptions.RemoveEmptyEntries);
         if (!long.TryParse(words[0], NumberStyles.None, CultureInfo.InvariantCulture, out long frame))
             throw new ScriptFormatException(number, $"\"{words[0]}\" is not a frame number");
         if (words.Length < 2) throw new ScriptFormatException(number, "an action is missing after the frame number");
@@ -89,7 +89,7 @@ public sealed class InputScript
 
     private static Vector2 Point(int number, string text)
     {
-        string[] parts = text.Split((char[])null, StringSplitOptions.RemoveEmptyEntries);
+        string[] parts = text.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
         if (parts.Length == 2
             && float.TryParse(parts[0], NumberStyles.Float, CultureInfo.InvariantCulture, out float x)
             && float.TryParse(parts[1], NumberStyles.Float, CultureInfo.InvariantCulture, out float y)

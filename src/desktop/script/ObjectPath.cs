@@ -8,16 +8,16 @@ namespace Spindle.Desktop;
 /// </summary>
 public static class ObjectPath
 {
-    public static SceneObject Find(World world, string path, out string problem)
+    public static SceneObject? Find(World world, string path, out string? problem)
     {
         problem = null;
         int slash = path.IndexOf('/');
         return slash < 0 ? FindUnique(world, path, out problem) : FindFromRoot(world, path[..slash], path[(slash + 1)..], out problem);
     }
 
-    private static SceneObject FindUnique(World world, string name, out string problem)
+    private static SceneObject? FindUnique(World world, string name, out string? problem)
     {
-        SceneObject found = null;
+        SceneObject? found = null;
         int count = 0;
         foreach (var o in world.Objects)
             if (o.ActiveInHierarchy && o.Name == name)
@@ -34,7 +34,7 @@ public static class ObjectPath
         return count == 1 ? found : null;
     }
 
-    private static SceneObject FindFromRoot(World world, string rootName, string rest, out string problem)
+    private static SceneObject? FindFromRoot(World world, string rootName, string rest, out string? problem)
     {
         foreach (var o in world.Objects)
         {

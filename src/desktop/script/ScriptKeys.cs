@@ -27,7 +27,7 @@ public static class ScriptKeys
     };
 
     /// <summary>The key a gamepad line's button stands for as an action's text, or null for an unknown button.</summary>
-    public static string GamepadKey(string button) =>
+    public static string? GamepadKey(string button) =>
         button is "A" or "B" or "Up" or "Down" or "Left" or "Right" ? PadPrefix + button : null;
 
     private static bool TryParseStoredPad(string name, out Key key)

@@ -41,18 +41,18 @@ public sealed class ScriptPlayer
         var point = action.Point;
         switch (action.Verb)
         {
-            case ScriptVerb.KeyDown: input.KeyDown(ScriptKeys.Parse(action.Text)); break;
-            case ScriptVerb.KeyUp: input.KeyUp(ScriptKeys.Parse(action.Text)); break;
+            case ScriptVerb.KeyDown: input.KeyDown(ScriptKeys.Parse(action.Argument)); break;
+            case ScriptVerb.KeyUp: input.KeyUp(ScriptKeys.Parse(action.Argument)); break;
             case ScriptVerb.KeyTap:
-                input.KeyDown(ScriptKeys.Parse(action.Text));
-                input.KeyUp(ScriptKeys.Parse(action.Text));
+                input.KeyDown(ScriptKeys.Parse(action.Argument));
+                input.KeyUp(ScriptKeys.Parse(action.Argument));
                 break;
             case ScriptVerb.PointerDown: input.PointerDown(point.X, point.Y); break;
             case ScriptVerb.PointerMove: input.PointerMove(point.X, point.Y); break;
             case ScriptVerb.PointerUp: input.PointerUp(point.X, point.Y); break;
             case ScriptVerb.Press: Press(action); break;
-            case ScriptVerb.Type: input.Type(action.Text); break;
-            case ScriptVerb.Load: world.RequestLoad(world.Catalog.Resolve(action.Text), background: false); break;
+            case ScriptVerb.Type: input.Type(action.Argument); break;
+            case ScriptVerb.Load: world.RequestLoad(world.Catalog.Resolve(action.Argument), background: false); break;
         }
     }
 
@@ -60,19 +60,19 @@ public sealed class ScriptPlayer
     {
         switch (action.Verb)
         {
-            case ScriptVerb.Screenshot: capture.Request(action.Text); break;
-            case ScriptVerb.DumpTree: TreeDump.WriteFile(world, frame, action.Text); break;
+            case ScriptVerb.Screenshot: capture.Request(action.Argument); break;
+            case ScriptVerb.DumpTree: TreeDump.WriteFile(world, frame, action.Argument); break;
             case ScriptVerb.Quit: QuitRequested = true; break;
         }
     }
 
     private void Press(ScriptAction action)
     {
-        var target = ObjectPath.Find(world, action.Text, out string problem);
+        var target = ObjectPath.Find(world, action.Argument, out string? problem);
         var rect = target?.GetComponent<RectTransform>();
         if (rect == null)
         {
-            Log.Warning($"Script line {action.Line}: cannot press \"{action.Text}\": {problem ?? "it has no UI rectangle"}");
+            Log.Warning($"Script line {action.Line}: cannot press \"{action.Argument}\": {problem ?? "it has no UI rectangle"}");
             return;
         }
         var centre = rect.Rect.Center;

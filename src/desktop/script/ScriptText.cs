@@ -17,10 +17,10 @@ public static class ScriptText
     public static string Codes(string text) => string.Join(' ', text.Select(c => ((int)c).ToString(CultureInfo.InvariantCulture)));
 
     /// <summary>The text of a <c>type-codes</c> line, or null when one of its numbers is no UTF-16 code unit.</summary>
-    public static string FromCodes(string codes)
+    public static string? FromCodes(string codes)
     {
         var text = new StringBuilder();
-        foreach (string word in codes.Split((char[])null, StringSplitOptions.RemoveEmptyEntries))
+        foreach (string word in codes.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries))
         {
             if (!ushort.TryParse(word, NumberStyles.None, CultureInfo.InvariantCulture, out ushort unit)) return null;
             text.Append((char)unit);

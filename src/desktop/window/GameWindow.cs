@@ -17,7 +17,7 @@ public sealed class GameWindow : IDisposable
     private const int MonitorMargin = 64;
 
     private readonly WindowPlacementFile placementFile;
-    private WindowPlacement windowed;
+    private WindowPlacement? windowed;
 
     private GameWindow(WindowPlacementFile placementFile) => this.placementFile = placementFile;
 
@@ -73,7 +73,7 @@ public sealed class GameWindow : IDisposable
         Raylib.CloseWindow();
     }
 
-    private void Place(WindowSize? size, WindowPlacement remembered)
+    private void Place(WindowSize? size, WindowPlacement? remembered)
     {
         var fitted = (size ?? DefaultSize()).ClampTo(MonitorWidth, MonitorHeight);
         Raylib.SetWindowSize(fitted.Width, fitted.Height);

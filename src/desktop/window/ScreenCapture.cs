@@ -6,7 +6,7 @@ namespace Spindle.Desktop;
 /// <summary>Saves the frame being drawn as a PNG at the requested path, at the window's pixel size.</summary>
 public sealed class ScreenCapture : IFrameCapture
 {
-    private string pending;
+    private string? pending;
 
     public bool IsPending => pending != null;
 

@@ -14,7 +14,7 @@ public sealed class WindowPlacementFile
 
     public WindowPlacementFile(string dataDirectory) => path = Path.Combine(dataDirectory, FileName);
 
-    public WindowPlacement Load()
+    public WindowPlacement? Load()
     {
         if (!File.Exists(path)) return null;
         try

@@ -12,11 +12,12 @@ public class Rotate : Component
     public const float StartDownSpeed = 1.068f;
     public const float StartRotateSpeed = 3f;
     public const float LiftHeight = 8.71f;
+    public const float DefaultResetPosition = -6.65f;
 
     public static float downSpeed = StartDownSpeed;
     public static float rotateSpeed = StartRotateSpeed;
 
-    public float resetPosition = -6.65f;
+    public float resetPosition = DefaultResetPosition;
 
     internal static void ResetClassState() => ResetSpeeds();
 

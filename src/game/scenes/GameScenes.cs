@@ -31,8 +31,8 @@ public static class GameScenes
         new TowerRunScene(Themes.Snow),
         new TowerRunScene(Themes.Rainy),
         new TowerRunScene(Themes.Fantasy),
-        new RunPickerScene(10, Gameplay, "The marble run is on its way"),
-        new RunPickerScene(11, Demo, "The character carousel is on its way"),
-        new RunPickerScene(12, Vaultspin, "The marble game is on its way"),
+        new GameplayScene(),
+        new DemoScene(),
+        new VaultspinScene(),
     });
 }

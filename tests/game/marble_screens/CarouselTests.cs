@@ -161,3 +161,24 @@ public class CarouselTests
         Assert.True(Vector3.DistanceSquared(new Vector3(3f), focus) < 1e-6f);
     }
 }
+
+public class DemoSceneTests
+{
+    [Fact]
+    public void The_carousel_scene_opens_at_the_free_first_character_and_sells_the_next_for_its_price()
+    {
+        using var t = TestWorld.Create();
+        t.Start(GameScenes.Demo);
+        t.Frames(2);
+        var carousel = CharacterSelection.instance;
+        Assert.Equal(Enumerable.Range(0, carousel.characters.Length), carousel.characters.Select(c => c.Index));
+        Assert.True(carousel.characters[0].opened);
+        carousel.ShowSelector();
+        carousel.GoToCharacter(1);
+        carousel.ClickToSelectCharacter();
+        t.Frames(2);
+        Assert.Equal(1000f - carousel.characters[1].price, ProgressKeys.GlobalPrice.Get());
+        Assert.Empty(t.LogTexts(LogLevel.Error));
+        Assert.Empty(t.LogTexts(LogLevel.Warning));
+    }
+}

@@ -106,3 +106,38 @@ public class SliderTests
         Assert.False(card.GetComponent<CharacterAnimationPlaying>().Enabled);
     }
 }
+
+public class GameplayPanelTests
+{
+    [Fact]
+    public void In_the_marble_run_a_marble_bought_and_chosen_on_the_panel_plays_in_the_next_run()
+    {
+        using var t = TestWorld.Create();
+        t.Start(GameScenes.Gameplay);
+        t.Frames(2);
+        GameManager.instance.coinScore = 500;
+        var control = GameControl.instance;
+        control.CharacterMenu();
+        control.OpenCharacterScene();
+        t.Frames(2);
+        var slider = SliderSelectionHandler.instance;
+        slider.catergoryScrollview.ManualLerpToItem(1);
+        t.Frames(90);
+        var list = slider.characterAllSliders[1].Transform.GetChild(0).SceneObject.GetComponent<ScrollViewHandler>();
+        list.ManualLerpToItem(2);
+        t.Frames(90);
+        var wanted = CharactersData.instance.allCatergories[1].characters[2];
+        Assert.Equal(wanted.name, slider.characterName.Text);
+
+        slider.PlayorPurchase();
+        slider.PlayorPurchase();
+
+        Assert.Equal(500 - (int)wanted.price, GameManager.instance.coinScore);
+        Assert.False(control.characterSelectionPanel.ActiveSelf);
+        Scenes.Load(GameScenes.Gameplay);
+        t.Frames(3);
+        Assert.Equal(wanted.name, GameControl.instance.currentActiveCharacter.Name);
+        Assert.True(GameControl.instance.currentActiveCharacter.ActiveInHierarchy);
+        Assert.Empty(t.LogTexts(LogLevel.Error));
+    }
+}

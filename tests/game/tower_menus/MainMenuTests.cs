@@ -138,4 +138,22 @@ public class MainMenuTests
         }, GameScenes.MainMenu));
         return panel;
     }
+
+    [Fact]
+    public void The_bobbing_button_rises_for_two_seconds_then_sinks_back_to_where_it_started()
+    {
+        using var t = TestWorld.Create();
+        SceneObject button = null;
+        t.Start(new FixtureScene(_ =>
+        {
+            button = new SceneObject("Button");
+            button.AddComponent(new ButtonAnim());
+        }));
+        t.Frames(1);
+        float start = button.Transform.Position.Y;
+        t.Seconds(2f);
+        Assert.Equal(start + 2 * 5f, button.Transform.Position.Y, 0.2f);
+        t.Seconds(2f);
+        Assert.Equal(start, button.Transform.Position.Y, 0.2f);
+    }
 }

@@ -27,9 +27,13 @@ public sealed class MenuPlayer
         t.Seconds(0.5f);
     }
 
-    /// <summary>Waits for the main menu's promotion, which comes up half a second in, and closes it.</summary>
+    /// <summary>
+    /// Takes a guest name when a first start asks for one, then waits for the main menu's promotion, which
+    /// comes up half a second in, and closes it.
+    /// </summary>
     public void ClosePromotion()
     {
+        if (t.World.Find("StartMenu") != null) Press("Guest");
         t.Seconds(AppAdvertisment.LaterStartDelay + 0.1f);
         if (t.World.Find("Promotion") != null) Press("Not Now");
     }

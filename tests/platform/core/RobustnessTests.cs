@@ -40,8 +40,7 @@ public class RobustnessTests
     public void A_component_made_by_a_scene_has_its_first_frame_before_its_first_fixed_step()
     {
         var journal = new List<string>();
-        var scene = new LambdaScene(0, "Steps", _ => new SceneObject("stepper").AddComponent(new Stepper { Journal = journal }));
-        using var t = TestWorld.Create(catalog: new SceneCatalog(new[] { scene })).Start(scene);
+        using var t = StepperWorld(journal);
         t.Frames(3);
         Assert.Equal("first", journal[0]);
         Assert.Contains("fixed", journal);
@@ -51,8 +50,7 @@ public class RobustnessTests
     public void A_large_time_scale_runs_at_most_the_capped_fixed_steps_a_frame_and_drops_the_rest()
     {
         var journal = new List<string>();
-        var scene = new LambdaScene(0, "Steps", _ => new SceneObject("stepper").AddComponent(new Stepper { Journal = journal }));
-        using var t = TestWorld.Create(catalog: new SceneCatalog(new[] { scene })).Start(scene);
+        using var t = StepperWorld(journal);
         t.Frames(1);
         Time.Scale = 100f;
         journal.Clear();
@@ -63,6 +61,12 @@ public class RobustnessTests
         journal.Clear();
         t.Frames(1);
         Assert.InRange(journal.Count, 0, 1);
+    }
+
+    private static TestWorld StepperWorld(List<string> journal)
+    {
+        var scene = new LambdaScene(0, "Steps", _ => new SceneObject("stepper").AddComponent(new Stepper { Journal = journal }));
+        return TestWorld.Create(catalog: new SceneCatalog(new[] { scene })).Start(scene);
     }
 
     private sealed class Stepper : Component

@@ -55,7 +55,9 @@ public sealed class HttpTests : IDisposable
             _ => $"{server.BaseUrl}{route}?code={Secret}",
         };
 
-        var request = Finish(Http.Get(url, timeout: TimeSpan.FromMilliseconds(300)));
+        // Only the slow answer waits for the time-out; a busy machine may take longer to send the large ones.
+        var timeout = route == "slow" ? TimeSpan.FromMilliseconds(300) : TimeSpan.FromSeconds(8);
+        var request = Finish(Http.Get(url, timeout: timeout));
 
         Assert.True(request.IsDone);
         Assert.False(request.Succeeded);

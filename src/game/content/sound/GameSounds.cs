@@ -20,6 +20,7 @@ public static class GameSounds
     public const string MetalHit = "MetalHit";
     public const string CrouchVoice = "Crouch Voice";
     public const string MenuMusic = "MenuMusic";
+    public const string MarbleMusic = "MarbleMusic";
 
     /// <summary>The music of each themed run, by theme name.</summary>
     public static readonly IReadOnlyDictionary<string, MusicMood> RunMusic = new Dictionary<string, MusicMood>
@@ -34,6 +35,7 @@ public static class GameSounds
     };
 
     private static readonly MusicMood Menu = new(MenuMusic, 65, false, 112, Waveform.Triangle, Waveform.Sine, 23);
+    private static readonly MusicMood Marble = new(MarbleMusic, 70, false, 132, Waveform.Square, Waveform.Triangle, 29);
 
     // The clips are the same for the whole life of the program, so they are made once.
     private static readonly Lazy<bool> registration = new(Register);
@@ -45,6 +47,7 @@ public static class GameSounds
     {
         foreach (var clip in Effects()) AudioLibrary.Register(clip);
         AudioLibrary.Register(MusicComposer.Compose(Menu));
+        AudioLibrary.Register(MusicComposer.Compose(Marble));
         foreach (var mood in RunMusic.Values) AudioLibrary.Register(MusicComposer.Compose(mood));
         return true;
     }

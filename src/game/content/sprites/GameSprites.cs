@@ -16,6 +16,10 @@ public static class GameSprites
 
     private static readonly Lazy<Sprite> heart = new(() => SpritePainter.Paint("Heart", SpritePainter.Heart, Color.FromHex("#ff4d6d")));
 
+    private static readonly Lazy<Sprite> heartLeft = new(() => SpritePainter.Paint("Heart Left", p => HeartPiece(p, -1f), Color.FromHex("#ff4d6d")));
+
+    private static readonly Lazy<Sprite> heartRight = new(() => SpritePainter.Paint("Heart Right", p => HeartPiece(p, 1f), Color.FromHex("#ff4d6d")));
+
     private static readonly Lazy<Sprite> arrow = new(() => SpritePainter.Paint("Arrow", SpritePainter.ArrowRight, Color.White));
 
     private static readonly Lazy<Sprite> arrowLeft = new(() =>
@@ -37,6 +41,11 @@ public static class GameSprites
     public static Sprite Coin => coin.Value;
 
     public static Sprite Heart => heart.Value;
+
+    /// <summary>The two pieces of a heart broken along a zigzag crack.</summary>
+    public static Sprite HeartLeft => heartLeft.Value;
+
+    public static Sprite HeartRight => heartRight.Value;
 
     public static Sprite Arrow => arrow.Value;
 
@@ -77,6 +86,13 @@ public static class GameSprites
         float shackle = top.Y < 0 ? SpritePainter.Ring(top, 0.34f, 0.14f) : Math.Abs(Math.Abs(top.X) - 0.34f) - 0.07f;
         float keyhole = -SpritePainter.Circle(p - new Vector2(0f, 0.28f), 0.11f);
         return Math.Min(Math.Max(body, keyhole), shackle);
+    }
+
+    // The side of the heart left of the crack (-1) or right of it (+1), with a thin gap between the two.
+    private static float HeartPiece(Vector2 p, float side)
+    {
+        float zigzag = 0.12f * (MathF.Abs(((p.Y * 2.5f) % 2f + 2f) % 2f - 1f) * 2f - 1f);
+        return MathF.Max(SpritePainter.Heart(p), side * (zigzag - p.X) + 0.04f);
     }
 
     // A horseshoe: a ring's lower half with two straight legs, open at the bottom.

@@ -29,10 +29,13 @@ public sealed class MainMenuScene : TowerMenuScene
         });
         BuildTitle(ui, canvas);
         BuildTopBar(parts, canvas, menu);
-        BuildButtons(ui, canvas, menu);
+        var leaderboard = LeaderboardScreen.Build(ui, panels);
+        BuildButtons(ui, canvas, menu, leaderboard);
         menu.MedalsObj = BuildMedals(parts, panels, menu);
         menu.InfoObj = BuildInfo(parts, panels, menu);
         BuildPromotion(parts, panels);
+        // Over a promotion, so a first start asks for the name first; under the quit question.
+        ui.Object("Leaderboard").AddComponent(new Coroutines { StartMenu = NameEntryPanel.Build(ui, panels) });
         menu.QuitObj = BuildQuit(parts, panels, menu);
         menu.LoadImg = parts.LoadingPicture(panels);
         // On the picture the ball-shop button shows: should that load stall, it still leads to the shop.
@@ -85,8 +88,7 @@ public sealed class MainMenuScene : TowerMenuScene
         menu.FreeCoins = free.SceneObject;
     }
 
-    // The row under the two small rows is left free for the leaderboard.
-    private static void BuildButtons(ScreenBuilder ui, Transform canvas, MainMenuFunctions menu)
+    private static void BuildButtons(ScreenBuilder ui, Transform canvas, MainMenuFunctions menu, SceneObject leaderboard)
     {
         var play = ui.Button("Play", canvas, "PLAY", Layout.At(Anchor.Top).Offset(0, 1040).Sized(640, 180));
         play.SceneObject.AddComponent(new ButtonAnim { speed = 10f });
@@ -97,6 +99,8 @@ public sealed class MainMenuScene : TowerMenuScene
         SmallButton(ui, canvas, "Info", "HOW TO PLAY", 165, 1450, menu.Info);
         SmallButton(ui, canvas, "Rate Us", "RATE US", -165, 1590, menu.RateUs);
         SmallButton(ui, canvas, "More Games", "MORE GAMES", 165, 1590, menu.MoreGames);
+        ui.Shows(ui.Button("Leaderboard Button", canvas, "LEADERBOARD", Layout.At(Anchor.Top).Offset(0, 1730).Sized(640, 110), UiStyle.Secondary, Color.White),
+            leaderboard);
     }
 
     private static void SmallButton(ScreenBuilder ui, Transform canvas, string name, string caption, float x, float y, Action operation)

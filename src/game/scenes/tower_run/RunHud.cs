@@ -10,6 +10,11 @@ namespace Spindle.Game;
 /// </summary>
 public sealed class RunHud
 {
+    // Cards the player reads stand on an opaque panel; play-time widgets on a lighter one that still
+    // keeps their text readable over any sky.
+    private static readonly Color Opaque = UiStyle.Panel.WithAlpha(1f);
+    private static readonly Color Backing = UiStyle.Panel.WithAlpha(0.72f);
+
     private readonly ScreenBuilder ui;
     private readonly Theme theme;
     private readonly RunStage stage;
@@ -64,12 +69,13 @@ public sealed class RunHud
     private SceneObject BuildInfoPanel()
     {
         var info = ui.Shade("Info Panel", startPanel.Transform);
-        var card = ui.Panel("Card", info.Transform, Layout.At(Anchor.Center).Offset(0, -60).Sized(900, 760));
-        ui.Text("Title", card.Transform, "HOW TO PLAY", 78, Layout.At(Anchor.Top).Offset(0, 60).Sized(820, 110), color: UiStyle.Primary);
+        // Below the title card and above the tap badge, so it hides neither.
+        var card = ui.Panel("Card", info.Transform, Layout.At(Anchor.Center).Offset(0, 110).Sized(940, 520), Opaque);
+        ui.Text("Title", card.Transform, "HOW TO PLAY", 70, Layout.At(Anchor.Top).Offset(0, 30).Sized(860, 90), color: UiStyle.Primary);
         ui.Text("Body", card.Transform,
-            "Turn the tower with the arrow keys\nor the buttons at the bottom.\n\nSlip the ball past the branches,\ncollect coins, the magnet and 2x.",
-            46, Layout.At(Anchor.Top).Offset(0, 190).Sized(820, 380), bold: false, color: UiStyle.SoftText);
-        var ok = ui.Button("Got It", card.Transform, "GOT IT", Layout.At(Anchor.Bottom).Offset(0, -50).Sized(460, 130));
+            "Tap a button or an arrow key to turn the tower.\nIt keeps turning that way until you choose\nthe other way, so tap left and right in turn\nto slip the ball through the gaps.",
+            40, Layout.At(Anchor.Top).Offset(0, 130).Sized(880, 220), bold: false, color: UiStyle.SoftText);
+        var ok = ui.Button("Got It", card.Transform, "GOT IT", Layout.At(Anchor.Bottom).Offset(0, -30).Sized(400, 110));
         ui.OnClick(ok, menus.HideInfo);
         ui.Hides(ok, info);
         info.SetActive(false);
@@ -87,20 +93,25 @@ public sealed class RunHud
         back.Focusable = false;
         stage.BallScript.MenuPanel = menuPanel;
 
-        var backing = ui.Panel("Score Backing", hud, Layout.At(Anchor.Top).Offset(0, 40).Sized(300, 170), UiStyle.Panel.WithAlpha(0.45f), 85);
+        var backing = ui.Panel("Score Backing", hud, Layout.At(Anchor.Top).Offset(0, 40).Sized(360, 170), Backing, 85);
         backing.RaycastTarget = false;
-        var score = ui.Text("Score", hud, "0", 140, Layout.At(Anchor.Top).Offset(0, 40).Sized(600, 170));
+        var score = ui.Text("Score", backing.Transform, "0", 140, Layout.At(Anchor.Center).Sized(360, 170));
         score.SceneObject.AddComponent(new Animation { PlayAutomatically = false, Clip = Pulse("Celebrate", 1.35f, 0.6f) });
         stage.Score.scoreTxt = score;
         stage.Score.ScoreObj = score.SceneObject;
 
-        var lives = ui.Node("Lives", hud, Layout.At(Anchor.TopLeft).Offset(180, 54).Sized(360, 90));
+        // A row of its own under the back button, so four hearts stay clear of the score; each heart on its
+        // own disc, which goes with it.
+        var lives = ui.Node("Lives", hud, Layout.At(Anchor.TopLeft).Offset(36, 172).Sized(340, 80));
         for (int i = 0; i < 4; i++)
         {
-            var heart = ui.Icon($"Life {i}", lives.Transform, GameSprites.Heart, Layout.At(Anchor.Left).Offset(i * 86, 0).Sized(78, 78));
-            heart.SceneObject.SetActive(i == 0);
-            stage.BallScript.Chances.Add(heart.SceneObject);
+            var disc = ui.Panel($"Life {i}", lives.Transform, Layout.At(Anchor.Left).Offset(i * 86, 0).Sized(80, 80), Backing, 40);
+            disc.RaycastTarget = false;
+            ui.Icon("Heart", disc.Transform, GameSprites.Heart, Layout.At(Anchor.Left).Offset(HitFeedback.HeartInset.X, 0).Sized(60, 60));
+            disc.SceneObject.SetActive(i == 0);
+            stage.BallScript.Chances.Add(disc.SceneObject);
         }
+        BuildHitFeedback(lives.Transform);
 
         var coinBox = ui.Panel("Coins", hud, Layout.At(Anchor.TopRight).Offset(-36, 48).Sized(270, 96), UiStyle.Panel, 48);
         ui.Icon("Coin Icon", coinBox.Transform, GameSprites.Coin, Layout.At(Anchor.Left).Offset(14, 0).Sized(70, 70));
@@ -109,22 +120,45 @@ public sealed class RunHud
         return coins;
     }
 
+    // The flash lies over the whole play screen; the halves of a lost heart fall from its place in the row.
+    private void BuildHitFeedback(Transform lives)
+    {
+        var flash = ui.Fill("Hit Flash", hud).AddComponent(new Image { Color = Color.FromHex("#ff3b30"), RaycastTarget = false });
+        var left = HeartHalf("Broken Left", lives, GameSprites.HeartLeft);
+        var right = HeartHalf("Broken Right", lives, GameSprites.HeartRight);
+        ui.Object("Hit Feedback").AddComponent(new HitFeedback
+        {
+            Ball = stage.BallScript,
+            GameManager = stage.GameManager,
+            Flash = flash,
+            Camera = stage.CameraView,
+            Burst = stage.HitBurst,
+            BallLooks = stage.BallLooks,
+            BrokenLeft = left,
+            BrokenRight = right,
+        });
+    }
+
+    private RectTransform HeartHalf(string name, Transform lives, Sprite piece) =>
+        ui.Icon(name, lives, piece, Layout.At(Anchor.Left).Sized(60, 60)).SceneObject.GetComponent<RectTransform>();
+
     private void BuildPowerUpBars()
     {
-        stage.BallScript.MultiplierBar = PowerUpBar("Multiplier Bar", 250, Color.FromHex("#4cc9f0"), out var slider, "2x");
+        stage.BallScript.MultiplierBar = PowerUpBar("Multiplier Bar", 290, Color.FromHex("#4cc9f0"), out var slider, "2x");
         stage.BallScript.slider2x = slider;
-        stage.BallScript.Magnetbar = PowerUpBar("Magnet Bar", 330, Color.FromHex("#ff6b6b"), out var magnet, null);
+        stage.BallScript.Magnetbar = PowerUpBar("Magnet Bar", 372, Color.FromHex("#ff6b6b"), out var magnet, null);
         stage.BallScript.magnet = magnet;
     }
 
     private SceneObject PowerUpBar(string name, float y, Color color, out Image fill, string caption)
     {
-        var bar = ui.Node(name, hud, Layout.At(Anchor.Top).Offset(0, y).Sized(520, 64));
-        if (caption != null) ui.Text("Caption", bar.Transform, caption, 48, Layout.At(Anchor.Left).Sized(90, 64), color: color);
-        else ui.Icon("Magnet Icon", bar.Transform, GameSprites.Magnet, Layout.At(Anchor.Left).Offset(14, 0).Sized(60, 60));
-        fill = ui.Bar("Bar", bar.Transform, Layout.At(Anchor.Right).Sized(410, 30), color);
-        bar.SetActive(false);
-        return bar;
+        var bar = ui.Panel(name, hud, Layout.At(Anchor.Top).Offset(0, y).Sized(540, 72), Backing, 36);
+        bar.RaycastTarget = false;
+        if (caption != null) ui.Text("Caption", bar.Transform, caption, 48, Layout.At(Anchor.Left).Offset(14, 0).Sized(90, 64), color: color);
+        else ui.Icon("Magnet Icon", bar.Transform, GameSprites.Magnet, Layout.At(Anchor.Left).Offset(24, 0).Sized(60, 60));
+        fill = ui.Bar("Bar", bar.Transform, Layout.At(Anchor.Right).Offset(-24, 0).Sized(400, 30), color);
+        bar.SceneObject.SetActive(false);
+        return bar.SceneObject;
     }
 
     private void BuildMedals()
@@ -170,7 +204,7 @@ public sealed class RunHud
 
     private Button SteerButton(string name, Transform parent, Layout layout, bool flip)
     {
-        var button = ui.Button(name, parent, "", layout.Sized(250, 250), UiStyle.Panel.WithAlpha(0.45f));
+        var button = ui.Button(name, parent, "", layout.Sized(250, 250), Backing);
         button.Interactable = false;
         button.ClicksOnPress = true;
         button.Focusable = false;
@@ -186,13 +220,16 @@ public sealed class RunHud
         startPanel = play;
         play.AddComponent(new Image { Color = new Color(0, 0, 0, 0.25f) });
         var playButton = play.AddComponent(new Button());
-        ui.Text("Theme", play.Transform, theme.Name.ToUpperInvariant(), 110, Layout.At(Anchor.Center).Offset(0, -420).Sized(1000, 160), color: UiStyle.Primary);
-        ui.Text("Best", play.Transform, "BEST " + NumberText.Of(ProgressKeys.HighestRecordedScore.Get()), 60, Layout.At(Anchor.Center).Offset(0, -290).Sized(900, 90));
-        var tap = ui.Panel("Tap Badge", play.Transform, Layout.At(Anchor.Center).Offset(0, 500).Sized(620, 150), UiStyle.Primary, 75);
+        // The sky behind may be as light as the title: the card keeps every text readable on every theme.
+        var title = ui.Panel("Title Card", play.Transform, Layout.At(Anchor.Center).Offset(0, -400).Sized(940, 420), Opaque);
+        title.RaycastTarget = false;
+        ui.Text("Theme", title.Transform, theme.Name.ToUpperInvariant(), 110, Layout.At(Anchor.Top).Offset(0, 30).Sized(880, 140), color: UiStyle.Primary);
+        ui.Text("Best", title.Transform, "BEST " + NumberText.Of(ProgressKeys.HighestRecordedScore.Get()), 56, Layout.At(Anchor.Top).Offset(0, 170).Sized(880, 80));
+        ui.Text("Hint", title.Transform, "Tap left or right: the tower keeps turning\nthat way until you choose the other way.", 40,
+            Layout.At(Anchor.Top).Offset(0, 270).Sized(880, 110), bold: false, color: UiStyle.SoftText);
+        var tap = ui.Panel("Tap Badge", play.Transform, Layout.At(Anchor.Center).Offset(0, 460).Sized(620, 150), UiStyle.Primary, 75);
         tap.RaycastTarget = false;
         ui.Text("Tap", tap.Transform, "TAP TO PLAY", 64, Layout.At(Anchor.Center).Sized(600, 140), color: UiStyle.PrimaryText);
-        ui.Text("Hint", play.Transform, "Turn the tower, dodge the branches", 40, Layout.At(Anchor.Center).Offset(0, 630).Sized(1000, 80),
-            bold: false, color: UiStyle.SoftText);
         var start = ui.Object("Start Panel").AddComponent(new StartScript
         {
             GameManager = stage.GameManager,
@@ -207,7 +244,7 @@ public sealed class RunHud
     private void BuildSecondChance()
     {
         var offer = ui.Shade("Save Life Pop", panels);
-        var card = ui.Panel("Card", offer.Transform, Layout.At(Anchor.Center).Sized(900, 720));
+        var card = ui.Panel("Card", offer.Transform, Layout.At(Anchor.Center).Sized(900, 720), Opaque);
         ui.Text("Title", card.Transform, "SECOND CHANCE?", 80, Layout.At(Anchor.Top).Offset(0, 60).Sized(860, 120), color: UiStyle.Primary);
         ui.Text("Body", card.Transform, "Watch a short video\nand keep climbing.", 50, Layout.At(Anchor.Top).Offset(0, 200).Sized(820, 180),
             bold: false, color: UiStyle.SoftText);
@@ -219,44 +256,61 @@ public sealed class RunHud
         offer.SetActive(false);
         stage.BallScript.SaveLifePop = offer;
 
-        var countdown = ui.Text("Count Down", panels, "3", 300, Layout.At(Anchor.Center).Offset(0, -200).Sized(800, 360), color: UiStyle.Primary);
-        countdown.SceneObject.SetActive(false);
+        // Its disc is drawn first on the same object, so the two show and hide together.
+        var digits = ui.Node("Count Down", panels, Layout.At(Anchor.Center).Offset(0, -200).Sized(420, 420));
+        digits.AddComponent(new Image { Color = Backing, CornerRadius = 210, RaycastTarget = false });
+        var countdown = digits.AddComponent(new Label { Text = "3", FontSize = 240, Bold = true, Color = UiStyle.Primary });
+        digits.SetActive(false);
         stage.BallScript.CountDownText = countdown;
     }
 
     // Waits above the screen; the game-over banner's clip drops it into view.
     private void BuildResults()
     {
-        var results = ui.Panel("Results", panels, Layout.At(Anchor.Center).Offset(0, -2000).Sized(900, 1100));
+        var results = ui.Panel("Results", panels, Layout.At(Anchor.Center).Offset(0, -2000).Sized(900, 880), Opaque);
         results.RaycastTarget = true;
         results.SceneObject.AddComponent(new Animation
         {
             PlayAutomatically = false,
             Clip = new AnimationClip("Drop In").Add(AnimatedProperty.AnchoredPositionY,
-                new AnimationCurve(CurveInterpolation.Smooth, new Keyframe(0, -2000), new Keyframe(0.55f, -60), new Keyframe(0.7f, -100))),
+                new AnimationCurve(CurveInterpolation.Smooth, new Keyframe(0, -2000), new Keyframe(0.35f, -90), new Keyframe(0.45f, -120))),
         });
         var card = results.Transform;
-        ui.Text("Game Over", card, "GAME OVER", 96, Layout.At(Anchor.Top).Offset(0, 50).Sized(860, 130), color: UiStyle.Warning);
+        ui.Text("Game Over", card, "GAME OVER", 96, Layout.At(Anchor.Top).Offset(0, 40).Sized(860, 130), color: UiStyle.Warning);
         var script = stage.BallScript;
-        script.HighscoreTxt1 = ui.Text("Score Caption", card, "", 52, Layout.At(Anchor.Top).Offset(0, 200).Sized(700, 140), bold: false, color: UiStyle.SoftText);
-        script.HighscoreTxt2 = ui.Text("Score Value", card, "", 120, Layout.At(Anchor.Top).Offset(0, 320).Sized(700, 150));
-        script.HighscoreTxt3 = ui.Text("Best Caption", card, "", 52, Layout.At(Anchor.Top).Offset(0, 500).Sized(700, 80), bold: false, color: UiStyle.SoftText);
-        script.HighscoreTxt4 = ui.Text("Best Value", card, "", 90, Layout.At(Anchor.Top).Offset(0, 580).Sized(700, 120), color: UiStyle.Primary);
-        var best = ui.Icon("Best Img", card, GameSprites.Star, Layout.At(Anchor.TopRight).Offset(-40, 230).Sized(170, 170), UiStyle.Primary).SceneObject;
+        script.HighscoreTxt1 = ResultCaption("Score Caption", card, 210, 140);
+        script.HighscoreTxt2 = ui.Text("Score Value", card, "", 120, ResultRow(210, 140), TextAlignment.MiddleRight);
+        script.HighscoreTxt3 = ResultCaption("Best Caption", card, 370, 120);
+        script.HighscoreTxt4 = ui.Text("Best Value", card, "", 90, ResultRow(370, 120), TextAlignment.MiddleRight, UiStyle.Primary);
+        var best = ui.Icon("Best Img", card, GameSprites.Star, Layout.At(Anchor.TopRight).Offset(-50, 200).Sized(170, 170), UiStyle.Primary).SceneObject;
         ui.Text("New", best.Transform, "NEW\nBEST", 34, Layout.At(Anchor.Center).Offset(0, 8).Sized(150, 100), color: UiStyle.PrimaryText);
         best.AddComponent(new Animation { PlayAutomatically = false, Clip = Pulse("Best", 1.5f, 0.6f) });
         best.SetActive(false);
         script.BestImg = best;
-        var restart = ui.Button("Restart", card, "RESTART", Layout.At(Anchor.Bottom).Offset(0, -200).Sized(620, 140));
+        var restart = ui.Button("Restart", card, "RESTART", Layout.At(Anchor.Bottom).Offset(0, -180).Sized(620, 140));
         ui.OnClick(restart, menus.ReloadLevel);
-        var themes = ui.Button("Themes", card, "THEMES", Layout.At(Anchor.Bottom).Offset(0, -50).Sized(460, 120), UiStyle.Secondary, Color.White);
+        var themes = ui.Button("Themes", card, "THEMES", Layout.At(Anchor.BottomLeft).Offset(40, -40).Sized(400, 120), UiStyle.Secondary, Color.White);
         ui.OnClick(themes, menus.ThemeSelection);
+        var leaderboard = LeaderboardScreen.Build(ui, panels);
+        ui.Shows(ui.Button("Leaderboard Button", card, "LEADERBOARD", Layout.At(Anchor.BottomRight).Offset(-40, -40).Sized(400, 120),
+            UiStyle.Secondary, Color.White), leaderboard);
         script.GameOverTag = results.SceneObject;
+    }
+
+    // A row of the results, left of the new-best star: the caption on the left, the number on the right.
+    private static Layout ResultRow(float top, float height) => Layout.At(Anchor.TopLeft).Offset(90, top).Sized(560, height);
+
+    // The captions end in a blank line, so their first line is set level with the number's middle.
+    private Label ResultCaption(string name, Transform card, float top, float rowHeight)
+    {
+        const float size = 52;
+        var row = ResultRow(top + rowHeight / 2 - size / 2, size * 2.4f);
+        return ui.Text(name, card, "", size, row, TextAlignment.TopLeft, UiStyle.SoftText, bold: false);
     }
 
     private void BuildRateUs()
     {
-        var rate = ui.Panel("Rate Us Panel", panels, Layout.At(Anchor.Top).Offset(0, 60).Sized(900, 300), UiStyle.Panel);
+        var rate = ui.Panel("Rate Us Panel", panels, Layout.At(Anchor.Bottom).Offset(0, -60).Sized(900, 300), Opaque);
         ui.Text("Ask", rate.Transform, "Enjoying Spindle?", 60, Layout.At(Anchor.Top).Offset(0, 30).Sized(860, 90));
         var yes = ui.Button("Rate", rate.Transform, "RATE US", Layout.At(Anchor.BottomLeft).Offset(50, -40).Sized(380, 110));
         ui.OnClick(yes, menus.RateUs);

@@ -8,6 +8,7 @@ public sealed class RunMaterials
     public RunMaterials(Theme theme)
     {
         Trunk = Make("Trunk", theme.Trunk, theme);
+        TrunkSkins = RunSkins.Colours(theme).Select((colour, i) => Make($"Trunk skin {i}", colour, theme)).ToArray();
         TrunkBand = Make("Trunk band", theme.TrunkBand, theme);
         Branch = Make("Branch", theme.Branch, theme);
         Leaves = Make("Leaves", theme.Leaves, theme);
@@ -28,6 +29,8 @@ public sealed class RunMaterials
     };
 
     public Material Trunk { get; }
+    /// <summary>The trunk's look per skin ("SkinId"), in skin order.</summary>
+    public Material[] TrunkSkins { get; }
     public Material TrunkBand { get; }
     public Material Branch { get; }
     public Material Leaves { get; }

@@ -33,6 +33,11 @@ public sealed class RunStage
     public SceneObject GameManager { get; private set; }
     public ScoreManager Score { get; private set; }
     public List<SceneObject> Fireworks { get; } = new();
+    public Transform CameraView { get; private set; }
+    public Particles HitBurst { get; private set; }
+
+    /// <summary>What the ball looks like: its mesh and stripe, blinked after a lost life.</summary>
+    public List<MeshRenderer> BallLooks { get; } = new();
 
     public void Build()
     {
@@ -58,12 +63,13 @@ public sealed class RunStage
         Ball.AddComponent(new Animation { PlayAutomatically = false });
 
         var mesh = new SceneObject("Ball Mesh", Ball.Transform);
-        mesh.AddComponent(new MeshRenderer { Mesh = Meshes.Sphere, Material = materials.Balls[0] });
+        BallLooks.Add(mesh.AddComponent(new MeshRenderer { Mesh = Meshes.Sphere, Material = materials.Balls[0] }));
         mesh.AddComponent(new MaterialMirror { Source = look });
         var stripe = new SceneObject("Stripe", mesh.Transform);
         stripe.Transform.LocalScale = new Vector3(1.12f);
         stripe.Transform.LocalRotation = Angles.Euler(0, 0, 90);
-        stripe.AddComponent(new MeshRenderer { Mesh = RollStripe, Material = materials.BallStripe });
+        BallLooks.Add(stripe.AddComponent(new MeshRenderer { Mesh = RollStripe, Material = materials.BallStripe }));
+        HitBurst = HitSparks();
 
         var spawner = new SceneObject("Spawner", Ball.Transform);
         spawner.Transform.LocalPosition = new Vector3(0, 0, TowerLayout.RideRadius);
@@ -124,6 +130,16 @@ public sealed class RunStage
         });
         fire.SetActive(false);
         return fire;
+    }
+
+    private Particles HitSparks()
+    {
+        var sparks = new SceneObject("Hit Sparks", Ball.Transform);
+        return sparks.AddComponent(new Particles
+        {
+            EmitRate = 0, Lifetime = 0.5f, StartSpeed = 8f, Spread = 180f, StartSize = 0.34f, MaxParticles = 60,
+            StartColor = Color.FromHex("#ff5a36"), EndColor = Color.FromHex("#ffd166").WithAlpha(0f), PlayOnEnable = false,
+        });
     }
 
     private static SceneObject Burst(string name, Color color)
@@ -216,6 +232,7 @@ public sealed class RunStage
     private void BuildCamera()
     {
         var cameraObject = new SceneObject("Main Camera", Ball.Transform);
+        CameraView = cameraObject.Transform;
         cameraObject.Transform.Position = new Vector3(-4f, 0, -CameraDistance);
         var lookAt = new Vector3(5f, 0, 0);
         cameraObject.Transform.Rotation = Angles.LookRotation(lookAt - cameraObject.Transform.Position, Vector3.UnitX);

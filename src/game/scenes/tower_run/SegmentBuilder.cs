@@ -62,7 +62,8 @@ public sealed class SegmentBuilder
     {
         const float r = TowerLayout.TrunkRadius;
         const float l = TowerLayout.SegmentLength;
-        Visual("Trunk", segment.Transform, Trunk, materials.Trunk, new Vector3(0, l / 2, 0), new Vector3(2 * r, l, 2 * r));
+        Visual("Trunk", segment.Transform, Trunk, materials.Trunk, new Vector3(0, l / 2, 0), new Vector3(2 * r, l, 2 * r))
+            .AddComponent(new ChangeMaterial { mats = materials.TrunkSkins });
         for (int i = 0; i < 4; i++)
             Visual($"Stripe {i}", segment.Transform, Meshes.Box, materials.TrunkBand, Around(l / 2, r, i * 90 + 45),
                 new Vector3(0.16f, l, 0.16f), Outward(i * 90 + 45));

@@ -1,0 +1,30 @@
+using Spindle.Platform;
+
+namespace Spindle.Game;
+
+/// <summary>
+/// The back key in a marble run, once per press: it pauses a run (and resumes a paused one); on the menu or
+/// after the end it goes back to the marble game's hub.
+/// </summary>
+public class MarbleBackKey : Component
+{
+    public const string HubRoutine = "RestartScene";
+
+    public GameControl control;
+    public Coroutines restarts;
+
+    /// <summary>Back to the hub through the restart routine, which also runs a paused clock again.</summary>
+    public void ToHub() => restarts.EnableCoroutine(HubRoutine);
+
+    protected override void OnFrame()
+    {
+        if (!Input.GetKeyDown(Key.Escape)) return;
+        if (control.RunStarted && !control.RunEnded)
+        {
+            if (control.pause_Panel.ActiveSelf) control.ResumeGame();
+            else control.PauseGame();
+            return;
+        }
+        ToHub();
+    }
+}

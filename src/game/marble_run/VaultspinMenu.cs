@@ -1,0 +1,34 @@
+using System.Globalization;
+using Spindle.Platform;
+
+namespace Spindle.Game;
+
+/// <summary>The marble game's hub: the saved coins and best score, and the ways to play, to the characters and back.</summary>
+public class VaultspinMenu : Component
+{
+    public Label coinsText;
+    public Label bestText;
+
+    public void Play() => Scenes.Load(GameScenes.Gameplay);
+
+    public void Characters() => Scenes.Load(GameScenes.Demo);
+
+    public void Back() => Scenes.Load(GameScenes.MainMenu);
+
+    protected override void OnFirstFrame()
+    {
+        var save = GameManager.instance;
+        if (save == null)
+        {
+            Log.Warning("The marble hub has no save file owner; it shows no coins");
+            return;
+        }
+        coinsText.Text = save.coinScore.ToString(CultureInfo.InvariantCulture);
+        bestText.Text = "BEST " + save.score_Count.ToString(CultureInfo.InvariantCulture);
+    }
+
+    protected override void OnFrame()
+    {
+        if (Input.GetKeyDown(Key.Escape)) Back();
+    }
+}

@@ -1,0 +1,34 @@
+using Spindle.Platform;
+
+namespace Spindle.Game;
+
+/// <summary>
+/// "Gameplay": one marble run with its panels. Its restart routines run on a client that does no leaderboard
+/// work, as the marble game has no leaderboard.
+/// </summary>
+public sealed class GameplayScene : SceneDefinition
+{
+    public override int BuildIndex => 10;
+
+    public override string Name => GameScenes.Gameplay;
+
+    public override void Build(World world)
+    {
+        var ui = new ScreenBuilder(world);
+        MarbleSceneBasics.Build(ui);
+        var stage = new MarbleStage(ui);
+        stage.Build();
+        ui.Object("Roster").AddComponent(new CharactersData { allCatergories = stage.Roster });
+
+        var control = new GameControl { my_Marble = stage.FirstRing };
+        var restarts = ui.Object("Restarts").AddComponent(new Coroutines { usesLeaderboard = false });
+        var back = new MarbleBackKey { control = control, restarts = restarts };
+        var hud = new MarbleHud(ui, control, back);
+        hud.Build();
+        control.characterSelectionPanel = new CharacterPanel(ui).Build(hud.Panels, stage.Roster, control.BackFromSelectionPanel);
+        new FreeGiftPanel(ui).Build(control.main_Menu.Transform, hud.Panels);
+        stage.Motion.crouchButtons = hud.CrouchButtons;
+        ui.Object("Game Control").AddComponent(control);
+        ui.Object("Back Key").AddComponent(back);
+    }
+}

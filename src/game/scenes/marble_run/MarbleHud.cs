@@ -1,0 +1,239 @@
+using Spindle.Platform;
+
+namespace Spindle.Game;
+
+/// <summary>
+/// The marble run's screens: the two control layouts and their hints, the coins, score and pause button, and
+/// the panels (menu, settings, characters, pause, game over with the video offers, the coin reward). It
+/// hands the controller every widget it drives.
+/// </summary>
+public sealed class MarbleHud
+{
+    private static readonly Color Card = new(0.08f, 0.1f, 0.2f, 0.94f);
+
+    private readonly ScreenBuilder ui;
+    private readonly GameControl control;
+    private readonly MarbleBackKey back;
+    private Transform panels;
+
+    public MarbleHud(ScreenBuilder ui, GameControl control, MarbleBackKey back)
+    {
+        this.ui = ui;
+        this.control = control;
+        this.back = back;
+    }
+
+    /// <summary>The canvas of the panels, for the scene's other panels to join.</summary>
+    public Transform Panels => panels;
+
+    /// <summary>The crouch controls of both layouts, for the marble to read.</summary>
+    public Button[] CrouchButtons { get; private set; }
+
+    public void Build()
+    {
+        var controls = ui.Canvas("Controls").Transform;
+        var hud = ui.Canvas("HUD", sortOrder: 5).Transform;
+        panels = ui.Canvas("Panels", sortOrder: 10).Transform;
+        var top = ui.Canvas("Top Bar", sortOrder: 20).Transform;
+        BuildControls(controls);
+        BuildHints(hud);
+        BuildTopBar(top, hud);
+        BuildMainMenu();
+        BuildSettings();
+        BuildCharacterMenus();
+        BuildPause();
+        BuildGameOver();
+        BuildCoinReward(ui.Canvas("Reward", sortOrder: 30).Transform);
+    }
+
+    private void BuildControls(Transform canvas)
+    {
+        var halves = ui.Fill("Screen Halves", canvas);
+        var crouchHalf = Pad(halves.Transform, "Crouch Half", Layout.At(Anchor.Left).Sized(540, 1920));
+        var jumpHalf = Pad(halves.Transform, "Jump Half", Layout.At(Anchor.Right).Sized(540, 1920));
+        jumpHalf.Holds = BetterJump.JumpButton;
+        control.LeftRightControls = halves;
+
+        var buttons = ui.Fill("Up Down Buttons", canvas);
+        var down = Round(buttons.Transform, "Crouch Button", "↓", Layout.At(Anchor.BottomLeft).Offset(70, -110).Sized(250, 250));
+        var up = Round(buttons.Transform, "Jump Button", "↑", Layout.At(Anchor.BottomRight).Offset(-70, -110).Sized(250, 250));
+        up.Holds = BetterJump.JumpButton;
+        control.UpDownControls = buttons;
+        CrouchButtons = new[] { crouchHalf, down };
+    }
+
+    // A clear press area: it needs a graphic to catch the pointer, but shows nothing.
+    private Button Pad(Transform parent, string name, Layout layout)
+    {
+        var node = ui.Node(name, parent, layout);
+        node.AddComponent(new Image { Color = Color.Clear });
+        return node.AddComponent(new Button { Focusable = false, ClicksOnPress = true });
+    }
+
+    private Button Round(Transform parent, string name, string arrow, Layout layout)
+    {
+        var button = ui.Button(name, parent, arrow, layout, new Color(1f, 1f, 1f, 0.22f), Color.White);
+        button.GetComponent<Image>().CornerRadius = layout.Size.X / 2;
+        button.Focusable = false;
+        button.ClicksOnPress = true;
+        return button;
+    }
+
+    private void BuildHints(Transform hud)
+    {
+        control.crouchText = Hint(hud, "Crouch Hint", "↓ CROUCH\nDown key", Anchor.BottomLeft, 60);
+        control.jumpText = Hint(hud, "Jump Hint", "JUMP ↑\nSpace / Up", Anchor.BottomRight, -60);
+        control.leftHand = Hand(hud, "Left Hand", Anchor.Left, "HOLD\nLEFT", 40);
+        control.rightHand = Hand(hud, "Right Hand", Anchor.Right, "TAP\nRIGHT", -40);
+    }
+
+    private SceneObject Hint(Transform hud, string name, string text, System.Numerics.Vector2 anchor, float x) =>
+        ui.Text(name, hud, text, 44, Layout.At(anchor).Offset(x, -390).Sized(420, 130), color: new Color(1f, 1f, 1f, 0.8f)).SceneObject;
+
+    private SceneObject Hand(Transform hud, string name, System.Numerics.Vector2 anchor, string text, float x)
+    {
+        var hand = ui.Panel(name, hud, Layout.At(anchor).Offset(x, 250).Sized(260, 190), new Color(1f, 1f, 1f, 0.14f));
+        hand.RaycastTarget = false;
+        ui.Text("Text", hand.Transform, text, 46, Layout.At(Anchor.Center).Sized(240, 170));
+        return hand.SceneObject;
+    }
+
+    private void BuildTopBar(Transform top, Transform hud)
+    {
+        var coins = ui.Panel("Coins", top, Layout.At(Anchor.TopLeft).Offset(36, 50).Sized(300, 100), UiStyle.BarBack, 50);
+        coins.RaycastTarget = false;
+        ui.Icon("Coin", coins.Transform, GameSprites.Coin, Layout.At(Anchor.Left).Offset(14, 0).Sized(76, 76));
+        control.coinScoreText = ui.Text("Coin Total", coins.Transform, "0", 56, Layout.At(Anchor.Left).Offset(100, 0).Sized(190, 90),
+            TextAlignment.MiddleLeft);
+        control.scoreText = ui.Text("Score", hud, "0", 150, Layout.At(Anchor.Top).Offset(0, 190).Sized(600, 190));
+        var pause = ui.Button("Pause", hud, "II", Layout.At(Anchor.TopRight).Offset(-40, 50).Sized(120, 120), UiStyle.BarBack, Color.White);
+        pause.Focusable = false;
+        ui.OnClick(pause, control.PauseGame);
+        control.pause_Button = pause.SceneObject;
+    }
+
+    private void BuildMainMenu()
+    {
+        var menu = ui.Fill("Main Menu", panels);
+        control.titleOfGame = ui.Text("Title", menu.Transform, "VAULTSPIN", 130, Layout.At(Anchor.Top).Offset(0, 250).Sized(1000, 170),
+            color: UiStyle.Primary).SceneObject;
+        control.lineSeperator = ui.Panel("Line", menu.Transform, Layout.At(Anchor.Top).Offset(0, 430).Sized(520, 8), UiStyle.Primary, 4).SceneObject;
+        ui.Text("Tagline", menu.Transform, "Jump the low bars, duck the high ones", 44, Layout.At(Anchor.Top).Offset(0, 460).Sized(1000, 80),
+            color: UiStyle.SoftText, bold: false);
+        ui.OnClick(ui.Button("Play", menu.Transform, "PLAY", Layout.At(Anchor.Top).Offset(0, 600).Sized(560, 160)), control.PlayGame);
+        ui.OnClick(ui.Button("Characters", menu.Transform, "MARBLES", Layout.At(Anchor.Top).Offset(-210, 800).Sized(400, 130),
+            UiStyle.Secondary, Color.White), control.CharacterMenu);
+        ui.OnClick(ui.Button("Settings", menu.Transform, "SETTINGS", Layout.At(Anchor.Top).Offset(210, 800).Sized(400, 130),
+            UiStyle.Secondary, Color.White), control.SettingMenu);
+        ui.OnClick(ui.Button("Home", menu.Transform, "◀ HUB", Layout.At(Anchor.Top).Offset(0, 960).Sized(400, 110),
+            UiStyle.BarBack, Color.White), back.ToHub);
+        control.main_Menu = menu;
+    }
+
+    private SceneObject Dialog(string name, string title, float height)
+    {
+        var shade = ui.Shade(name, panels);
+        var card = ui.Panel("Card", shade.Transform, Layout.At(Anchor.Center).Sized(900, height), Card);
+        ui.Text("Title", card.Transform, title, 84, Layout.At(Anchor.Top).Offset(0, 50).Sized(860, 120), color: UiStyle.Primary);
+        shade.SetActive(false);
+        return shade;
+    }
+
+    private static Transform CardOf(SceneObject dialog) => dialog.Transform.GetChild(0);
+
+    private Button Row(SceneObject dialog, string name, string caption, int row, Color? color = null) =>
+        ui.Button(name, CardOf(dialog), caption, Layout.At(Anchor.Top).Offset(0, 220 + row * 170).Sized(640, 135),
+            color ?? UiStyle.Secondary, color == null ? Color.White : UiStyle.PrimaryText);
+
+    private void BuildSettings()
+    {
+        var settings = Dialog("Settings", "SETTINGS", 900);
+        var on = Row(settings, "Sound On", "SOUND: ON", 0, UiStyle.Good);
+        ui.OnClick(on, control.SoundOfff);
+        var off = Row(settings, "Sound Off", "SOUND: OFF", 0);
+        ui.OnClick(off, control.SoundOnn);
+        ui.OnClick(Row(settings, "Controls", "SWITCH CONTROLS", 1), control.ToggleControls);
+        ui.Text("Controls Note", CardOf(settings), "screen halves, or ↓ ↑ buttons", 40,
+            Layout.At(Anchor.Top).Offset(0, 530).Sized(820, 70), color: UiStyle.SoftText, bold: false);
+        ui.OnClick(Row(settings, "Back", "BACK", 3, UiStyle.Primary), control.BackFromSettings);
+        control.soundOn = on.SceneObject;
+        control.SoundOff = off.SceneObject;
+        control.settings_Menu = settings;
+    }
+
+    private void BuildCharacterMenus()
+    {
+        var menu = Dialog("Character Menu", "MARBLES", 760);
+        ui.OnClick(Row(menu, "All Marbles", "ALL MARBLES", 0), control.OpenCharacterScene);
+        ui.OnClick(Row(menu, "Originals", "ORIGINALS", 1), control.OpenOriginalCharactersMenu);
+        ui.OnClick(Row(menu, "Back", "BACK", 2, UiStyle.Primary), control.BackButtonFromCharacter);
+        control.character_Menu = menu;
+
+        var originals = Dialog("Original Characters", "ORIGINALS", 760);
+        RosterRow(CardOf(originals), "Free from the start", RosterContent.Content.SelectMany(c => c.Looks).Where(l => l.IsFree).ToArray(), 0);
+        ui.Hides(ui.Button("Back", CardOf(originals), "BACK", Layout.At(Anchor.Bottom).Offset(0, -50).Sized(460, 130)), originals);
+        control.originalCharactersPanel = originals;
+    }
+
+    private void RosterRow(Transform card, string title, MarbleLook[] looks, int row)
+    {
+        float y = 200 + row * 390;
+        ui.Text(title, card, title.ToUpperInvariant(), 46, Layout.At(Anchor.Top).Offset(0, y).Sized(820, 70), color: UiStyle.SoftText);
+        for (int i = 0; i < looks.Length; i++)
+        {
+            float x = 60 + i * 160;
+            var look = looks[i];
+            ui.Icon(look.Name, card, MarbleCharacters.Picture(look), Layout.At(Anchor.TopLeft).Offset(x, y + 85).Sized(140, 140));
+            string price = look.IsFree ? "FREE" : look.Price + " COINS";
+            ui.Text(look.Name + " Name", card, look.Name + "\n" + price, 30, Layout.At(Anchor.TopLeft).Offset(x - 10, y + 230).Sized(160, 90),
+                bold: false);
+        }
+    }
+
+    private void BuildPause()
+    {
+        var pause = Dialog("Pause", "PAUSED", 760);
+        ui.OnClick(Row(pause, "Resume", "RESUME", 0, UiStyle.Primary), control.ResumeGame);
+        ui.OnClick(Row(pause, "Menu", "MENU", 1), control.MainMenu);
+        ui.OnClick(Row(pause, "Home", "◀ HUB", 2), back.ToHub);
+        control.pause_Panel = pause;
+    }
+
+    private void BuildGameOver()
+    {
+        var over = Dialog("Game Over", "GAME OVER", 1200);
+        var card = CardOf(over);
+        control.bestScore = ui.Text("Best", card, "Top 0", 64, Layout.At(Anchor.Top).Offset(0, 190).Sized(820, 100));
+        control.VideoText = ui.Text("Video Text", card, "", 46, Layout.At(Anchor.Top).Offset(0, 330).Sized(820, 80), color: UiStyle.SoftText);
+        var fifty = ui.Button("Fifty Coins Video", card, "▶ +50 COINS", Layout.At(Anchor.Top).Offset(0, 420).Sized(640, 140), UiStyle.Good);
+        ui.OnClick(fifty, control.ShowRewardedAd);
+        var triple = ui.Button("Triple Coins Video", card, "▶ 3X COINS", Layout.At(Anchor.Top).Offset(0, 420).Sized(640, 140), UiStyle.Good);
+        ui.OnClick(triple, control.ShowRewardedAd);
+        control.fiftyAdsButton = fifty.SceneObject;
+        control.doubleAdsButton = triple.SceneObject;
+        ui.OnClick(ui.Button("Restart", card, "RESTART", Layout.At(Anchor.Top).Offset(0, 650).Sized(640, 140)), control.RestartGame);
+        ui.OnClick(ui.Button("Home", card, "◀ HUB", Layout.At(Anchor.Top).Offset(0, 830).Sized(640, 140), UiStyle.Secondary, Color.White),
+            back.ToHub);
+        control.gameOver_Menu = over;
+    }
+
+    private void BuildCoinReward(Transform canvas)
+    {
+        var reward = ui.Node("Coin Reward", canvas, Layout.At(Anchor.Center).Offset(0, -120).Sized(600, 300));
+        ui.Icon("Coin", reward.Transform, GameSprites.Coin, Layout.At(Anchor.Left).Offset(40, 0).Sized(200, 200));
+        ui.Text("Plus", reward.Transform, "+", 120, Layout.At(Anchor.Left).Offset(250, 0).Sized(80, 200), color: UiStyle.Primary);
+        control.CoinAnimText = ui.Text("Amount", reward.Transform, "50", 120, Layout.At(Anchor.Left).Offset(320, 0).Sized(280, 200),
+            TextAlignment.MiddleLeft, UiStyle.Primary);
+        reward.AddComponent(new Animation
+        {
+            PlayAutomatically = false,
+            Clip = new AnimationClip("Coin Reward", loop: true)
+                .Add(AnimatedProperty.LocalScaleX, Pulse())
+                .Add(AnimatedProperty.LocalScaleY, Pulse()),
+        });
+        reward.SetActive(false);
+        control.AnimationOn = reward;
+    }
+
+    private static AnimationCurve Pulse() => new(new Keyframe(0f, 0.9f), new Keyframe(0.3f, 1.12f), new Keyframe(0.6f, 0.9f));
+}

@@ -1,0 +1,177 @@
+using System.Numerics;
+using Spindle.Platform;
+
+namespace Spindle.Game;
+
+/// <summary>
+/// The marble run's 3D world: the invisible tower and the spawner that hangs obstacles on it, the visible
+/// column with its sinking rings, the marble on its ledge over the water, the destroyer, the camera and light.
+/// </summary>
+public sealed class MarbleStage
+{
+    private const int RingCount = 7;
+
+    private readonly ScreenBuilder ui;
+    private SceneObject tower;
+
+    public MarbleStage(ScreenBuilder ui) => this.ui = ui;
+
+    public SceneObject Marble { get; private set; }
+    public MarbleMotion Motion { get; private set; }
+    public SceneObject FirstRing { get; private set; }
+    public Spawner Spawner { get; private set; }
+    public Categories[] Roster { get; private set; }
+
+    public void Build()
+    {
+        tower = ui.Object("Invisible Tower");
+        tower.AddComponent(new InvisibleTower());
+        BuildColumn();
+        BuildMarble();
+        BuildSpawner();
+        BuildWater();
+        BuildCamera();
+    }
+
+    private void BuildColumn()
+    {
+        var stone = new Material("Column", Color.FromHex("#5B6C8F"));
+        var column = ui.Object("Column");
+        column.Transform.LocalScale = new Vector3(2f * MarbleLayout.TowerRadius, 40f, 2f * MarbleLayout.TowerRadius);
+        column.AddComponent(new MeshRenderer { Mesh = Meshes.Cylinder, Material = stone });
+        var ring = new Material("Ring", Color.FromHex("#F4C95D"));
+        var stud = new Material("Stud", Color.FromHex("#E76F51"));
+        float span = Rotate.LiftHeight - Rotate.DefaultResetPosition;
+        for (int i = 0; i < RingCount; i++)
+        {
+            var band = Ring(i, ring, stud);
+            band.Transform.Position = new Vector3(0f, Rotate.LiftHeight - i * span / RingCount, 0f);
+            if (i == 0) FirstRing = band;
+        }
+    }
+
+    // A band round the column with studs, so its turn shows; it sinks and jumps back up with the tower.
+    private SceneObject Ring(int index, Material ring, Material stud)
+    {
+        var band = ui.Object("Ring " + index);
+        band.AddComponent(new Rotate());
+        var torus = ui.Object("Band", band.Transform);
+        torus.Transform.LocalScale = new Vector3(3.8f, 0.9f, 3.8f);
+        torus.AddComponent(new MeshRenderer { Mesh = Meshes.Torus, Material = ring });
+        for (int s = 0; s < 6; s++)
+        {
+            float around = s * MathF.PI / 3f;
+            var knob = ui.Object("Stud", band.Transform);
+            knob.Transform.LocalPosition = new Vector3(MathF.Sin(around), 0f, MathF.Cos(around)) * (MarbleLayout.TowerRadius + 0.3f);
+            knob.Transform.LocalScale = new Vector3(0.26f);
+            knob.AddComponent(new MeshRenderer { Mesh = Meshes.Sphere, Material = stud });
+        }
+        return band;
+    }
+
+    private void BuildMarble()
+    {
+        var ledge = ui.Object("Ledge");
+        ledge.Transform.Position = new Vector3(0f, -0.2f, MarbleLayout.RideRadius);
+        ledge.Transform.LocalScale = new Vector3(1.3f, 0.4f, 1.1f);
+        ledge.AddComponent(new MeshRenderer { Mesh = Meshes.Box, Material = new Material("Ledge", Color.FromHex("#8D99AE")) });
+
+        Marble = ui.Object("Marble");
+        Marble.Tag = MarbleTags.Player;
+        Marble.Transform.Position = new Vector3(0f, MarbleLayout.MarbleRadius, MarbleLayout.RideRadius);
+        var body = Marble.AddComponent(new SphereCollider { IsTrigger = true, Radius = MarbleLayout.MarbleRadius * 0.95f });
+        var rb = Marble.AddComponent(new Rigidbody());
+        Marble.AddComponent(new BetterJump());
+        var look = ui.Object("Look", Marble.Transform);
+        look.Transform.LocalScale = new Vector3(2f * MarbleLayout.MarbleRadius);
+        Roster = MarbleCharacters.Build(ui, look.Transform);
+        Motion = Marble.AddComponent(new MarbleMotion
+        {
+            rb = rb,
+            body = body,
+            look = look.Transform,
+            groundHeight = MarbleLayout.MarbleRadius,
+        });
+    }
+
+    private void BuildSpawner()
+    {
+        var spawner = ui.Object("Spawner");
+        // Turned back by the spawn angle, so an obstacle stands radial once the tower has swept it round.
+        spawner.Transform.Rotation = Angles.Euler(0f, -MarbleLayout.SpawnDegrees, 0f);
+        float bottom = MarbleLayout.BottomObstacleTop - MarbleLayout.ObstacleHeight / 2f;
+        float top = MarbleLayout.TopObstacleBottom + MarbleLayout.ObstacleHeight / 2f;
+        Spawner = spawner.AddComponent(new Spawner
+        {
+            inviTower = tower,
+            startWait = 2,
+            topCollider = Obstacle("Top", Color.FromHex("#9B5DE5")),
+            bottomCollider = Obstacle("Bottom", Color.FromHex("#F15BB5")),
+            topSpawn = SpawnPoint("Top Spawn", top),
+            bottomSpawn = SpawnPoint("Bottom Spawn", bottom),
+        });
+        var destroyer = ui.Object("Destroyer");
+        destroyer.Transform.Position = OnCircle(MarbleLayout.DestroyDegrees, 0f);
+        destroyer.AddComponent(new BoxCollider { IsTrigger = true, Size = new Vector3(3f, 60f, 0.6f) });
+        destroyer.AddComponent(new Destroyer());
+    }
+
+    private SceneObject SpawnPoint(string name, float passingHeight)
+    {
+        var point = ui.Object(name);
+        point.Transform.Position = OnCircle(-MarbleLayout.SpawnDegrees, passingHeight + MarbleLayout.SpawnRise);
+        return point;
+    }
+
+    // A bar sticking out of the tower through the marble's circle, with its scoring gate just behind it.
+    private SceneObject Obstacle(string name, Color color)
+    {
+        var obstacle = ui.Template(name);
+        obstacle.Tag = MarbleTags.Obstacle;
+        var size = new Vector3(MarbleLayout.ObstacleWidth, MarbleLayout.ObstacleHeight, MarbleLayout.ObstacleLength);
+        obstacle.AddComponent(new BoxCollider { IsTrigger = true, Size = size });
+        var bar = ui.Object("Bar", obstacle.Transform);
+        bar.Transform.LocalScale = size;
+        bar.AddComponent(new MeshRenderer { Mesh = Meshes.Box, Material = new Material(name, color) { Emissive = Color.Lerp(Color.Black, color, 0.25f) } });
+        var gate = ui.Object("Gate", obstacle.Transform);
+        gate.Transform.LocalPosition = new Vector3(-0.9f, 0f, 0f);
+        gate.AddComponent(new BoxCollider { IsTrigger = true, Size = new Vector3(0.2f, 8f, MarbleLayout.ObstacleLength) });
+        gate.AddComponent(new Counter());
+        return obstacle;
+    }
+
+    private void BuildWater()
+    {
+        var water = ui.Object("Water");
+        water.Transform.Position = new Vector3(0f, MarbleLayout.WaterHeight, 0f);
+        water.Transform.LocalScale = new Vector3(60f, 1f, 60f);
+        water.AddComponent(new MeshRenderer { Mesh = Meshes.Plane, Material = new Material("Water", Color.FromHex("#0F5C82")) });
+        var end = ui.Object("Last Spot");
+        end.Transform.Position = new Vector3(0f, MarbleLayout.WaterHeight - 0.6f, 3f);
+        end.AddComponent(new BoxCollider { IsTrigger = true, Size = new Vector3(16f, 1f, 16f) });
+        end.AddComponent(new LastSpot());
+    }
+
+    private void BuildCamera()
+    {
+        var camera = ui.Object("Main Camera");
+        camera.Transform.Position = new Vector3(0f, 2.2f, 8.6f);
+        camera.Transform.Rotation = Angles.LookRotation(new Vector3(0f, 1.0f, 0f) - camera.Transform.Position, Vector3.UnitY);
+        camera.AddComponent(new Camera
+        {
+            Background = Color.FromHex("#1B2A4A"),
+            SkyBottom = Color.FromHex("#6FB7E6"),
+            Ambient = new Color(0.45f, 0.47f, 0.55f),
+            FieldOfView = 60f,
+        });
+        var sun = ui.Object("Sun");
+        sun.Transform.Rotation = Angles.LookRotation(new Vector3(0.4f, -0.8f, -0.6f), Vector3.UnitY);
+        sun.AddComponent(new Light { Kind = LightKind.Directional, Color = Color.White, Intensity = 1.1f });
+    }
+
+    private static Vector3 OnCircle(float degrees, float height)
+    {
+        float radians = degrees * Angles.ToRadians;
+        return new Vector3(MathF.Sin(radians) * MarbleLayout.RideRadius, height, MathF.Cos(radians) * MarbleLayout.RideRadius);
+    }
+}

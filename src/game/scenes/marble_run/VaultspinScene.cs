@@ -1,0 +1,61 @@
+using System.Numerics;
+using Spindle.Platform;
+
+namespace Spindle.Game;
+
+/// <summary>"Vaultspin": the marble game's hub, with the chosen marble turning on its stand, the saved coins and best, and the ways on.</summary>
+public sealed class VaultspinScene : SceneDefinition
+{
+    public override int BuildIndex => 12;
+
+    public override string Name => GameScenes.Vaultspin;
+
+    public override void Build(World world)
+    {
+        var ui = new ScreenBuilder(world);
+        MarbleSceneBasics.Build(ui);
+        BuildStand(ui);
+        var canvas = ui.Canvas("Hub").Transform;
+        var menu = ui.Object("Hub Menu").AddComponent(new VaultspinMenu());
+        ui.Text("Title", canvas, "VAULTSPIN", 140, Layout.At(Anchor.Top).Offset(0, 230).Sized(1040, 180), color: UiStyle.Primary);
+        ui.Text("Subtitle", canvas, "THE MARBLE RUN", 54, Layout.At(Anchor.Top).Offset(0, 410).Sized(1000, 80), color: UiStyle.SoftText);
+        var coins = ui.Panel("Coins", canvas, Layout.At(Anchor.TopLeft).Offset(36, 50).Sized(300, 100), UiStyle.BarBack, 50);
+        ui.Icon("Coin", coins.Transform, GameSprites.Coin, Layout.At(Anchor.Left).Offset(14, 0).Sized(76, 76));
+        menu.coinsText = ui.Text("Coin Total", coins.Transform, "0", 56, Layout.At(Anchor.Left).Offset(100, 0).Sized(190, 90), TextAlignment.MiddleLeft);
+        menu.bestText = ui.Text("Best", canvas, "BEST 0", 56, Layout.At(Anchor.TopRight).Offset(-40, 50).Sized(380, 100), TextAlignment.MiddleRight);
+        ui.OnClick(ui.Button("Play", canvas, "PLAY", Layout.At(Anchor.Bottom).Offset(0, -480).Sized(620, 170)), menu.Play);
+        ui.OnClick(ui.Button("Characters", canvas, "MARBLES", Layout.At(Anchor.Bottom).Offset(-160, -290).Sized(300, 140),
+            UiStyle.Secondary, Color.White), menu.Characters);
+        var carousel = ui.Object("Carousel Door").AddComponent(new MainManager());
+        ui.OnClick(ui.Button("Carousel", canvas, "HEROES", Layout.At(Anchor.Bottom).Offset(160, -290).Sized(300, 140),
+            UiStyle.Secondary, Color.White), carousel.ShiftScene);
+        ui.OnClick(ui.Button("Back", canvas, "◀ TOWER GAME", Layout.At(Anchor.Bottom).Offset(0, -110).Sized(620, 130),
+            UiStyle.BarBack, Color.White), menu.Back);
+    }
+
+    // The chosen marble, large, turning slowly on a stand before the sky.
+    private static void BuildStand(ScreenBuilder ui)
+    {
+        var roster = ui.Object("Roster").AddComponent(new CharactersData());
+        var turntable = ui.Object("Turntable");
+        turntable.Transform.Position = new Vector3(0f, 0.3f, 0f);
+        turntable.Transform.LocalScale = new Vector3(1.6f);
+        turntable.AddComponent(new Animation
+        {
+            Clip = new AnimationClip("Turn", loop: true).Add(AnimatedProperty.LocalEulerAnglesY, AnimationCurve.Linear(0f, 0f, 6f, 360f)),
+        });
+        roster.allCatergories = MarbleCharacters.Build(ui, turntable.Transform);
+        roster.SceneObject.AddComponent(new ChosenMarble());
+        var stand = ui.Object("Stand");
+        stand.Transform.Position = new Vector3(0f, -0.75f, 0f);
+        stand.Transform.LocalScale = new Vector3(2.2f, 0.5f, 2.2f);
+        stand.AddComponent(new MeshRenderer { Mesh = Meshes.Cylinder, Material = new Material("Stand", Color.FromHex("#F4C95D")) });
+        var camera = ui.Object("Main Camera");
+        camera.Transform.Position = new Vector3(0f, 0.6f, 6.5f);
+        camera.Transform.Rotation = Angles.LookRotation(new Vector3(0f, 0.1f, 0f) - camera.Transform.Position, Vector3.UnitY);
+        camera.AddComponent(new Camera { Background = Color.FromHex("#1B2A4A"), SkyBottom = Color.FromHex("#6FB7E6"), Ambient = new Color(0.5f, 0.5f, 0.58f) });
+        var sun = ui.Object("Sun");
+        sun.Transform.Rotation = Angles.LookRotation(new Vector3(0.4f, -0.8f, -0.6f), Vector3.UnitY);
+        sun.AddComponent(new Light { Kind = LightKind.Directional, Color = Color.White, Intensity = 1.1f });
+    }
+}

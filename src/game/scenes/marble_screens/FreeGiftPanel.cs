@@ -1,0 +1,46 @@
+using Spindle.Platform;
+
+namespace Spindle.Game;
+
+/// <summary>
+/// Builds the free gift: its button and countdown on the marble run's menu (so both go with the menu) and
+/// the dialog that hands the gift out, over everything else.
+/// </summary>
+public sealed class FreeGiftPanel
+{
+    private static readonly Color Opaque = UiStyle.Panel.WithAlpha(1f);
+
+    private readonly ScreenBuilder ui;
+
+    public FreeGiftPanel(ScreenBuilder ui) => this.ui = ui;
+
+    public FreeCashScript Build(Transform menu, Transform dialogCanvas)
+    {
+        var gift = ui.Object("Free Gift").AddComponent(new FreeCashScript());
+        // Button and countdown share the strip above the title: only one of them shows at a time.
+        var button = ui.Button("Free Gift Button", menu, "", Layout.At(Anchor.Top).Offset(0, 150).Sized(340, 95), UiStyle.Good);
+        ui.Icon("Gift Star", button.Transform, GameSprites.Star, Layout.At(Anchor.Left).Offset(22, 0).Sized(66, 66), UiStyle.Primary);
+        ui.Text("Gift Caption", button.Transform, "FREE GIFT", 42, Layout.At(Anchor.Left).Offset(100, 0).Sized(225, 90), color: Color.White)
+            .RaycastTarget = false;
+        ui.OnClick(button, gift.showDialogButton);
+        gift.FreeCashButton = button.SceneObject;
+        gift.RemainingTime = ui.Text("Gift Countdown", menu, "", 42, Layout.At(Anchor.Top).Offset(0, 165).Sized(700, 66),
+            color: UiStyle.SoftText, bold: false);
+        gift.FreeCashDialog = Dialog(dialogCanvas, gift);
+        return gift;
+    }
+
+    private SceneObject Dialog(Transform canvas, FreeCashScript gift)
+    {
+        var dialog = ui.Shade("Free Gift Dialog", canvas);
+        var card = ui.Panel("Card", dialog.Transform, Layout.At(Anchor.Center).Sized(900, 880), Opaque).Transform;
+        ui.Text("Title", card, "FREE GIFT", 90, Layout.At(Anchor.Top).Offset(0, 50).Sized(820, 120), color: UiStyle.Primary);
+        ui.Icon("Coin", card, GameSprites.Coin, Layout.At(Anchor.Top).Offset(0, 190).Sized(170, 170));
+        ui.Text("Offer", card, "Coins for you, every 30 minutes", 44, Layout.At(Anchor.Top).Offset(0, 380).Sized(820, 80), bold: false);
+        ui.OnClick(ui.Button("Take", card, "TAKE IT", Layout.At(Anchor.Bottom).Offset(0, -170).Sized(600, 140)), gift.WatchNowButton);
+        ui.OnClick(ui.Button("Later", card, "LATER", Layout.At(Anchor.Bottom).Offset(0, -30).Sized(420, 110), UiStyle.Secondary, Color.White),
+            gift.crossButton);
+        dialog.SetActive(false);
+        return dialog;
+    }
+}

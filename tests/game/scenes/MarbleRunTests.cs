@@ -1,0 +1,176 @@
+using Spindle.Game;
+using Spindle.Platform;
+using Spindle.Testing;
+
+namespace Spindle.Game.Scenes.Tests;
+
+public class MarbleRunTests
+{
+    private static GameData SavedFile(TestWorld t) =>
+        SaveFileFormat.Read(File.ReadAllBytes(t.DataDirectory + "/user.data"), out _);
+
+    /// <summary>Lets the bot play until the run ends or the frames run out.</summary>
+    private static void Play(TestWorld t, MarbleRunBot bot, int seconds, Func<bool> done)
+    {
+        for (int frame = 0; frame < 60 * seconds && !done(); frame++)
+        {
+            bot.Act();
+            t.Frames(1);
+        }
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    public void A_bot_reacting_after_a_fifth_of_a_second_passes_the_first_ten_obstacles(int seed)
+    {
+        using var t = TestWorld.Create(seed: seed).Start(GameScenes.Gameplay);
+        var bot = new MarbleRunBot(t.World);
+        Play(t, bot, 90, () => GameControl.instance.score >= 10 || GameControl.instance.RunEnded);
+
+        Assert.Equal(10, GameControl.instance.score);
+        Assert.False(SceneObject.Find("Marble").GetComponent<MarbleMotion>().Knocked);
+    }
+
+    [Fact]
+    public void A_bot_walks_from_the_hub_through_two_runs_and_the_save_file_keeps_the_coins_and_the_best()
+    {
+        using var t = TestWorld.Create(seed: 5).Start(GameScenes.Vaultspin);
+        t.Frames(2);
+        t.World.FindComponent<VaultspinMenu>().Play();
+        t.Frames(2);
+        Assert.Equal(GameScenes.Gameplay, Spindle.Platform.Scenes.CurrentName);
+
+        var bot = new MarbleRunBot(t.World, giveUpAt: 6);
+        Play(t, bot, 90, () => GameControl.instance.RunEnded);
+        var first = GameControl.instance;
+        Assert.True(first.RunEnded && first.gameOver_Menu.ActiveSelf);
+        Assert.Equal(6, first.score);
+        Assert.Equal((6, 6), (SavedFile(t).CoinScore, SavedFile(t).ScoreCount));
+
+        first.RestartGame();
+        t.Frames(2);
+        Assert.NotSame(first, GameControl.instance);
+        bot = new MarbleRunBot(t.World, giveUpAt: 3);
+        Play(t, bot, 90, () => GameControl.instance.RunEnded);
+
+        Assert.Equal((9, 6), (SavedFile(t).CoinScore, SavedFile(t).ScoreCount));
+        Assert.Equal((9, 6), (GameManager.instance.coinScore, GameManager.instance.score_Count));
+        Assert.Equal("Top 6", GameControl.instance.bestScore.Text);
+        Assert.Single(t.World.FindComponents<GameManager>(includeInactive: true));
+    }
+
+    [Fact]
+    public void Escape_pauses_and_resumes_a_run_once_per_press_and_leaves_the_menu_for_the_hub()
+    {
+        using var t = TestWorld.Create().Start(GameScenes.Gameplay);
+        var keys = new ScriptedInputSource();
+        t.World.Input.Source = keys;
+        t.Frames(2);
+        GameControl.instance.PlayGame();
+
+        keys.KeyDown(Key.Escape);
+        t.Frames(5);
+        Assert.Equal(0f, Time.Scale);
+        Assert.True(GameControl.instance.pause_Panel.ActiveSelf);
+        keys.KeyUp(Key.Escape);
+        t.Frames(1);
+        keys.KeyDown(Key.Escape);
+        t.Frames(1);
+        keys.KeyUp(Key.Escape);
+        t.Frames(1);
+        Assert.Equal(1f, Time.Scale);
+
+        GameControl.instance.PauseGame();
+        GameControl.instance.MainMenu();
+        t.Frames(2);
+        keys.KeyDown(Key.Escape);
+        t.Seconds(1f);
+        Assert.Equal(GameScenes.Vaultspin, Spindle.Platform.Scenes.CurrentName);
+        t.Seconds(1f);
+        Assert.Equal(GameScenes.Vaultspin, Spindle.Platform.Scenes.CurrentName);
+    }
+
+    [Theory]
+    [InlineData(GameScenes.Gameplay)]
+    [InlineData(GameScenes.Vaultspin)]
+    public void A_marble_scene_carries_one_save_file_owner_and_starts_no_leaderboard_work(string scene)
+    {
+        using var t = TestWorld.Create().Start(scene);
+        t.Seconds(2f);
+        t.World.Start(t.World.Catalog.Find(scene));
+        t.Seconds(2f);
+
+        Assert.Single(t.World.FindComponents<GameManager>(includeInactive: true));
+        Assert.False(ProgressKeys.Startmenu.Exists);
+        Assert.DoesNotContain(t.LogSink.Lines, l => l.Text.Contains("upload", StringComparison.OrdinalIgnoreCase)
+            || l.Text.Contains("download", StringComparison.OrdinalIgnoreCase));
+        Assert.Empty(t.LogTexts(LogLevel.Error));
+        Assert.Empty(t.LogTexts(LogLevel.Warning));
+    }
+
+    [Fact]
+    public void A_jump_pressed_just_before_landing_still_jumps_and_a_held_jump_goes_higher_than_a_tap()
+    {
+        float tapPeak = JumpPeak(holdFrames: 1, secondPressFrame: -1, out _);
+        float heldPeak = JumpPeak(holdFrames: 40, secondPressFrame: -1, out _);
+        Assert.True(heldPeak > tapPeak + 0.3f, $"held {heldPeak}, tap {tapPeak}");
+        JumpPeak(holdFrames: 1, secondPressFrame: 0, out bool jumpedAgain);
+        Assert.True(jumpedAgain);
+    }
+
+    // Jumps once and follows the marble's height; with a second press, that many frames before it lands.
+    private static float JumpPeak(int holdFrames, int secondPressFrame, out bool jumpedAgain)
+    {
+        using var t = TestWorld.Create().Start(GameScenes.Gameplay);
+        var keys = new ScriptedInputSource();
+        t.World.Input.Source = keys;
+        t.Frames(2);
+        GameControl.instance.PlayGame();
+        var marble = SceneObject.Find("Marble");
+        var motion = marble.GetComponent<MarbleMotion>();
+        keys.KeyDown(Key.Space);
+        t.Frames(holdFrames);
+        keys.KeyUp(Key.Space);
+        float peak = 0f;
+        jumpedAgain = false;
+        for (int frame = 0; frame < 120; frame++)
+        {
+            peak = Math.Max(peak, marble.Transform.Position.Y);
+            if (secondPressFrame >= 0 && !motion.Grounded && marble.Transform.Position.Y < 0.5f
+                && marble.GetComponent<Rigidbody>().Velocity.Y < 0f && !jumpedAgain)
+            {
+                keys.KeyDown(Key.Space);
+                t.Frames(1);
+                keys.KeyUp(Key.Space);
+                t.Frames(10);
+                jumpedAgain = !motion.Grounded && marble.Transform.Position.Y > 0.5f;
+                break;
+            }
+            t.Frames(1);
+        }
+        return peak;
+    }
+
+    [Fact]
+    public void An_obstacle_knocks_the_marble_into_the_water_with_a_metal_hit_and_the_splash_ends_the_run()
+    {
+        using var t = TestWorld.Create(seed: 2).Start(GameScenes.Gameplay);
+        t.Frames(2);
+        GameControl.instance.PlayGame();
+        var motion = SceneObject.Find("Marble").GetComponent<MarbleMotion>();
+        var played = new List<string>();
+        for (int frame = 0; frame < 60 * 20 && !GameControl.instance.RunEnded; frame++)
+        {
+            t.Frames(1);
+            foreach (var sound in AudioMixer.Current.Started) played.Add(sound.Clip.Name);
+        }
+
+        Assert.True(motion.Knocked);
+        Assert.True(GameControl.instance.RunEnded);
+        Assert.Equal(new[] { GameSounds.MetalHit, GameSounds.WaterSplash }, played.Where(n => n is GameSounds.MetalHit or GameSounds.WaterSplash));
+        Assert.Equal(0, GameControl.instance.score);
+    }
+}
