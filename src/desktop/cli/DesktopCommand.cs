@@ -19,6 +19,7 @@ public static class DesktopCommand
         var settings = new Option<string>("--settings") { HelpName = "FILE", Description = "A JSON file of build-time settings over appsettings.json and SPINDLE_ variables" };
         var log = new Option<string>("--log") { HelpName = "FILE", Description = "Log file (default spindle.log in the data directory)" };
         var stats = new Option<bool>("--stats") { Description = "Print frame timing and memory at exit" };
+        var smoothEdges = new Option<bool>("--smooth-edges") { Description = "Smooth the edges of what is drawn (4x multisampling; costly on a software renderer)" };
         var window = new Option<WindowSize?>("--window")
         {
             HelpName = "WIDTHxHEIGHT",
@@ -32,7 +33,7 @@ public static class DesktopCommand
         });
 
         var root = new RootCommand("Spindle: the tower run and the marble run");
-        foreach (var option in new Option[] { scene, headless, frames, script, screenshot, dumpTree, seed, dataDir, settings, log, stats, window, record })
+        foreach (var option in new Option[] { scene, headless, frames, script, screenshot, dumpTree, seed, dataDir, settings, log, stats, smoothEdges, window, record })
             root.Options.Add(option);
         root.SetAction(parsed => new Session(new LaunchOptions
         {
@@ -47,6 +48,7 @@ public static class DesktopCommand
             Settings = parsed.GetValue(settings),
             Log = parsed.GetValue(log),
             Stats = parsed.GetValue(stats),
+            SmoothEdges = parsed.GetValue(smoothEdges),
             Window = parsed.GetValue(window),
             Record = parsed.GetValue(record),
         }, catalog()).Run());

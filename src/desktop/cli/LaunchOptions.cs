@@ -15,6 +15,8 @@ public sealed record LaunchOptions
     public string? Settings { get; init; }
     public string? Log { get; init; }
     public bool Stats { get; init; }
+    /// <summary>Draw the window with multisampled edges.</summary>
+    public bool SmoothEdges { get; init; }
     /// <summary>The window's size asked for; null opens it at the remembered or default size.</summary>
     public WindowSize? Window { get; init; }
     /// <summary>Where to write the input of what is played, as an input script.</summary>

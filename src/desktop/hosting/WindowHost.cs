@@ -27,7 +27,7 @@ public sealed class WindowHost : IHost
 
     public int Run(GameRunner runner)
     {
-        using (var window = GameWindow.Open(options.Window, placementFile))
+        using (var window = GameWindow.Open(options.Window, placementFile, options.SmoothEdges))
         {
             stats.NoteBareWindow();
             using (var renderer = new Renderer())

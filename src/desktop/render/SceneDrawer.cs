@@ -154,12 +154,23 @@ public sealed unsafe class SceneDrawer : IDisposable
             var alive = effect.Alive;
             // Upright on screen whichever way the camera is rolled (raylib's plain billboard keeps world y up).
             for (int j = 0; j < alive.Length; j++)
-                Raylib.DrawBillboardPro(camera, particleTexture, source, alive[j].Position, projection.Up,
-                    new Vector2(alive[j].Size), Vector2.Zero, 0f, effect.ColorOf(alive[j]).ToRaylib());
+            {
+                var (up, size) = Shape(effect, alive[j], projection.Up);
+                Raylib.DrawBillboardPro(camera, particleTexture, source, alive[j].Position, up, size, Vector2.Zero, 0f,
+                    effect.ColorOf(alive[j]).ToRaylib());
+            }
         }
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
         Rlgl.EnableDepthMask();
+    }
+
+    // A streak stands along the particle's path, as long as the way it goes in the effect's streak time.
+    private static (Vector3 Up, Vector2 Size) Shape(Particles effect, in Particle particle, Vector3 screenUp)
+    {
+        float speed = particle.Velocity.Length();
+        if (effect.Streak <= 0f || speed < 1e-3f) return (screenUp, new Vector2(particle.Size));
+        return (particle.Velocity / speed, new Vector2(particle.Size, Math.Max(particle.Size, speed * effect.Streak)));
     }
 
     private static float LargestScale(Matrix4x4 m) => MathF.Sqrt(MathF.Max(

@@ -22,7 +22,8 @@ public sealed class GameWindow : IDisposable
     private GameWindow(WindowPlacementFile placementFile) => this.placementFile = placementFile;
 
     /// <param name="requested">The size asked for on the command line, or null for the remembered or default one.</param>
-    public static GameWindow Open(WindowSize? requested, WindowPlacementFile placementFile)
+    /// <param name="smoothEdges">Whether to draw with 4x multisampling.</param>
+    public static GameWindow Open(WindowSize? requested, WindowPlacementFile placementFile, bool smoothEdges = false)
     {
         // Without a display raylib's window start crashes the process instead of failing.
         if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
@@ -30,7 +31,8 @@ public sealed class GameWindow : IDisposable
             throw new WindowUnavailableException("There is no display (DISPLAY is not set): run under xvfb-run, or with --headless");
         var remembered = placementFile.Load();
         RaylibLog.Route();
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        // Multisampling smooths edges cheaply on a graphics card but doubles a software renderer's frame.
+        Raylib.SetConfigFlags(smoothEdges ? ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint : ConfigFlags.ResizableWindow);
         Raylib.InitWindow(DefaultWidth, DefaultHeight, Title);
         if (!Raylib.IsWindowReady()) throw new WindowUnavailableException("The window could not be opened; raylib's warnings above say why");
         // Escape is a game key, not a way out; closing the window is.

@@ -43,6 +43,9 @@ public sealed class Particles : Component
     /// <summary>Starts emitting whenever the component is enabled.</summary>
     public bool PlayOnEnable { get; set; } = true;
 
+    /// <summary>Seconds of travel each particle is drawn along: 0 a round dot, more a streak down its path, as rain.</summary>
+    public float Streak { get; set; }
+
     public bool IsEmitting { get; private set; }
 
     public int Count => count;

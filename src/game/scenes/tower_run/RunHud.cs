@@ -102,12 +102,12 @@ public sealed class RunHud
 
         // A row of its own under the back button, so four hearts stay clear of the score; each heart on its
         // own disc, which goes with it.
-        var lives = ui.Node("Lives", hud, Layout.At(Anchor.TopLeft).Offset(36, 172).Sized(340, 80));
+        var lives = ui.Node("Lives", hud, Layout.At(Anchor.TopLeft).Offset(36, 172).Sized(308, 74));
         for (int i = 0; i < 4; i++)
         {
-            var disc = ui.Panel($"Life {i}", lives.Transform, Layout.At(Anchor.Left).Offset(i * 86, 0).Sized(80, 80), Backing, 40);
+            var disc = ui.Panel($"Life {i}", lives.Transform, Layout.At(Anchor.Left).Offset(i * 78, 0).Sized(74, 74), Backing, 37);
             disc.RaycastTarget = false;
-            ui.Icon("Heart", disc.Transform, GameSprites.Heart, Layout.At(Anchor.Left).Offset(HitFeedback.HeartInset.X, 0).Sized(60, 60));
+            ui.Icon("Heart", disc.Transform, GameSprites.Heart, Layout.At(Anchor.Left).Offset(HitFeedback.HeartInset.X, 0).Sized(56, 56));
             disc.SceneObject.SetActive(i == 0);
             stage.BallScript.Chances.Add(disc.SceneObject);
         }
@@ -140,7 +140,7 @@ public sealed class RunHud
     }
 
     private RectTransform HeartHalf(string name, Transform lives, Sprite piece) =>
-        ui.Icon(name, lives, piece, Layout.At(Anchor.Left).Sized(60, 60)).SceneObject.GetComponent<RectTransform>();
+        ui.Icon(name, lives, piece, Layout.At(Anchor.Left).Sized(56, 56)).SceneObject.GetComponent<RectTransform>();
 
     private void BuildPowerUpBars()
     {
@@ -248,7 +248,7 @@ public sealed class RunHud
         ui.Text("Title", card.Transform, "SECOND CHANCE?", 80, Layout.At(Anchor.Top).Offset(0, 60).Sized(860, 120), color: UiStyle.Primary);
         ui.Text("Body", card.Transform, "Watch a short video\nand keep climbing.", 50, Layout.At(Anchor.Top).Offset(0, 200).Sized(820, 180),
             bold: false, color: UiStyle.SoftText);
-        var watch = ui.Button("Watch", card.Transform, "WATCH VIDEO", Layout.At(Anchor.Bottom).Offset(0, -200).Sized(600, 130), UiStyle.Good, Color.White);
+        var watch = ui.Button("Watch", card.Transform, "WATCH VIDEO", Layout.At(Anchor.Bottom).Offset(0, -200).Sized(600, 130), UiStyle.Good, UiStyle.PrimaryText);
         ui.OnClick(watch, watch.SceneObject.AddComponent(new SecondChanceOffer { Ball = stage.BallScript, Offer = offer }).Watch);
         var decline = ui.Button("No Thanks", card.Transform, "NO THANKS", Layout.At(Anchor.Bottom).Offset(0, -50).Sized(460, 110), UiStyle.Secondary, Color.White);
         ui.OnClick(decline, stage.BallScript.NoSaveLife);
@@ -273,7 +273,7 @@ public sealed class RunHud
         {
             PlayAutomatically = false,
             Clip = new AnimationClip("Drop In").Add(AnimatedProperty.AnchoredPositionY,
-                new AnimationCurve(CurveInterpolation.Smooth, new Keyframe(0, -2000), new Keyframe(0.35f, -90), new Keyframe(0.45f, -120))),
+                new AnimationCurve(CurveInterpolation.Smooth, new Keyframe(0, -2000), new Keyframe(0.35f, -30), new Keyframe(0.45f, -60))),
         });
         var card = results.Transform;
         ui.Text("Game Over", card, "GAME OVER", 96, Layout.At(Anchor.Top).Offset(0, 40).Sized(860, 130), color: UiStyle.Warning);
@@ -284,7 +284,7 @@ public sealed class RunHud
         script.HighscoreTxt4 = ui.Text("Best Value", card, "", 90, ResultRow(370, 120), TextAlignment.MiddleRight, UiStyle.Primary);
         var best = ui.Icon("Best Img", card, GameSprites.Star, Layout.At(Anchor.TopRight).Offset(-50, 200).Sized(170, 170), UiStyle.Primary).SceneObject;
         ui.Text("New", best.Transform, "NEW\nBEST", 34, Layout.At(Anchor.Center).Offset(0, 8).Sized(150, 100), color: UiStyle.PrimaryText);
-        best.AddComponent(new Animation { PlayAutomatically = false, Clip = Pulse("Best", 1.5f, 0.6f) });
+        best.AddComponent(new Animation { PlayAutomatically = false, Clip = Pulse("Best", 1.3f, 0.6f) });
         best.SetActive(false);
         script.BestImg = best;
         var restart = ui.Button("Restart", card, "RESTART", Layout.At(Anchor.Bottom).Offset(0, -180).Sized(620, 140));
@@ -298,7 +298,7 @@ public sealed class RunHud
     }
 
     // A row of the results, left of the new-best star: the caption on the left, the number on the right.
-    private static Layout ResultRow(float top, float height) => Layout.At(Anchor.TopLeft).Offset(90, top).Sized(560, height);
+    private static Layout ResultRow(float top, float height) => Layout.At(Anchor.TopLeft).Offset(80, top).Sized(520, height);
 
     // The captions end in a blank line, so their first line is set level with the number's middle.
     private Label ResultCaption(string name, Transform card, float top, float rowHeight)

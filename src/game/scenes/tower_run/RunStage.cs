@@ -271,10 +271,11 @@ public sealed class RunStage
             EmitRate = 50, Lifetime = 3f, StartSpeed = 3f, Spread = 25f, StartSize = 0.3f, MaxParticles = 160,
             StartColor = color, EndColor = color.WithAlpha(0.6f), EmitBox = new Vector3(11f, 0.5f, 8f),
         },
+        // Thin, fast and many, drawn as streaks: rain, not snow.
         Weather.Rain => new Particles
         {
-            EmitRate = 110, Lifetime = 1.2f, StartSpeed = 14f, Spread = 4f, StartSize = 0.13f, MaxParticles = 150,
-            StartColor = color.WithAlpha(0.8f), EndColor = color.WithAlpha(0.3f), EmitBox = new Vector3(11f, 0.5f, 8f),
+            EmitRate = 260, Lifetime = 0.9f, StartSpeed = 26f, Spread = 3f, StartSize = 0.05f, MaxParticles = 260,
+            StartColor = color.WithAlpha(0.75f), EndColor = color.WithAlpha(0.45f), EmitBox = new Vector3(12f, 0.5f, 8f), Streak = 0.035f,
         },
         Weather.Stars => new Particles
         {

@@ -21,7 +21,7 @@ public sealed class HitFeedback : Component
     private const int BurstParticles = 60;
 
     /// <summary>Where a heart sits in its disc.</summary>
-    public static readonly Vector2 HeartInset = new(10f, 0f);
+    public static readonly Vector2 HeartInset = new(9f, 0f);
 
     public InitializingScript Ball;
     public SceneObject GameManager;
