@@ -26,9 +26,9 @@ public sealed class CoreBench : IBenchmark
         var world = new World();
         var workers = new HookWorker[ComponentCount];
         world.Start(new HookScene(workers));
-        // Both loops warm up before timing, so neither runs in its first, unoptimised form.
-        Measure.Run(frames, _ => world.Step());
-        Measure.Run(frames, _ => HookWorker.DirectFrame(workers));
+        // Both loops warm up for long enough that the runtime has recompiled them optimised before timing.
+        Measure.WarmUp(() => world.Step());
+        Measure.WarmUp(() => HookWorker.DirectFrame(workers));
 
         // Rounds alternate the runtime and the plain loop, so a busy machine slows both alike; medians are quoted.
         var runtime = new List<double>();

@@ -16,7 +16,7 @@ public sealed class MicroBench : IBenchmark
     {
         // In this process, so the benchmarks see the internals this assembly is given; a bounded number of
         // iterations keeps a noisy machine from running one benchmark for minutes.
-        var job = Job.Default.WithToolchain(InProcessEmitToolchain.Instance).WithWarmupCount(6).WithIterationCount(20);
+        var job = Job.Default.WithToolchain(InProcessEmitToolchain.Instance).WithIterationCount(20);
         var config = DefaultConfig.Instance.AddJob(job);
         BenchmarkSwitcher.FromTypes(new[] { typeof(HookBenchmarks), typeof(PhysicsStepBenchmarks) })
             .Run(args.Length > 0 ? args : new[] { "--filter", "*" }, config);
