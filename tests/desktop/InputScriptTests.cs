@@ -18,6 +18,10 @@ public class InputScriptTests
     [InlineData("9 load Empty", 9, ScriptVerb.Load, "Empty")]
     [InlineData("9 load 1", 9, ScriptVerb.Load, "1")]
     [InlineData("10 quit", 10, ScriptVerb.Quit, null)]
+    [InlineData("11 gamepad-down A", 11, ScriptVerb.KeyDown, "PadA")]
+    [InlineData("12 gamepad-up Left", 12, ScriptVerb.KeyUp, "PadLeft")]
+    [InlineData("13 gamepad-tap B", 13, ScriptVerb.KeyTap, "PadB")]
+    [InlineData("14 type-codes 35 32 104", 14, ScriptVerb.Type, "# h")]
     public void EachActionIsReadWithItsFrameAndArgument(string line, long frame, ScriptVerb verb, string text)
     {
         var action = Assert.Single(InputScript.Parse(new[] { line }, Catalog).Actions);
@@ -46,6 +50,10 @@ public class InputScriptTests
     [InlineData("4 screenshot", "a file is missing")]
     [InlineData("4 load Nowhere", "no scene \"Nowhere\"")]
     [InlineData("4 quit now", "quit takes nothing")]
+    [InlineData("4 gamepad-down X", "unknown gamepad button \"X\"")]
+    [InlineData("4 key-down PadA", "unknown key \"PadA\"")]
+    [InlineData("4 type-codes 35 x", "type-codes takes")]
+    [InlineData("4 type-codes 70000", "type-codes takes")]
     [InlineData("1 key-down A\n0 key-up A", "frame 0 comes before frame 1")]
     public void ABadLineIsReportedWithItsNumber(string text, string problem)
     {

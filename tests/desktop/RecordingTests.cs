@@ -36,6 +36,28 @@ public class RecordingTests
     }
 
     [Fact]
+    public void AGamepadScriptStartsAndSteersARunAndItsRecordingKeepsTheGamepadLines()
+    {
+        using var dir = new TempDirectory();
+        string played = dir.Write("played.txt", """
+            20 gamepad-tap A
+            30 gamepad-tap A
+            40 gamepad-down Left
+            70 gamepad-up Left
+            80 quit
+            """);
+        string recorded = dir.File("recorded.txt");
+
+        Assert.Equal(0, RunGame("--headless", "--scene", "3", "--script", played, "--data-dir", dir.File("data"), "--record", recorded,
+            "--dump-tree", dir.File("end.json")));
+
+        Assert.Contains("40 gamepad-down Left", File.ReadLines(recorded));
+        using var tree = JsonDocument.Parse(File.ReadAllText(dir.File("end.json")));
+        var play = tree.RootElement.GetProperty("objects").EnumerateArray().Single(o => o.GetProperty("path").GetString() == "Panels/Play");
+        Assert.False(play.GetProperty("active").GetBoolean(), "A started the run");
+    }
+
+    [Fact]
     public void TypedTextThatAPlainTypeLineCannotCarryIsRecordedByItsCodes()
     {
         using var dir = new TempDirectory();
