@@ -18,6 +18,7 @@ public sealed class MarbleRunBot
     private const float CrouchLeadSeconds = 0.15f;
     private const float HoldJumpSeconds = 0.12f;
 
+    private readonly World world;
     private readonly ScriptedInputSource input;
     private readonly int giveUpAt;
     private readonly SceneObject[] watched = new SceneObject[64];
@@ -28,6 +29,7 @@ public sealed class MarbleRunBot
 
     public MarbleRunBot(World world, int giveUpAt = int.MaxValue)
     {
+        this.world = world;
         input = new ScriptedInputSource();
         world.Input.Source = input;
         this.giveUpAt = giveUpAt;
@@ -36,6 +38,8 @@ public sealed class MarbleRunBot
     /// <summary>Looks at the scene and acts; call before each frame.</summary>
     public void Act()
     {
+        // Between frames no world is current; the bot acts as a frame's input would.
+        using var current = world.MakeCurrent();
         var control = GameControl.instance;
         if (control == null || control.IsDestroyed) return;
         if (!control.RunStarted)
@@ -56,9 +60,10 @@ public sealed class MarbleRunBot
 
     private void Watch()
     {
-        for (int i = 0; i < watched.Length; i++)
-            if (watched[i] != null && watched[i].IsDestroyed) watched[i] = null;
         var tower = InvisibleTower.instance.Transform;
+        // Obstacles are parked and hung up again: one that left the tower is new when it comes back.
+        for (int i = 0; i < watched.Length; i++)
+            if (watched[i] != null && (!watched[i].ActiveInHierarchy || watched[i].Parent != tower.SceneObject)) watched[i] = null;
         for (int c = 0; c < tower.ChildCount; c++)
         {
             var obstacle = tower.GetChild(c).SceneObject;

@@ -127,7 +127,7 @@ public class GameControl : Component
     {
         if (gameOver || !Counter.pointScored) return;
         score++;
-        scoreText.Text = Decimal(score);
+        scoreText.Text = NumberText.Of(score);
     }
 
     public void LevelUp()

@@ -5,12 +5,16 @@ namespace Spindle.Game;
 /// <summary>
 /// Hangs an obstacle on the invisible tower, at random at the top or the bottom spawn point, after each
 /// random wait. An obstacle of the other kind than the last waits at least <see cref="switchGap"/> after it,
-/// since no marble can land from a jump and be crouched (or stand up and jump) any faster.
+/// since no marble can land from a jump and be crouched (or stand up and jump) any faster. Obstacles that
+/// have swept past come back parked under the spawner and are hung up again, so play makes no copies.
 /// </summary>
 public class Spawner : Component
 {
     public const int Top = 1;
     public const int Bottom = 0;
+
+    // More than can be on the tower at once at the shortest waits, so play never has to copy one.
+    private const int CopiesAtStart = 8;
 
     public static Spawner instance;
 
@@ -29,6 +33,8 @@ public class Spawner : Component
     /// <summary>Seconds between a top and a bottom obstacle, whatever the waits drawn.</summary>
     public float switchGap = 0.8f;
 
+    private readonly List<SceneObject> parkedTop = new(16);
+    private readonly List<SceneObject> parkedBottom = new(16);
     private float lastSpawnTime = float.NegativeInfinity;
     private int lastKind = -1;
 
@@ -49,22 +55,63 @@ public class Spawner : Component
         }
     }
 
+    /// <summary>Takes back an obstacle this spawner hung up; false for anything else.</summary>
+    public bool Park(SceneObject obstacle)
+    {
+        var parked = ParkedOf(obstacle.Name);
+        if (parked == null || obstacle.Parent != inviTower) return false;
+        obstacle.SetActive(false);
+        obstacle.Transform.SetParent(Transform, keepWorldPose: false);
+        parked.Add(obstacle);
+        return true;
+    }
+
     protected override void OnCreated()
     {
         if (!Exists(instance)) instance = this;
-        else if (instance != this) Destroy(SceneObject);
+        else if (instance != this)
+        {
+            Destroy(SceneObject);
+            return;
+        }
+        Stock(topCollider, parkedTop);
+        Stock(bottomCollider, parkedBottom);
     }
 
     protected override void OnFixedStep() => spawnWait = Device.Random.Range(spawnLeastWait, spawnMostWait);
+
+    private void Stock(SceneObject template, List<SceneObject> parked)
+    {
+        if (template == null) return;
+        for (int i = 0; i < CopiesAtStart; i++)
+        {
+            var copy = Instantiate(template, Transform);
+            copy.SetActive(false);
+            parked.Add(copy);
+        }
+    }
+
+    private static SceneObject Unpark(List<SceneObject> parked)
+    {
+        var obstacle = parked[^1];
+        parked.RemoveAt(parked.Count - 1);
+        return obstacle;
+    }
+
+    private List<SceneObject> ParkedOf(string name) =>
+        name == topCollider?.Name ? parkedTop : name == bottomCollider?.Name ? parkedBottom : null;
 
     private float SwitchGapLeft(int kind) =>
         kind == lastKind ? 0f : switchGap - (Time.Now - lastSpawnTime);
 
     private void Place(int kind)
     {
-        var (template, spawn) = kind == Top ? (topCollider, topSpawn) : (bottomCollider, bottomSpawn);
-        var copy = Instantiate(template, spawn.Transform.Position, Transform.Rotation);
+        var (template, spawn, parked) = kind == Top ? (topCollider, topSpawn, parkedTop) : (bottomCollider, bottomSpawn, parkedBottom);
+        var copy = parked.Count > 0 ? Unpark(parked) : Instantiate(template, spawn.Transform.Position, Transform.Rotation);
+        copy.Transform.Position = spawn.Transform.Position;
+        copy.Transform.Rotation = Transform.Rotation;
         copy.Transform.SetParent(inviTower.Transform, keepWorldPose: true);
+        copy.SetActive(true);
         lastKind = kind;
         lastSpawnTime = Time.Now;
     }

@@ -173,4 +173,17 @@ public class MarbleRunTests
         Assert.Equal(new[] { GameSounds.MetalHit, GameSounds.WaterSplash }, played.Where(n => n is GameSounds.MetalHit or GameSounds.WaterSplash));
         Assert.Equal(0, GameControl.instance.score);
     }
+
+    [Fact]
+    public void Obstacles_that_swept_past_are_hung_up_again_so_a_long_run_makes_no_new_ones()
+    {
+        using var t = TestWorld.Create(seed: 6).Start(GameScenes.Gameplay);
+        var bot = new MarbleRunBot(t.World);
+        t.Frames(2);
+        int made = t.World.FindComponents<Counter>(includeInactive: true).Count;
+        Play(t, bot, 40, () => GameControl.instance.RunEnded);
+
+        Assert.True(GameControl.instance.score > 16, $"score {GameControl.instance.score}");
+        Assert.Equal(made, t.World.FindComponents<Counter>(includeInactive: true).Count);
+    }
 }

@@ -9,6 +9,9 @@ namespace Spindle.Game;
 /// </summary>
 public static class MarbleCharacters
 {
+    // Finer than the shared sphere: a marble is looked at close up.
+    private static readonly Mesh Ball = Mesh.Sphere("Marble", 0.5f, segments: 32, rings: 20);
+    private static readonly Mesh Band = Mesh.Torus("Marble Band", 0.42f, 0.1f, segments: 40, rings: 10);
     private static readonly Dictionary<string, Sprite> pictures = new();
 
     /// <summary>The categories with their marble objects built under <paramref name="parent"/>, refused when empty.</summary>
@@ -26,19 +29,19 @@ public static class MarbleCharacters
         var marble = ui.Object(look.Name, parent);
         var body = new Material(look.Name, look.Body);
         if (look.Pattern == MarblePattern.Glowing) body.Emissive = Color.Lerp(Color.Black, look.Accent, 0.45f);
-        marble.AddComponent(new MeshRenderer { Mesh = Meshes.Sphere, Material = body });
+        marble.AddComponent(new MeshRenderer { Mesh = Ball, Material = body });
         var accent = new Material(look.Name + " Accent", look.Accent);
         switch (look.Pattern)
         {
-            case MarblePattern.Banded: Part(ui, marble, Meshes.Torus, accent, Vector3.Zero, new Vector3(1.22f, 1.6f, 1.22f), Vector3.Zero); break;
+            case MarblePattern.Banded: Part(ui, marble, Band, accent, Vector3.Zero, new Vector3(1.05f, 1.2f, 1.05f), Vector3.Zero); break;
             case MarblePattern.Ringed:
-                Part(ui, marble, Meshes.Torus, accent, Vector3.Zero, new Vector3(1.9f, 0.7f, 1.9f), new Vector3(18f, 0f, 12f));
+                Part(ui, marble, Band, accent, Vector3.Zero, new Vector3(1.7f, 0.5f, 1.7f), new Vector3(18f, 0f, 12f));
                 break;
             case MarblePattern.Spotted:
-                for (int i = 0; i < 6; i++) Part(ui, marble, Meshes.Sphere, accent, Spot(i), new Vector3(0.22f), Vector3.Zero);
+                for (int i = 0; i < 6; i++) Part(ui, marble, Ball, accent, Spot(i), new Vector3(0.22f), Vector3.Zero);
                 break;
             case MarblePattern.Glowing:
-                Part(ui, marble, Meshes.Torus, accent, Vector3.Zero, new Vector3(1.5f, 0.5f, 1.5f), new Vector3(90f, 0f, 0f));
+                Part(ui, marble, Band, accent, Vector3.Zero, new Vector3(1.25f, 0.6f, 1.25f), new Vector3(90f, 0f, 0f));
                 break;
         }
         return marble;

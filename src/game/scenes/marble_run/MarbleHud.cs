@@ -87,8 +87,14 @@ public sealed class MarbleHud
         control.rightHand = Hand(hud, "Right Hand", Anchor.Right, "TAP\nRIGHT", -40);
     }
 
-    private SceneObject Hint(Transform hud, string name, string text, System.Numerics.Vector2 anchor, float x) =>
-        ui.Text(name, hud, text, 44, Layout.At(anchor).Offset(x, -390).Sized(420, 130), color: new Color(1f, 1f, 1f, 0.8f)).SceneObject;
+    // On a dark pill, so the hint reads over the tower and the water alike.
+    private SceneObject Hint(Transform hud, string name, string text, System.Numerics.Vector2 anchor, float x)
+    {
+        var pill = ui.Panel(name, hud, Layout.At(anchor).Offset(x, -390).Sized(360, 130), UiStyle.BarBack, 40);
+        pill.RaycastTarget = false;
+        ui.Text("Text", pill.Transform, text, 40, Layout.At(Anchor.Center).Sized(340, 120)).RaycastTarget = false;
+        return pill.SceneObject;
+    }
 
     private SceneObject Hand(Transform hud, string name, System.Numerics.Vector2 anchor, string text, float x)
     {
