@@ -29,12 +29,17 @@ public abstract class CardCentreTrigger : Component
 
     protected Characters CurrentCharacter()
     {
+        TakeReferences();
         var (category, character) = CurrentIndexes();
         return database.allCatergories[category].characters[character];
     }
 
-    protected override void OnFirstFrame()
+    protected override void OnFirstFrame() => TakeReferences();
+
+    // Fixed steps come before a frame's first-frame calls, so a list shown between frames can meet a card first.
+    private void TakeReferences()
     {
+        if (database != null) return;
         catergoryScrollview = SliderSelectionHandler.instance.catergoryScrollview;
         database = CharactersData.instance;
     }
@@ -50,6 +55,7 @@ public abstract class CardCentreTrigger : Component
         }
         else if (card.CompareTag(CategoryTag))
         {
+            TakeReferences();
             EnterCategory();
         }
     }

@@ -11,6 +11,7 @@ namespace Spindle.Game;
 public class SliderSelectionHandler : Component
 {
     public const string Select = "Select";
+    private const int NoCard = -1;
 
     public static SliderSelectionHandler instance;
 
@@ -69,12 +70,15 @@ public class SliderSelectionHandler : Component
 
     public void UpdateCharacter(int index)
     {
+        // The card shown so far belongs to the list going away; the new list's centred card names the next.
+        ClearShown();
         foreach (var list in characterAllSliders) list.SetActive(false);
         characterAllSliders[index].SetActive(true);
     }
 
     public void PlayorPurchase()
     {
+        if (catergoryIndex == NoCard) return;
         var character = database.allCatergories[catergoryIndex].characters[characterIndex];
         if (character.isUnlocked) Choose(character);
         else if ((float)GameManager.instance.coinScore >= character.price) Buy(character);
@@ -92,6 +96,15 @@ public class SliderSelectionHandler : Component
         GetUnlockedCharacters();
         for (int c = 0; c < database.allCatergories.Length; c++) BuildCategory(c);
         catergoryScrollview.TheStart();
+        // Building fills the labels card by card; none of those cards is on screen yet.
+        ClearShown();
+    }
+
+    private void ClearShown()
+    {
+        catergoryIndex = characterIndex = NoCard;
+        characterName.Text = "";
+        characterPrice.Text = "";
     }
 
     private void BuildCategory(int c)

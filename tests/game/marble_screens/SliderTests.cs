@@ -84,6 +84,20 @@ public class SliderTests
     }
 
     [Fact]
+    public void The_button_does_nothing_while_no_card_of_the_list_on_screen_is_centred()
+    {
+        using var t = TestWorld.Create();
+        var rig = SliderRig.Start(t, coins: 1000);
+        rig.Slider.UpdateCharacter(1);
+        rig.Slider.PlayorPurchase();
+        Assert.Equal(1000, rig.Manager.coinScore);
+        Assert.Equal(("", ""), (rig.Slider.characterName.Text, rig.Slider.characterPrice.Text));
+        Assert.True(rig.Panel.ActiveSelf);
+        t.Frames(10);
+        Assert.NotEqual("", rig.Slider.characterName.Text);
+    }
+
+    [Fact]
     public void A_centred_card_grows_animates_its_own_copy_of_the_look_and_gives_it_back_when_it_leaves()
     {
         using var t = TestWorld.Create();
