@@ -186,4 +186,70 @@ public class MarbleRunTests
         Assert.True(GameControl.instance.score > 16, $"score {GameControl.instance.score}");
         Assert.Equal(made, t.World.FindComponents<Counter>(includeInactive: true).Count);
     }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void The_on_screen_controls_of_either_layout_jump_and_crouch(int layout)
+    {
+        using var t = TestWorld.Create();
+        ProgressKeys.ScreenSplitControls.Set(layout);
+        t.Start(GameScenes.Gameplay);
+        var touch = new ScriptedInputSource();
+        t.World.Input.Source = touch;
+        t.Frames(2);
+        GameControl.instance.PlayGame();
+        var motion = SceneObject.Find("Marble").GetComponent<MarbleMotion>();
+        var (crouch, jump) = layout == 0 ? ((200f, 1000f), (880f, 1000f)) : ((195f, 1685f), (885f, 1685f));
+
+        touch.PointerDown(crouch.Item1, crouch.Item2);
+        t.Frames(3);
+        Assert.True(motion.Crouching);
+        touch.PointerUp(crouch.Item1, crouch.Item2);
+        t.Frames(3);
+        Assert.False(motion.Crouching);
+
+        touch.PointerDown(jump.Item1, jump.Item2);
+        t.Frames(6);
+        Assert.False(motion.Grounded);
+        touch.PointerUp(jump.Item1, jump.Item2);
+    }
+
+    [Fact]
+    public void The_hub_button_of_a_paused_run_reaches_the_hub_although_game_time_stood_still()
+    {
+        using var t = TestWorld.Create().Start(GameScenes.Gameplay);
+        t.Frames(2);
+        GameControl.instance.PlayGame();
+        GameControl.instance.PauseGame();
+
+        t.World.FindComponent<MarbleBackKey>().ToHub();
+        t.Seconds(1f);
+
+        Assert.Equal(GameScenes.Vaultspin, Spindle.Platform.Scenes.CurrentName);
+        Assert.Equal(1f, Time.Scale);
+    }
+
+    [Fact]
+    public void A_video_result_arriving_after_its_run_was_reloaded_pays_once_and_reloads_nothing()
+    {
+        using var t = TestWorld.Create().Start(GameScenes.Gameplay);
+        var video = FakeRewardedVideo.Install();
+        t.Frames(2);
+        var control = GameControl.instance;
+        control.PlayGame();
+        control.score = 20;
+        control.EndGame();
+        control.ShowRewardedAd();
+        control.RestartGame();
+        t.Frames(2);
+        var next = GameControl.instance;
+
+        video.Callback(AdvertResult.Finished);
+        t.Seconds(3f);
+
+        Assert.Equal(70, GameManager.instance.coinScore);
+        Assert.Same(next, GameControl.instance);
+        Assert.Equal(70, SavedFile(t).CoinScore);
+    }
 }
