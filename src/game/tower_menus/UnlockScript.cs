@@ -94,23 +94,12 @@ public class UnlockScript : Component
     {
         DoneRip();
         adCallback ??= AdCallbackhanler;
-        if (!RewardedVideo.IsReady(placement) || !RewardedVideo.IsInitialized) return;
-        RewardedVideo.Show(placement, adCallback);
-        RewardedVideo.Initialize(SceneObject.World.Build.TowerGameId, testMode: false);
+        ShopVideo.Show(this, placement, adCallback);
     }
 
     public void AdCallbackhanler(AdvertResult result)
     {
-        switch (result)
-        {
-            case AdvertResult.Failed:
-                Log.Warning("Ad failed");
-                return;
-            case AdvertResult.Skipped:
-                Log.Info("Ad Skipped");
-                return;
-        }
-        Log.Info("Ad Finished. Rewarding player...");
+        if (!ShopVideo.Finished(result)) return;
         CoinsTotalCount = Coins + VideoReward;
         Coins = CoinsTotalCount;
         ShowCoins();
