@@ -6,7 +6,7 @@ namespace Spindle.LeaderboardServer.Bench;
 /// Fills a board through the service, running in its own process, then times table downloads against a
 /// minimal app that answers a fixed table of the same shape from memory, alone and while uploads run.
 /// Bursts of the two alternate, and the figure is the median ratio over the rounds.
-/// Usage: [names, default 100000] [sqlite|redis|both, default both] [rounds, default 5] [seconds per burst, default 3]
+/// Usage: [names, default 100000] [sqlite|redis|both, default both] [rounds, default 7] [seconds per burst, default 4]
 /// </summary>
 public static class Benchmark
 {
@@ -17,8 +17,8 @@ public static class Benchmark
     {
         var names = args.Length > 0 ? int.Parse(args[0]) : 100_000;
         var stores = args.Length > 1 && args[1] != "both" ? [args[1]] : new[] { "sqlite", "redis" };
-        var rounds = args.Length > 2 ? int.Parse(args[2]) : 5;
-        var burst = TimeSpan.FromSeconds(args.Length > 3 ? double.Parse(args[3]) : 3);
+        var rounds = args.Length > 2 ? int.Parse(args[2]) : 7;
+        var burst = TimeSpan.FromSeconds(args.Length > 3 ? double.Parse(args[3]) : 4);
         Console.WriteLine($"{names:N0} names, {Environment.ProcessorCount} cores, {LoadClient.Concurrency} downloads " +
                           $"in flight (+{LoadClient.UploadConcurrency} uploads), {rounds} rounds of {burst.TotalSeconds:0.#} s bursts");
         using var baseline = await ChildServer.StartAsync("Spindle.LeaderboardServer.Bench.dll", BaselineServer.Command, "{url}");

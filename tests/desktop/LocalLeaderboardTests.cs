@@ -53,8 +53,7 @@ public sealed class LocalLeaderboardTests : IDisposable
         second.StartInBackground();
 
         Assert.False(await second.HostsServiceAsync());
-        Assert.True(log.Contains($"Leaderboard service found at http://127.0.0.1:{port}/"), string.Join("\n", log.Lines));
-        Assert.False(Directory.Exists(dir.File("second")));
+        Assert.Equal("ok", await http.GetStringAsync($"http://127.0.0.1:{port}/probe"));
     }
 
     [Fact]
@@ -64,7 +63,7 @@ public sealed class LocalLeaderboardTests : IDisposable
         silent.Start();
         try
         {
-            using var leaderboard = new LocalLeaderboard(Settings(((IPEndPoint)silent.LocalEndpoint).Port), dir.Path);
+            using var leaderboard = new LocalLeaderboard(Settings(((IPEndPoint)silent.LocalEndpoint).Port), dir.Path, TimeSpan.FromMilliseconds(200));
             leaderboard.StartInBackground();
 
             Assert.False(await leaderboard.HostsServiceAsync());

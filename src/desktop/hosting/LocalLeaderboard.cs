@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Diagnostics.CodeAnalysis;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.Extensions.Logging;
@@ -15,17 +16,20 @@ public sealed class LocalLeaderboard : IDisposable
 {
     public const string FolderName = "leaderboard";
 
-    private static readonly TimeSpan ProbeTimeout = TimeSpan.FromSeconds(1);
+    // A refused connection answers at once; this bounds only a port held by something slow or silent.
+    private static readonly TimeSpan DefaultProbeTimeout = TimeSpan.FromSeconds(5);
     private static readonly TimeSpan SettleTimeout = TimeSpan.FromSeconds(10);
 
     private readonly BuildSettings build;
     private readonly string dataDirectory;
+    private readonly TimeSpan probeTimeout;
     private Task<WebApplication?>? starting;
 
-    public LocalLeaderboard(BuildSettings build, string dataDirectory)
+    public LocalLeaderboard(BuildSettings build, string dataDirectory, TimeSpan? probeTimeout = null)
     {
         this.build = build;
         this.dataDirectory = dataDirectory;
+        this.probeTimeout = probeTimeout ?? DefaultProbeTimeout;
     }
 
     /// <summary>Whether this program hosts the service, once the look and the start have settled; false when never asked.</summary>
@@ -66,6 +70,7 @@ public sealed class LocalLeaderboard : IDisposable
 
     private async Task<WebApplication?> StartAsync(Uri origin)
     {
+        var clock = Stopwatch.StartNew();
         if (await AnswersAsync(new Uri(origin, "/probe")))
         {
             Log.Info($"Leaderboard service found at {origin}");
@@ -76,7 +81,7 @@ public sealed class LocalLeaderboard : IDisposable
         {
             app = Build(origin);
             await app.StartAsync();
-            Log.Info($"Leaderboard service started in this program at {origin}, its board in {Path.Combine(dataDirectory, FolderName)}");
+            Log.Info($"Leaderboard service started in this program at {origin} in {clock.Elapsed.TotalSeconds:0.00} s, its board in {Path.Combine(dataDirectory, FolderName)}");
             return app;
         }
         catch (Exception e)
@@ -103,9 +108,9 @@ public sealed class LocalLeaderboard : IDisposable
         return LeaderboardApp.Build(builder);
     }
 
-    private static async Task<bool> AnswersAsync(Uri probe)
+    private async Task<bool> AnswersAsync(Uri probe)
     {
-        using var http = new HttpClient { Timeout = ProbeTimeout };
+        using var http = new HttpClient { Timeout = probeTimeout };
         try
         {
             using var answer = await http.GetAsync(probe);
