@@ -34,18 +34,20 @@ public sealed class FocusNavigator
         bool confirm = input.GetKeyDown(Key.Enter);
         if (step == 0 && !confirm)
         {
-            if (Visible && !IsReachable(Focused, ui)) Focused = FirstReachable(ui);
+            // A focus that went (a new screen, a closed panel) is not moved on by itself: a panel that
+            // pops up under a key held for the game never takes that key as a press.
+            if (!IsReachable(Focused, ui)) Focused = null;
             return;
         }
-        if (!Visible)
+        if (!Visible || Focused == null)
         {
             // The first key only shows where the focus is.
             Visible = true;
-            if (!IsReachable(Focused, ui)) Focused = FirstReachable(ui);
+            Focused = IsReachable(Focused, ui) ? Focused : FirstReachable(ui);
             return;
         }
         if (step != 0) Move(step, ui);
-        else if (IsReachable(Focused, ui)) Focused.Click();
+        else Focused.Click();
     }
 
     private static int Step(InputState input) =>

@@ -92,6 +92,24 @@ public class FocusNavigationTests
     }
 
     [Fact]
+    public void A_panel_that_comes_up_after_the_focused_button_went_takes_no_press_before_a_key_shows_its_focus()
+    {
+        var (rig, left, right, below, clicks) = ScreenRig();
+        using var _rig = rig;
+        Tap(rig, Key.Down);
+        foreach (var gone in new[] { left, right, below }) gone.SceneObject.SetActive(false);
+        rig.Frames();
+        var watch = rig.Widget("Watch", 400, 900, 300, 120).AddComponent<Button>();
+        watch.OnClick.Add(() => clicks.Add("Watch"));
+
+        Tap(rig, Key.Enter);
+        Assert.Empty(clicks);
+        Assert.Same(watch, rig.World.Ui.Navigation.Focused);
+        Tap(rig, Key.Enter);
+        Assert.Equal(new[] { "Watch" }, clicks);
+    }
+
+    [Fact]
     public void A_text_input_with_the_focus_keeps_the_arrows_and_Enter_for_itself()
     {
         var (rig, _, _, _, clicks) = ScreenRig();
