@@ -252,4 +252,23 @@ public class MarbleRunTests
         Assert.Same(next, GameControl.instance);
         Assert.Equal(70, SavedFile(t).CoinScore);
     }
+
+    [Fact]
+    public void The_hub_shows_the_saved_coins_and_best_and_one_press_of_escape_goes_back_one_screen()
+    {
+        using var t = TestWorld.Create();
+        File.WriteAllBytes(t.DataDirectory + "/user.data",
+            SaveFileFormat.Write(new GameData { CoinScore = 321, ScoreCount = 45, Heroes = new[] { true, false } }));
+        t.Start(GameScenes.Vaultspin);
+        var keys = new ScriptedInputSource();
+        t.World.Input.Source = keys;
+        t.Frames(2);
+        var menu = t.World.FindComponent<VaultspinMenu>();
+        Assert.Equal(("321", "BEST 45"), (menu.coinsText.Text, menu.bestText.Text));
+
+        keys.KeyDown(Key.Escape);
+        t.Frames(30);
+
+        Assert.Equal(GameScenes.MainMenu, Spindle.Platform.Scenes.CurrentIndex);
+    }
 }
