@@ -9,8 +9,6 @@ namespace Spindle.Game;
 /// </summary>
 public static class LeaderboardScreen
 {
-    /// <summary>Opaque, so nothing of the screen beneath shows through the text.</summary>
-    public static readonly Color CardColor = UiStyle.Panel.WithAlpha(1f);
     private const float RowSpacing = 92f;
     private static readonly Color RowStripe = new(1f, 1f, 1f, 0.06f);
     private static readonly Color PlayerBacking = new(1f, 0.72f, 0.01f, 0.18f);
@@ -20,7 +18,7 @@ public static class LeaderboardScreen
     {
         var notice = BuildNotice(ui, canvas);
         var screen = ui.Shade("Leaderboard Screen", canvas);
-        var card = ui.Panel("Card", screen.Transform, Layout.At(Anchor.Center).Sized(960, 1560), CardColor).Transform;
+        var card = ui.Panel("Card", screen.Transform, Layout.At(Anchor.Center).Sized(960, 1560), UiStyle.Card).Transform;
         ui.Text("Title", card, "LEADERBOARD", 88, Layout.At(Anchor.Top).Offset(0, 50).Sized(900, 120), color: UiStyle.Primary);
         var list = ui.Node("leaderboard", card, Layout.At(Anchor.Top).Offset(0, 210).Sized(880, 0));
         for (int row = 0; row < 10; row++) BuildRow(ui, list.Transform, row);
@@ -54,14 +52,14 @@ public static class LeaderboardScreen
         var row = backing.Transform;
         ui.Text("Place And Name", row, "", 50, Layout.At(Anchor.Left).Offset(24, 14).Sized(600, 80), TextAlignment.MiddleLeft);
         ui.Text("Best", row, "", 50, Layout.At(Anchor.Right).Offset(-24, 14).Sized(240, 80), TextAlignment.MiddleRight, UiStyle.Primary);
-        ui.Text("Caption", row, "YOU · BEST", 30, Layout.At(Anchor.Top).Offset(0, 6).Sized(840, 40), color: UiStyle.SoftText, bold: false);
+        ui.Text("Caption", row, "YOU · BEST", 34, Layout.At(Anchor.Top).Offset(0, 4).Sized(840, 44), color: UiStyle.SoftText, bold: false);
         return backing.SceneObject.GetComponent<RectTransform>();
     }
 
     private static SceneObject BuildNotice(ScreenBuilder ui, Transform canvas)
     {
         var notice = ui.Shade("No Internet", canvas);
-        var card = ui.Panel("Card", notice.Transform, Layout.At(Anchor.Center).Sized(900, 620), CardColor).Transform;
+        var card = ui.Panel("Card", notice.Transform, Layout.At(Anchor.Center).Sized(900, 620), UiStyle.Card).Transform;
         ui.Text("Title", card, "NO CONNECTION", 76, Layout.At(Anchor.Top).Offset(0, 60).Sized(860, 110), color: UiStyle.Primary);
         ui.Text("Body", card, "The leaderboard cannot be reached.\nCheck the connection and try again.", 46,
             Layout.At(Anchor.Top).Offset(0, 200).Sized(820, 170), bold: false, color: UiStyle.SoftText);

@@ -11,7 +11,7 @@ public static class NameEntryPanel
     public static SceneObject Build(ScreenBuilder ui, Transform canvas)
     {
         var panel = ui.Shade("StartMenu", canvas);
-        var card = ui.Panel("Card", panel.Transform, Layout.At(Anchor.Center).Sized(940, 900), LeaderboardScreen.CardColor).Transform;
+        var card = ui.Panel("Card", panel.Transform, Layout.At(Anchor.Center).Sized(940, 900), UiStyle.Card).Transform;
         ui.Text("Title", card, "YOUR NAME", 84, Layout.At(Anchor.Top).Offset(0, 60).Sized(880, 120), color: UiStyle.Primary);
         ui.Text("Hint", card, "Shown beside your best score on the leaderboard", 40, Layout.At(Anchor.Top).Offset(0, 190).Sized(860, 70),
             bold: false, color: UiStyle.SoftText);

@@ -9,7 +9,8 @@ namespace Spindle.Game;
 /// </summary>
 public sealed class BallShopScene : TowerMenuScene
 {
-    private const float Spacing = 3.4f;
+    // Wide enough that the neighbours stay out of view: in a wide window the view's edge would cut them in half.
+    private const float Spacing = 4.5f;
 
     public override int BuildIndex => GameScenes.BallShop;
 
@@ -92,6 +93,6 @@ public sealed class BallShopScene : TowerMenuScene
         ui.Icon("Coin Icon", buy.Transform, GameSprites.Coin, Layout.At(Anchor.Right).Offset(-230, 0).Sized(86, 86));
         shop.BallPrice = ui.Text("BallPrice", buy.Transform, "", 68, Layout.At(Anchor.Right).Offset(-40, 0).Sized(180, 150), TextAlignment.MiddleRight, UiStyle.PrimaryText);
         shop.BuyButton = ui.OnClick(buy, shop.BuyBall);
-        shop.SelectButton = ui.OnClick(ui.Button("SelectButton", canvas, "SELECT", place, UiStyle.Good, Color.White), shop.SelectBall);
+        shop.SelectButton = ui.OnClick(ui.Button("SelectButton", canvas, "SELECT", place, UiStyle.Good, UiStyle.GoodText), shop.SelectBall);
     }
 }
