@@ -9,7 +9,7 @@ namespace Spindle.Game;
 /// </summary>
 public sealed class MarbleHud
 {
-    private static readonly Color Card = new(0.08f, 0.1f, 0.2f, 0.94f);
+    private static readonly Color Card = new(0.08f, 0.1f, 0.2f);
 
     private readonly ScreenBuilder ui;
     private readonly GameControl control;
@@ -175,25 +175,11 @@ public sealed class MarbleHud
         ui.OnClick(Row(menu, "Back", "BACK", 2, UiStyle.Primary), control.BackButtonFromCharacter);
         control.character_Menu = menu;
 
-        var originals = Dialog("Original Characters", "ORIGINALS", 760);
-        RosterRow(CardOf(originals), "Free from the start", RosterContent.Content.SelectMany(c => c.Looks).Where(l => l.IsFree).ToArray(), 0);
+        var originals = Dialog("Original Characters", "ORIGINALS", 960);
+        var free = RosterContent.Content.SelectMany(c => c.Looks).Where(l => l.IsFree).ToArray();
+        new HeroPicker(ui).Build(CardOf(originals), free[0], free[1]);
         ui.Hides(ui.Button("Back", CardOf(originals), "BACK", Layout.At(Anchor.Bottom).Offset(0, -50).Sized(460, 130)), originals);
         control.originalCharactersPanel = originals;
-    }
-
-    private void RosterRow(Transform card, string title, MarbleLook[] looks, int row)
-    {
-        float y = 200 + row * 390;
-        ui.Text(title, card, title.ToUpperInvariant(), 46, Layout.At(Anchor.Top).Offset(0, y).Sized(820, 70), color: UiStyle.SoftText);
-        for (int i = 0; i < looks.Length; i++)
-        {
-            float x = 60 + i * 160;
-            var look = looks[i];
-            ui.Icon(look.Name, card, MarbleCharacters.Picture(look), Layout.At(Anchor.TopLeft).Offset(x, y + 85).Sized(140, 140));
-            string price = look.IsFree ? "FREE" : look.Price + " COINS";
-            ui.Text(look.Name + " Name", card, look.Name + "\n" + price, 30, Layout.At(Anchor.TopLeft).Offset(x - 10, y + 230).Sized(160, 90),
-                bold: false);
-        }
     }
 
     private void BuildPause()

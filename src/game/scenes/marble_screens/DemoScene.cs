@@ -58,8 +58,11 @@ public sealed class DemoScene : SceneDefinition
             ToHub);
 
         var name = ui.Text("Name", carouselUi.Transform, "", 96, Layout.At(Anchor.Top).Offset(0, 400).Sized(1000, 130));
-        ui.Text("Swipe Hint", carouselUi.Transform, "◀  SWIPE  ▶", 44, Layout.At(Anchor.Bottom).Offset(0, -640).Sized(800, 70),
-            color: UiStyle.SoftText, bold: false);
+        var hint = ui.Text("Swipe Hint", carouselUi.Transform, "◀  SWIPE  ▶", 44, Layout.At(Anchor.Bottom).Offset(0, -640).Sized(800, 70),
+            color: UiStyle.SoftText, bold: false).SceneObject;
+        // The hint joins a moment after the screen opens, once the eye has found the row.
+        hint.SetActive(false);
+        ui.Object("Hint Delay").AddComponent(new activateWithDelay { activateThis = hint, delay = 1.5f });
         var buy = ui.Button("Buy", carouselUi.Transform, "Select", Layout.At(Anchor.Bottom).Offset(0, -450).Sized(620, 150));
         var done = ui.Button("Done", carouselUi.Transform, "DONE", Layout.At(Anchor.Bottom).Offset(0, -270).Sized(620, 130),
             UiStyle.Secondary, Color.White);
