@@ -6,7 +6,7 @@ namespace Spindle.Desktop;
 
 /// <summary>
 /// A label's text broken into lines that fit its rectangle, measured in reference pixels. Rebuilt only when
-/// the label's version or its rectangle's width changes.
+/// the label's version changes, or its rectangle's width changes the breaks.
 /// </summary>
 public sealed class TextLayout
 {
@@ -15,6 +15,7 @@ public sealed class TextLayout
 
     private int version = -1;
     private float width = -1f;
+    private bool broken;
 
     public string[] Lines { get; private set; } = Array.Empty<string>();
 
@@ -27,7 +28,7 @@ public sealed class TextLayout
 
     public void Update(Label label, float rectWidth, Font font)
     {
-        if (label.Version == version && rectWidth == width) return;
+        if (label.Version == version && (rectWidth == width || StillFits(rectWidth))) return;
         version = label.Version;
         width = rectWidth;
         FontSize = label.FontSize;
@@ -37,13 +38,29 @@ public sealed class TextLayout
         {
             Lines[0] = text;
             Widths[0] = measured;
+            broken = false;
             return;
         }
         var lines = new List<string>();
-        foreach (string paragraph in text.Split('\n')) Wrap(paragraph, rectWidth, font, lines);
+        string[] paragraphs = text.Split('\n');
+        foreach (string paragraph in paragraphs) Wrap(paragraph, rectWidth, font, lines);
+        broken = lines.Count > paragraphs.Length;
         Lines = lines.ToArray();
         Widths = new float[Lines.Length];
         for (int i = 0; i < Lines.Length; i++) Widths[i] = Measure(font, Lines[i]);
+    }
+
+    /// <summary>
+    /// Unbroken lines that fit the new width would be laid out the same, so a rectangle that grows or
+    /// shrinks in an animation costs no layout.
+    /// </summary>
+    private bool StillFits(float rectWidth)
+    {
+        if (broken) return false;
+        if (rectWidth <= 0) return true;
+        foreach (float w in Widths)
+            if (w > rectWidth) return false;
+        return true;
     }
 
     private bool Fits(Font font, string text, float maxWidth, out float width)
