@@ -8,7 +8,9 @@ namespace Spindle.Bench;
 /// The desktop program in a real window on a virtual display against a bare raylib window of the same
 /// package: start to first frame and peak memory as ratios, frame work of the played scene against the
 /// 60 Hz budget, and processor time a frame over all threads. Pairs run in turn, so a busy machine slows
-/// both alike. Both are published first, as they ship. Needs xvfb-run.
+/// both alike. Both are published first, as they ship. The game runs once as shipped, which starts the
+/// leaderboard service inside itself when none answers, and once alone, with that service off; the
+/// fourth argument keeps only one of them. Needs xvfb-run.
 /// </summary>
 public sealed partial class WindowBench : IBenchmark
 {
@@ -16,34 +18,62 @@ public sealed partial class WindowBench : IBenchmark
 
     public string Name => "window";
 
-    public string Description => "window figures against a bare window: [runs] [scene] [frames] (needs xvfb-run)";
+    public string Description => "window figures against a bare window: [runs] [scene] [frames] [both|alone|shipped] (needs xvfb-run)";
 
     public void Run(string[] args)
     {
         int runs = args.Length > 0 ? int.Parse(args[0]) : 3;
         string scene = args.Length > 1 ? args[1] : "8";
         int frames = args.Length > 2 ? int.Parse(args[2]) : 600;
+        string variants = args.Length > 3 ? args[3] : "both";
         string root = RepositoryRoot();
         string work = Directory.CreateTempSubdirectory("spindle-window-bench-").FullName;
         string game = Publish(root, "src/desktop", Path.Combine(work, "game"), "Spindle.Desktop.dll");
         string bare = Publish(root, "bench/bare_window", Path.Combine(work, "bare"), "BareWindow.dll");
         if (game == null || bare == null) return;
         string script = WritePlayScript(work, frames);
-        var rows = new List<double[]>();
+        var kinds = Variants(variants, WriteServiceOffSettings(work));
+        var rows = kinds.ToDictionary(k => k.Name, _ => new List<double[]>());
         Console.WriteLine($"scene {scene}, {frames} frames of play; start and memory are game / bare window");
-        Console.WriteLine("run   start  memory  mean/16.7ms  p95/16.7ms  cpu ms/frame   (bare: start s, MiB, cpu ms/frame)");
+        Console.WriteLine("run  game        start  memory  mean/16.7ms  p95/16.7ms  cpu ms/frame   (bare: start s, MiB, cpu ms/frame)");
         for (int run = 1; run <= runs; run++)
         {
             var b = Figures(OnDisplay(bare, frames.ToString(CultureInfo.InvariantCulture)), BareLine());
-            var g = Figures(OnDisplay(game, "--scene", scene, "--frames", frames.ToString(CultureInfo.InvariantCulture), "--stats",
-                "--script", script, "--data-dir", Path.Combine(work, $"data{run}"), "--log", Path.Combine(work, "log.txt")), GameLine());
-            if (b == null || g == null) break;
-            double[] row = { g[0] / b[0], g[1] / b[1], g[2] / Budget, g[3] / Budget, g[4] };
-            rows.Add(row);
-            Console.WriteLine($"{run,3} {row[0],7:F2} {row[1],7:F2} {row[2],12:F2} {row[3],11:F2} {row[4],13:F1}   ({b[0]:F2} s, {b[1]:F0} MiB, {b[2]:F1} ms)");
+            if (b == null) break;
+            foreach (var (name, settings) in kinds)
+            {
+                string[] gameArgs = ["--scene", scene, "--frames", frames.ToString(CultureInfo.InvariantCulture), "--stats", "--script", script,
+                    "--data-dir", Path.Combine(work, $"data-{name}{run}"), "--log", Path.Combine(work, "log.txt"), .. settings];
+                var g = Figures(OnDisplay(game, gameArgs), GameLine());
+                if (g == null) break;
+                double[] row = { g[0] / b[0], g[1] / b[1], g[2] / Budget, g[3] / Budget, g[4] };
+                rows[name].Add(row);
+                Console.WriteLine($"{run,3}  {name,-9} {row[0],7:F2} {row[1],7:F2} {row[2],12:F2} {row[3],11:F2} {row[4],13:F1}   ({b[0]:F2} s, {b[1]:F0} MiB, {b[2]:F1} ms)");
+            }
         }
         Directory.Delete(work, recursive: true);
-        if (rows.Count > 0) Summarise(rows);
+        foreach (var (name, list) in rows)
+            if (list.Count > 0) Summarise(name, list);
+    }
+
+    /// <summary>The game alone (no leaderboard service inside it), as shipped, or both in turn.</summary>
+    private static (string Name, string[] Settings)[] Variants(string which, string serviceOff)
+    {
+        var alone = ("alone", new[] { "--settings", serviceOff });
+        var shipped = ("shipped", Array.Empty<string>());
+        return which switch
+        {
+            "alone" => [alone],
+            "shipped" => [shipped],
+            _ => [alone, shipped],
+        };
+    }
+
+    private static string WriteServiceOffSettings(string dir)
+    {
+        string path = Path.Combine(dir, "service-off.json");
+        File.WriteAllText(path, "{ \"Leaderboard\": { \"LocalService\": false } }");
+        return path;
     }
 
     [GeneratedRegex(@"start to first frame ([\d.]+) s; peak memory ([\d.]+) MiB; cpu ([\d.]+) ms")]
@@ -65,9 +95,10 @@ public sealed partial class WindowBench : IBenchmark
         return m.Groups.Count == 4 ? new[] { At(1), At(2), At(3) } : new[] { At(4), At(5), At(1), At(2), At(3) };
     }
 
-    private static void Summarise(List<double[]> rows)
+    private static void Summarise(string game, List<double[]> rows)
     {
         string[] names = { "start", "memory", "mean/16.7ms", "p95/16.7ms", "cpu ms/frame" };
+        Console.WriteLine($"game {game}, {rows.Count} runs");
         Console.WriteLine("figure        min  median     max");
         for (int i = 0; i < names.Length; i++)
         {
