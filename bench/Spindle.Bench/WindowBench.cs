@@ -10,7 +10,8 @@ namespace Spindle.Bench;
 /// 60 Hz budget, and processor time a frame over all threads. Pairs run in turn, so a busy machine slows
 /// both alike. Both are published first, as they ship. The game runs once as shipped, which starts the
 /// leaderboard service inside itself when none answers, and once alone, with that service off; the
-/// fourth argument keeps only one of them. Needs xvfb-run.
+/// fourth argument keeps only one of them. As shipped, it is set to a free port, so that a service another
+/// program runs on the usual one does not stand in for its own. Needs xvfb-run.
 /// </summary>
 public sealed partial class WindowBench : IBenchmark
 {
@@ -32,7 +33,7 @@ public sealed partial class WindowBench : IBenchmark
         string bare = Publish(root, "bench/bare_window", Path.Combine(work, "bare"), "BareWindow.dll");
         if (game == null || bare == null) return;
         string script = WritePlayScript(work, frames);
-        var kinds = Variants(variants, WriteServiceOffSettings(work));
+        var kinds = Variants(variants, work);
         var rows = kinds.ToDictionary(k => k.Name, _ => new List<double[]>());
         Console.WriteLine($"scene {scene}, {frames} frames of play; start and memory are game / bare window");
         Console.WriteLine("run  game        start  memory  mean/16.7ms  p95/16.7ms  cpu ms/frame   (bare: start s, MiB, cpu ms/frame)");
@@ -42,10 +43,13 @@ public sealed partial class WindowBench : IBenchmark
             if (b == null) break;
             foreach (var (name, settings) in kinds)
             {
+                string log = Path.Combine(work, $"log-{name}{run}.txt");
                 string[] gameArgs = ["--scene", scene, "--frames", frames.ToString(CultureInfo.InvariantCulture), "--stats", "--script", script,
-                    "--data-dir", Path.Combine(work, $"data-{name}{run}"), "--log", Path.Combine(work, "log.txt"), .. settings];
+                    "--data-dir", Path.Combine(work, $"data-{name}{run}"), "--log", log, "--settings", settings];
                 var g = Figures(OnDisplay(game, gameArgs), GameLine());
                 if (g == null) break;
+                if (name == "shipped" && !File.ReadAllText(log).Contains("service started in this program"))
+                    Console.WriteLine("     (the leaderboard service did not start inside the game in this run)");
                 double[] row = { g[0] / b[0], g[1] / b[1], g[2] / Budget, g[3] / Budget, g[4] };
                 rows[name].Add(row);
                 Console.WriteLine($"{run,3}  {name,-9} {row[0],7:F2} {row[1],7:F2} {row[2],12:F2} {row[3],11:F2} {row[4],13:F1}   ({b[0]:F2} s, {b[1]:F0} MiB, {b[2]:F1} ms)");
@@ -57,10 +61,12 @@ public sealed partial class WindowBench : IBenchmark
     }
 
     /// <summary>The game alone (no leaderboard service inside it), as shipped, or both in turn.</summary>
-    private static (string Name, string[] Settings)[] Variants(string which, string serviceOff)
+    private static (string Name, string Settings)[] Variants(string which, string dir)
     {
-        var alone = ("alone", new[] { "--settings", serviceOff });
-        var shipped = ("shipped", Array.Empty<string>());
+        var alone = ("alone", WriteSettings(dir, "alone", "\"LocalService\": false"));
+        int port = FreePort();
+        var shipped = ("shipped", WriteSettings(dir, "shipped",
+            $"\"BaseUrl\": \"http://127.0.0.1:{port}/lb/\", \"ProbeUrl\": \"http://127.0.0.1:{port}/probe\""));
         return which switch
         {
             "alone" => [alone],
@@ -69,11 +75,20 @@ public sealed partial class WindowBench : IBenchmark
         };
     }
 
-    private static string WriteServiceOffSettings(string dir)
+    private static string WriteSettings(string dir, string name, string leaderboard)
     {
-        string path = Path.Combine(dir, "service-off.json");
-        File.WriteAllText(path, "{ \"Leaderboard\": { \"LocalService\": false } }");
+        string path = Path.Combine(dir, $"{name}.json");
+        File.WriteAllText(path, $"{{ \"Leaderboard\": {{ {leaderboard} }} }}");
         return path;
+    }
+
+    private static int FreePort()
+    {
+        var listener = new System.Net.Sockets.TcpListener(System.Net.IPAddress.Loopback, 0);
+        listener.Start();
+        int port = ((System.Net.IPEndPoint)listener.LocalEndpoint).Port;
+        listener.Stop();
+        return port;
     }
 
     [GeneratedRegex(@"start to first frame ([\d.]+) s; peak memory ([\d.]+) MiB; cpu ([\d.]+) ms")]
