@@ -11,6 +11,7 @@ public sealed class ImageDrawer : IDisposable
     private const int CornerSegments = 6;
     private readonly TextureCache textures;
     private readonly UiMaterialShader materials = new();
+    private readonly PlainShapeShader plain = new();
     private readonly float[] fanAngles = new float[6];
 
     public ImageDrawer(TextureCache textures) => this.textures = textures;
@@ -28,7 +29,11 @@ public sealed class ImageDrawer : IDisposable
         materials.End();
     }
 
-    public void Dispose() => materials.Dispose();
+    public void Dispose()
+    {
+        materials.Dispose();
+        plain.Dispose();
+    }
 
     private void DrawShape(Image image, Rectangle area, Spindle.Platform.Color color, float scale)
     {
@@ -50,7 +55,18 @@ public sealed class ImageDrawer : IDisposable
             source.Width *= fill;
         }
         if (sprite != null) Raylib.DrawTexturePro(texture, source, area, Vector2.Zero, 0f, tone);
-        else if (image.CornerRadius > 0f) Raylib.DrawRectangleRounded(area, Roundness(image.CornerRadius * scale, area), CornerSegments, tone);
+        else if (image.Material != null) DrawPlainShape(image, area, tone, scale);
+        else
+        {
+            plain.Begin();
+            DrawPlainShape(image, area, tone, scale);
+            plain.End();
+        }
+    }
+
+    private static void DrawPlainShape(Image image, Rectangle area, Raylib_cs.Color tone, float scale)
+    {
+        if (image.CornerRadius > 0f) Raylib.DrawRectangleRounded(area, Roundness(image.CornerRadius * scale, area), CornerSegments, tone);
         else Raylib.DrawRectangleRec(area, tone);
     }
 
