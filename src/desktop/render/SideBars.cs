@@ -27,16 +27,23 @@ public static class SideBars
     {
         if (box.X <= 0 && box.Y <= 0) return;
         var canvases = world.Ui.Canvases;
-        for (int i = 0; i < canvases.Count; i++)
+        for (int i = 0; i < canvases.Count; i++) DrawShadesUnder(canvases[i].Transform, box, windowWidth, windowHeight);
+    }
+
+    // Only down through what covers the whole screen: a shade may sit in a full-screen holder, never in a card.
+    private static void DrawShadesUnder(Platform.Transform node, Letterbox box, int windowWidth, int windowHeight)
+    {
+        for (int c = 0; c < node.ChildCount; c++)
         {
-            var canvas = canvases[i].Transform;
-            for (int c = 0; c < canvas.ChildCount; c++)
+            var child = node.GetChild(c).SceneObject;
+            if (!child.ActiveInHierarchy || child.GetComponent<RectTransform>() is not { } rect || !Covers(rect.Rect)) continue;
+            var shade = child.GetComponent<Image>();
+            if (shade is { IsActiveAndEnabled: true } && shade.Color.A < 1f)
             {
-                var shade = Covering(canvas.GetChild(c).SceneObject);
-                if (shade == null || shade.Color.A >= 1f) continue;
                 var colour = shade.Color.ToRaylib();
                 Fill(box, windowWidth, windowHeight, colour, colour);
             }
+            DrawShadesUnder(child.Transform, box, windowWidth, windowHeight);
         }
     }
 

@@ -22,6 +22,8 @@ public static class LeaderboardScreen
         ui.Text("Title", card, "LEADERBOARD", 88, Layout.At(Anchor.Top).Offset(0, 50).Sized(900, 120), color: UiStyle.Primary);
         var list = ui.Node("leaderboard", card, Layout.At(Anchor.Top).Offset(0, 210).Sized(880, 0));
         for (int row = 0; row < 10; row++) BuildRow(ui, list.Transform, row);
+        var empty = ui.Text("Empty", card, "No scores on the board yet.\nFinish a run to put yours there.", 46,
+            Layout.At(Anchor.Top).Offset(0, 500).Sized(880, 160), bold: false, color: UiStyle.SoftText);
         var player = BuildPlayerRow(ui, card);
         var back = ui.Button("Close", card, "BACK", Layout.At(Anchor.Bottom).Offset(0, -50).Sized(460, 120), UiStyle.Secondary, Color.White);
         ui.Hides(back, screen);
@@ -31,6 +33,8 @@ public static class LeaderboardScreen
             leaderboard = list.GetComponent<RectTransform>(),
             mainPlayerScore = player,
         });
+        // After the menu, so that it sees the rows as the opening left them.
+        screen.AddComponent(new EmptyBoardNote { FirstRow = list.Transform.GetChild(0), Note = empty.SceneObject });
         screen.SetActive(false);
         return screen;
     }
