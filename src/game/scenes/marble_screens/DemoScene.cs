@@ -58,8 +58,12 @@ public sealed class DemoScene : SceneDefinition
             ToHub);
 
         var name = ui.Text("Name", carouselUi.Transform, "", 96, Layout.At(Anchor.Top).Offset(0, 400).Sized(1000, 130));
-        var hint = ui.Text("Swipe Hint", carouselUi.Transform, "◀  SWIPE  ▶", 44, Layout.At(Anchor.Bottom).Offset(0, -640).Sized(800, 70),
-            color: UiStyle.SoftText, bold: false).SceneObject;
+        // On a dark pill: the sky is light at this height.
+        var pill = ui.Panel("Swipe Hint", carouselUi.Transform, Layout.At(Anchor.Bottom).Offset(0, -640).Sized(420, 80), UiStyle.BarBack, 40);
+        pill.RaycastTarget = false;
+        ui.Text("Text", pill.Transform, "◀  SWIPE  ▶", 44, Layout.At(Anchor.Center).Sized(400, 70), color: UiStyle.SoftText, bold: false)
+            .RaycastTarget = false;
+        var hint = pill.SceneObject;
         // The hint joins a moment after the screen opens, once the eye has found the row.
         hint.SetActive(false);
         ui.Object("Hint Delay").AddComponent(new activateWithDelay { activateThis = hint, delay = 1.5f });
