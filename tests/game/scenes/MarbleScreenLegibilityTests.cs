@@ -39,13 +39,14 @@ public class MarbleScreenLegibilityTests
     }
 
     [Fact]
-    public void Every_text_of_the_run_panels_reads_against_anything_of_the_run_behind_it()
+    public void The_score_and_every_text_of_the_run_panels_read_against_anything_of_the_run_behind_them()
     {
         using var t = TestWorld.Create().Start(GameScenes.Gameplay);
         t.Frames(2);
         var panels = SceneObject.Find("Panels")!;
 
-        var labels = t.World.FindComponents<Label>(includeInactive: true).Where(label => IsUnder(label.SceneObject, panels));
+        var labels = t.World.FindComponents<Label>(includeInactive: true).Where(label => IsUnder(label.SceneObject, panels))
+            .Append(GameControl.instance.scoreText);
         Assert.Empty(Poor(labels, _ => RunWorld));
     }
 

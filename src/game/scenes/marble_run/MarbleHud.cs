@@ -112,7 +112,9 @@ public sealed class MarbleHud
         ui.Icon("Coin", coins.Transform, GameSprites.Coin, Layout.At(Anchor.Left).Offset(14, 0).Sized(76, 76));
         control.coinScoreText = ui.Text("Coin Total", coins.Transform, "0", 56, Layout.At(Anchor.Left).Offset(100, 0).Sized(190, 90),
             TextAlignment.MiddleLeft);
-        control.scoreText = ui.Text("Score", hud, "0", 150, Layout.At(Anchor.Top).Offset(0, 190).Sized(600, 190));
+        // The rings sweep behind the score; the backing stays, hidden by the menu's card while the score is off.
+        ui.Panel("Score Backing", hud, Layout.At(Anchor.Top).Offset(0, 200).Sized(420, 170), UiStyle.BarBack, 60).RaycastTarget = false;
+        control.scoreText = ui.Text("Score", hud, "0", 130, Layout.At(Anchor.Top).Offset(0, 200).Sized(420, 170));
         var pause = ui.Button("Pause", hud, "II", Layout.At(Anchor.TopRight).Offset(-40, 50).Sized(120, 120), UiStyle.BarBack, Color.White);
         pause.Focusable = false;
         ui.OnClick(pause, control.PauseGame);
