@@ -24,9 +24,11 @@ public sealed class CoreBench : IBenchmark
     {
         int frames = args.Length > 0 ? int.Parse(args[0]) : 6_000;
         var world = new World();
-        var workers = new Worker[ComponentCount];
-        world.Start(new BenchScene(workers));
-        Measure.Run(frames, _ => world.Step());
+        var workers = new HookWorker[ComponentCount];
+        world.Start(new HookScene(workers));
+        // Both loops warm up for long enough that the runtime has recompiled them optimised before timing.
+        Measure.WarmUp(() => world.Step());
+        Measure.WarmUp(() => HookWorker.DirectFrame(workers));
 
         // Rounds alternate the runtime and the plain loop, so a busy machine slows both alike; medians are quoted.
         var runtime = new List<double>();
@@ -35,7 +37,7 @@ public sealed class CoreBench : IBenchmark
         for (int round = 0; round < Rounds; round++)
         {
             var framed = Measure.Run(frames, _ => world.Step());
-            var direct = Measure.Run(frames, _ => PlainFrame(workers));
+            var direct = Measure.Run(frames, _ => HookWorker.DirectFrame(workers));
             runtime.Add(framed.NanosecondsPer / HooksPerFrame);
             plain.Add(direct.NanosecondsPer / HooksPerFrame);
             ratios.Add(framed.NanosecondsPer / direct.NanosecondsPer);
@@ -56,56 +58,4 @@ public sealed class CoreBench : IBenchmark
     }
 
     private static double Median(List<double> values) => values.OrderBy(v => v).ElementAt(values.Count / 2);
-
-    private static int plainFrame;
-
-    // The same hook methods, called straight from an array: each frame hook, and the fixed step on 5 frames of 6.
-    private static void PlainFrame(Component[] components)
-    {
-        bool fixedStep = plainFrame++ % 6 != 0;
-        if (fixedStep)
-            for (int i = 0; i < components.Length; i++) components[i].CallFixedStep();
-        for (int i = 0; i < components.Length; i++) components[i].CallFrame();
-    }
-
-    private sealed class BenchScene : SceneDefinition
-    {
-        private readonly Worker[] workers;
-
-        public BenchScene(Worker[] workers) => this.workers = workers;
-
-        public override int BuildIndex => 0;
-
-        public override string Name => "Bench";
-
-        public override void Build(World world)
-        {
-            for (int i = 0; i < workers.Length; i++) workers[i] = new SceneObject($"worker {i}").AddComponent<Worker>();
-        }
-    }
-
-    private sealed class Worker : Component
-    {
-        private Action tick;
-        private float interval;
-        public int Ticks;
-        public float Value;
-
-        public void StartTicking(float seconds)
-        {
-            interval = seconds;
-            tick ??= Tick;
-            Schedule(tick, interval);
-        }
-
-        private void Tick()
-        {
-            Ticks++;
-            Schedule(tick, interval);
-        }
-
-        protected override void OnFrame() => Value += 1f;
-
-        protected override void OnFixedStep() => Value *= 0.999f;
-    }
 }

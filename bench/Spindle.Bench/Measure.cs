@@ -24,5 +24,15 @@ public static class Measure
         return new Result(watch.Elapsed.TotalSeconds, GC.GetAllocatedBytesForCurrentThread() - before, iterations);
     }
 
+    /// <summary>
+    /// Runs <paramref name="body"/> for half a second: past the runtime's delay before it recompiles hot
+    /// code optimised, so the timing that follows sees the final code.
+    /// </summary>
+    public static void WarmUp(Action body)
+    {
+        var watch = Stopwatch.StartNew();
+        while (watch.ElapsedMilliseconds < 500) body();
+    }
+
     public static string PeakMemory() => $"{Process.GetCurrentProcess().PeakWorkingSet64 / (1024.0 * 1024.0):F1} MiB";
 }

@@ -8,7 +8,7 @@ namespace Spindle.Bench;
 /// The desktop program in a real window on a virtual display against a bare raylib window of the same
 /// package: start to first frame and peak memory as ratios, frame work of the played scene against the
 /// 60 Hz budget, and processor time a frame over all threads. Pairs run in turn, so a busy machine slows
-/// both alike. Needs xvfb-run.
+/// both alike. Both are published first, as they ship. Needs xvfb-run.
 /// </summary>
 public sealed partial class WindowBench : IBenchmark
 {
@@ -24,10 +24,10 @@ public sealed partial class WindowBench : IBenchmark
         string scene = args.Length > 1 ? args[1] : "8";
         int frames = args.Length > 2 ? int.Parse(args[2]) : 600;
         string root = RepositoryRoot();
-        string game = Build(root, "src/desktop", "Spindle.Desktop.dll");
-        string bare = Build(root, "bench/bare_window", "BareWindow.dll");
-        if (game == null || bare == null) return;
         string work = Directory.CreateTempSubdirectory("spindle-window-bench-").FullName;
+        string game = Publish(root, "src/desktop", Path.Combine(work, "game"), "Spindle.Desktop.dll");
+        string bare = Publish(root, "bench/bare_window", Path.Combine(work, "bare"), "BareWindow.dll");
+        if (game == null || bare == null) return;
         string script = WritePlayScript(work, frames);
         var rows = new List<double[]>();
         Console.WriteLine($"scene {scene}, {frames} frames of play; start and memory are game / bare window");
@@ -91,12 +91,12 @@ public sealed partial class WindowBench : IBenchmark
         return path;
     }
 
-    private static string Build(string root, string project, string assembly)
+    /// <summary>The program as it ships: published, so with whatever precompiled code its project asks for.</summary>
+    private static string Publish(string root, string project, string into, string assembly)
     {
-        string dir = Path.Combine(root, project);
-        var (code, output) = Execute("dotnet", "build", "-c", "Release", dir, "-v", "quiet", "-nologo");
-        if (code == 0) return Path.Combine(dir, "bin", "Release", "net10.0", assembly);
-        Console.WriteLine($"building {project} failed:\n{output}");
+        var (code, output) = Execute("dotnet", "publish", "-c", "Release", Path.Combine(root, project), "-o", into, "-v", "quiet", "-nologo");
+        if (code == 0) return Path.Combine(into, assembly);
+        Console.WriteLine($"publishing {project} failed:\n{output}");
         return null;
     }
 

@@ -71,8 +71,9 @@ public sealed class WindowHost : IHost
 
     private void WaitForNextFrame(double now)
     {
-        // Sleep is coarse: sleep most of the wait, then yield until the frame is due.
+        // Sleeping the last millisecond too, rather than yielding through it, starts a frame at most that much
+        // late and spends no processor time on waiting; game frames still follow real time.
         for (double wait = pacer.SecondsToNextFrame(now); wait > 0; wait = pacer.SecondsToNextFrame(clock.Elapsed.TotalSeconds))
-            Thread.Sleep(wait > 0.002 ? (int)(wait * 1000) - 1 : 0);
+            Thread.Sleep(Math.Max(1, (int)(wait * 1000)));
     }
 }

@@ -40,6 +40,7 @@ public sealed class Renderer : IDisposable
         if (contents.Camera == null) Raylib.DrawRectangleRec(new Rectangle(box.X, box.Y, box.Width, box.Height), EmptyScene);
         else scene.Draw(world, contents, box, window.Height);
         bool drewUi = ui.Draw(world, box);
+        SideBars.DrawShades(world, box, window.Width, window.Height);
         if (contents.Camera == null && !drewUi) DrawSceneName(world, box);
         overlay.Draw(RewardedVideo.OverlayOf(world), box);
         capture.SaveIfRequested();

@@ -17,6 +17,7 @@ public sealed unsafe class SceneDrawer : IDisposable
     private readonly TextureCache textures;
     private readonly Texture2D particleTexture;
     private readonly Texture2D whiteTexture;
+    private readonly Shader flatShader;
     private RlMaterial material;
 
     public SceneDrawer(TextureCache textures)
@@ -24,7 +25,7 @@ public sealed unsafe class SceneDrawer : IDisposable
         this.textures = textures;
         material = Raylib.LoadMaterialDefault();
         whiteTexture = material.Maps[(int)MaterialMapIndex.Albedo].Texture;
-        if (lighting.IsValid) material.Shader = lighting.Shader;
+        flatShader = material.Shader;
         particleTexture = SoftDisc();
     }
 
@@ -35,13 +36,13 @@ public sealed unsafe class SceneDrawer : IDisposable
     {
         var camera = scene.Camera;
         if (camera == null) return;
-        DrawSky(camera, box);
         var projection = Projection.Of(camera, box.Width / box.Height, Shake(world));
         Begin3D(projection, box, windowHeight);
         lighting.SetLights(camera.Ambient, scene.Lights);
         var frustum = Frustum.From(projection.ViewProject);
         TrianglesDrawn = 0;
         DrawMeshes(scene.Meshes, frustum, opaque: true);
+        DrawSky(camera, projection);
         DrawMeshes(scene.Meshes, frustum, opaque: false);
         DrawParticles(scene.Particles, projection);
         End3D();
@@ -51,15 +52,43 @@ public sealed unsafe class SceneDrawer : IDisposable
     {
         meshes.Dispose();
         Raylib.UnloadTexture(particleTexture);
-        material.Shader = default;
         lighting.Dispose();
     }
 
-    private static void DrawSky(Camera camera, Letterbox box)
+    /// <summary>
+    /// The sky's gradient at the far plane after the opaque meshes, so the depth test leaves out every pixel
+    /// they cover: on a software rasteriser a full-screen fill is a large share of the frame.
+    /// </summary>
+    private static void DrawSky(Camera camera, Projection projection)
     {
         var top = camera.Background.ToRaylib();
         var bottom = (camera.SkyBottom ?? camera.Background).ToRaylib();
-        Raylib.DrawRectangleGradientV((int)box.X, (int)box.Y, (int)MathF.Ceiling(box.Width), (int)MathF.Ceiling(box.Height), top, bottom);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetMatrixProjection(Matrix4x4.Identity);
+        Rlgl.SetMatrixModelView(Matrix4x4.Identity);
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.DisableDepthMask();
+        Rlgl.DisableColorBlend();
+        Rlgl.Begin(DrawMode.Quads);
+        SkyCorner(bottom, -1f, -1f);
+        SkyCorner(bottom, 1f, -1f);
+        SkyCorner(top, 1f, 1f);
+        SkyCorner(top, -1f, 1f);
+        Rlgl.End();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.SetCullFace(CullFront);
+        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(projection.Project));
+        Rlgl.SetMatrixModelView(Matrix4x4.Transpose(projection.View));
+    }
+
+    // Just inside the far plane, so it stays clear of clipping.
+    private static void SkyCorner(Raylib_cs.Color color, float x, float y)
+    {
+        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        Rlgl.Vertex3f(x, y, 0.999999f);
     }
 
     private static Vector3 Shake(World world)
@@ -104,7 +133,8 @@ public sealed unsafe class SceneDrawer : IDisposable
             if (!frustum.Overlaps(model.Translation, entry.BoundingRadius * LargestScale(model))) continue;
             material.Maps[(int)MaterialMapIndex.Albedo].Color = (look?.Color ?? Spindle.Platform.Color.White).ToRaylib();
             material.Maps[(int)MaterialMapIndex.Albedo].Texture = look?.Texture != null ? textures.Get(look.Texture) : whiteTexture;
-            lighting.SetSurface(look);
+            var lit = lighting.For(look);
+            material.Shader = lit.Id != 0 ? lit : flatShader;
             Raylib.DrawMesh(entry.Mesh, material, Matrix4x4.Transpose(model));
             TrianglesDrawn += entry.Mesh.TriangleCount;
         }

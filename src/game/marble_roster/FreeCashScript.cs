@@ -170,7 +170,9 @@ public class FreeCashScript : Component
     private static void SetAnimationPlaying(bool on)
     {
         var player = GameControl.instance.AnimationOn.GetComponent<Animation>();
-        if (player != null) player.Enabled = on;
+        if (player == null) return;
+        if (on) player.Play();
+        else player.Stop();
     }
 
     private static string Decimal(int value) => value.ToString(CultureInfo.InvariantCulture);

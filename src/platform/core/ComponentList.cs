@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Spindle.Platform;
 
 /// <summary>Components that take one per-frame hook, in creation order; destroyed ones are swept out at the frame's end.</summary>
@@ -5,6 +7,7 @@ internal sealed class ComponentList
 {
     private Component[] items = new Component[64];
     private bool hasDestroyed;
+    private int calling;
 
     public int Count { get; private set; }
 
@@ -22,28 +25,38 @@ internal sealed class ComponentList
 
     public void CallFixedStepHooks() => CallEach(default(FixedStepHook));
 
-    // Components added by a hook are not started yet, so the loop runs over the array as it was; the try
-    // sits outside the tight loop, and a failing hook is reported and the loop goes on after it.
+    // Components added by a hook are not started yet, so the loop runs over the array as it was. A failing
+    // hook is reported and the loop goes on after it.
     private void CallEach<THook>(THook hook) where THook : struct, IHook
     {
         var array = items;
         int count = Count;
-        int i = 0;
-        while (i < count)
+        int from = 0;
+        while (from < count)
         {
             try
             {
-                for (; i < count; i++)
-                {
-                    var c = array[i];
-                    if (c.Ticking) hook.Call(c);
-                }
+                CallFrom(array, from, count, hook);
+                return;
             }
             catch (Exception e)
             {
-                Guard.Report(e, array[i]);
-                i++;
+                Guard.Report(e, array[calling]);
+                from = calling + 1;
             }
+        }
+    }
+
+    // Kept out of the try region, where the JIT would spill the loop's variables on every pass; the index
+    // it leaves in a field says which hook failed.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private void CallFrom<THook>(Component[] array, int from, int count, THook hook) where THook : struct, IHook
+    {
+        for (int i = from; i < count; i++)
+        {
+            calling = i;
+            var c = array[i];
+            if (c.Ticking) hook.Call(c);
         }
     }
 

@@ -32,6 +32,24 @@ public sealed class LeaderboardScreenTests : IDisposable
     }
 
     [Fact]
+    public void The_built_screen_says_the_board_is_empty_exactly_while_it_shows_no_row()
+    {
+        var ui = new ScreenBuilder(t.World);
+        new SceneObject("Leaderboard Client").AddComponent(new Coroutines());
+        var screen = LeaderboardScreen.Build(ui, ui.Canvas("Panels").Transform);
+        var note = screen.GetComponent<EmptyBoardNote>().Note;
+        Coroutines.isConnected = true;
+
+        foreach (var (entries, noted) in new[] { (0, true), (3, false), (0, true) })
+        {
+            Coroutines.highscoresList = Table(entries);
+            screen.SetActive(false);
+            screen.SetActive(true);
+            Assert.True(noted == note.ActiveSelf, $"{entries} entries");
+        }
+    }
+
+    [Fact]
     public void Connected_with_no_table_yet_shows_no_rows()
     {
         var screen = new LeaderboardScreenRig();

@@ -64,4 +64,23 @@ public sealed class NameEntryTests : IDisposable
         Assert.Equal(name, Coroutines.username);
         Assert.False(menu.SceneObject.ActiveSelf);
     }
+
+    [Fact]
+    public void The_name_field_prompts_while_empty_and_a_refusal_goes_once_the_name_changes()
+    {
+        var (menu, typed, problem) = Panel();
+        var field = menu.SceneObject.AddComponent(new TextInput { TextLabel = typed });
+        var prompt = new SceneObject("Prompt", menu.Transform);
+        menu.SceneObject.AddComponent(new NameFieldHint { Field = field, Prompt = prompt, Problem = problem });
+        t.Frames(1);
+        Assert.True(prompt.ActiveSelf);
+
+        menu.ChooseName();
+        t.Frames(2);
+        Assert.Equal("Type a name first", problem.Text);
+
+        field.Text = "Zoë";
+        t.Frames(1);
+        Assert.Equal(("", false), (problem.Text, prompt.ActiveSelf));
+    }
 }

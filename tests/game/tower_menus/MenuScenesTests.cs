@@ -96,4 +96,33 @@ public class MenuScenesTests
         Assert.Equal(to, Scenes.CurrentIndex);
         Assert.Null(t.World.Find("Quit Panel"));
     }
+
+    public static TheoryData<string, string[], string> TwoChoiceQuestions => new()
+    {
+        { "the promotion", new string[0], "Not Now" },
+        { "the quit question", new[] { "Escape" }, "Stay" },
+        { "the unlock question", new[] { "Play", "SelectButton", "DayFwBtn", "ShineBuy" }, "No" },
+    };
+
+    [Theory]
+    [MemberData(nameof(TwoChoiceQuestions))]
+    public void The_keys_first_land_on_the_safe_choice_of_a_two_choice_question(string question, string[] steps, string safe)
+    {
+        using var t = TestWorld.Create();
+        var player = new MenuPlayer(t);
+        ProgressKeys.FirstTime.Set(1);
+        ProgressKeys.Startmenu.Set(1);
+        ProgressKeys.Username.Set("Pat");
+        t.Start(GameScenes.MainMenu);
+        t.Seconds(AppAdvertisment.LaterStartDelay + 0.1f);
+        if (steps.Length > 0) player.Press("Not Now");
+        foreach (string step in steps)
+        {
+            if (step == "Escape") player.HoldKey(Key.Escape, 2);
+            else player.Press(step);
+        }
+
+        player.HoldKey(Key.Down, 1);
+        Assert.True(safe == t.World.Ui.Navigation.Focused?.SceneObject.Name, $"{question}: {t.World.Ui.Navigation.Focused?.SceneObject.Name}");
+    }
 }

@@ -81,15 +81,19 @@ public sealed class ScreenBuilder
             Bold = bold,
         });
 
-    /// <summary>A rounded button with a caption (none when empty); bind its clicks with <see cref="OnClick"/>.</summary>
-    public Button Button(string name, Transform parent, string caption, Layout layout, Color? color = null, Color? captionColor = null)
+    /// <summary>
+    /// A rounded button with a caption (none when empty), sized to its height unless <paramref name="captionSize"/>
+    /// says otherwise; bind its clicks with <see cref="OnClick"/>.
+    /// </summary>
+    public Button Button(string name, Transform parent, string caption, Layout layout, Color? color = null, Color? captionColor = null,
+        float? captionSize = null)
     {
         var node = Node(name, parent, layout);
         node.AddComponent(new Image { Color = color ?? UiStyle.Primary, CornerRadius = UiStyle.ButtonCorner });
         var button = node.AddComponent(new Button());
         if (!string.IsNullOrEmpty(caption))
         {
-            var label = Text("Caption", node.Transform, caption, layout.Size.Y * 0.42f, Layout.At(Anchor.Center).Sized(layout.Size),
+            var label = Text("Caption", node.Transform, caption, captionSize ?? layout.Size.Y * 0.42f, Layout.At(Anchor.Center).Sized(layout.Size),
                 color: captionColor ?? UiStyle.PrimaryText);
             label.RaycastTarget = false;
         }

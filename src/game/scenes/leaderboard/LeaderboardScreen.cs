@@ -9,8 +9,6 @@ namespace Spindle.Game;
 /// </summary>
 public static class LeaderboardScreen
 {
-    /// <summary>Opaque, so nothing of the screen beneath shows through the text.</summary>
-    public static readonly Color CardColor = UiStyle.Panel.WithAlpha(1f);
     private const float RowSpacing = 92f;
     private static readonly Color RowStripe = new(1f, 1f, 1f, 0.06f);
     private static readonly Color PlayerBacking = new(1f, 0.72f, 0.01f, 0.18f);
@@ -20,10 +18,12 @@ public static class LeaderboardScreen
     {
         var notice = BuildNotice(ui, canvas);
         var screen = ui.Shade("Leaderboard Screen", canvas);
-        var card = ui.Panel("Card", screen.Transform, Layout.At(Anchor.Center).Sized(960, 1560), CardColor).Transform;
+        var card = ui.Panel("Card", screen.Transform, Layout.At(Anchor.Center).Sized(960, 1560), UiStyle.Card).Transform;
         ui.Text("Title", card, "LEADERBOARD", 88, Layout.At(Anchor.Top).Offset(0, 50).Sized(900, 120), color: UiStyle.Primary);
         var list = ui.Node("leaderboard", card, Layout.At(Anchor.Top).Offset(0, 210).Sized(880, 0));
         for (int row = 0; row < 10; row++) BuildRow(ui, list.Transform, row);
+        var empty = ui.Text("Empty", card, "No scores on the board yet.\nFinish a run to put yours there.", 46,
+            Layout.At(Anchor.Top).Offset(0, 500).Sized(880, 160), bold: false, color: UiStyle.SoftText);
         var player = BuildPlayerRow(ui, card);
         var back = ui.Button("Close", card, "BACK", Layout.At(Anchor.Bottom).Offset(0, -50).Sized(460, 120), UiStyle.Secondary, Color.White);
         ui.Hides(back, screen);
@@ -33,6 +33,8 @@ public static class LeaderboardScreen
             leaderboard = list.GetComponent<RectTransform>(),
             mainPlayerScore = player,
         });
+        // After the menu, so that it sees the rows as the opening left them.
+        screen.AddComponent(new EmptyBoardNote { FirstRow = list.Transform.GetChild(0), Note = empty.SceneObject });
         screen.SetActive(false);
         return screen;
     }
@@ -54,14 +56,14 @@ public static class LeaderboardScreen
         var row = backing.Transform;
         ui.Text("Place And Name", row, "", 50, Layout.At(Anchor.Left).Offset(24, 14).Sized(600, 80), TextAlignment.MiddleLeft);
         ui.Text("Best", row, "", 50, Layout.At(Anchor.Right).Offset(-24, 14).Sized(240, 80), TextAlignment.MiddleRight, UiStyle.Primary);
-        ui.Text("Caption", row, "YOU · BEST", 30, Layout.At(Anchor.Top).Offset(0, 6).Sized(840, 40), color: UiStyle.SoftText, bold: false);
+        ui.Text("Caption", row, "YOU · BEST", 34, Layout.At(Anchor.Top).Offset(0, 4).Sized(840, 44), color: UiStyle.SoftText, bold: false);
         return backing.SceneObject.GetComponent<RectTransform>();
     }
 
     private static SceneObject BuildNotice(ScreenBuilder ui, Transform canvas)
     {
         var notice = ui.Shade("No Internet", canvas);
-        var card = ui.Panel("Card", notice.Transform, Layout.At(Anchor.Center).Sized(900, 620), CardColor).Transform;
+        var card = ui.Panel("Card", notice.Transform, Layout.At(Anchor.Center).Sized(900, 620), UiStyle.Card).Transform;
         ui.Text("Title", card, "NO CONNECTION", 76, Layout.At(Anchor.Top).Offset(0, 60).Sized(860, 110), color: UiStyle.Primary);
         ui.Text("Body", card, "The leaderboard cannot be reached.\nCheck the connection and try again.", 46,
             Layout.At(Anchor.Top).Offset(0, 200).Sized(820, 170), bold: false, color: UiStyle.SoftText);

@@ -9,7 +9,7 @@ namespace Spindle.Game;
 /// </summary>
 public sealed class MarbleHud
 {
-    private static readonly Color Card = new(0.08f, 0.1f, 0.2f, 0.94f);
+    private static readonly Color Card = new(0.08f, 0.1f, 0.2f);
 
     private readonly ScreenBuilder ui;
     private readonly GameControl control;
@@ -55,8 +55,8 @@ public sealed class MarbleHud
         control.LeftRightControls = halves;
 
         var buttons = ui.Fill("Up Down Buttons", canvas);
-        var down = Round(buttons.Transform, "Crouch Button", "↓", Layout.At(Anchor.BottomLeft).Offset(70, -110).Sized(250, 250));
-        var up = Round(buttons.Transform, "Jump Button", "↑", Layout.At(Anchor.BottomRight).Offset(-70, -110).Sized(250, 250));
+        var down = Round(buttons.Transform, "Crouch Button", "↓", Layout.At(Anchor.BottomLeft).Offset(70, -30).Sized(230, 230));
+        var up = Round(buttons.Transform, "Jump Button", "↑", Layout.At(Anchor.BottomRight).Offset(-70, -30).Sized(230, 230));
         up.Holds = BetterJump.JumpButton;
         control.UpDownControls = buttons;
         CrouchButtons = new[] { crouchHalf, down };
@@ -81,26 +81,27 @@ public sealed class MarbleHud
 
     private void BuildHints(Transform hud)
     {
-        control.crouchText = Hint(hud, "Crouch Hint", "↓ CROUCH\nDown key", Anchor.BottomLeft, 60);
-        control.jumpText = Hint(hud, "Jump Hint", "JUMP ↑\nSpace / Up", Anchor.BottomRight, -60);
-        control.leftHand = Hand(hud, "Left Hand", Anchor.Left, "HOLD\nLEFT", 40);
-        control.rightHand = Hand(hud, "Right Hand", Anchor.Right, "TAP\nRIGHT", -40);
+        control.crouchText = Hint(hud, "Crouch Hint", "↓ CROUCH\nDown key", Anchor.BottomLeft, 50);
+        control.jumpText = Hint(hud, "Jump Hint", "JUMP ↑\nSpace / Up", Anchor.BottomRight, -50);
+        control.leftHand = Hand(hud, "Left Hand", Anchor.Left, "HOLD\nLEFT", 16);
+        control.rightHand = Hand(hud, "Right Hand", Anchor.Right, "TAP\nRIGHT", -16);
     }
 
-    // On a dark pill, so the hint reads over the tower and the water alike.
+    // On a dark pill over the water, below the ledge and above the round buttons, clear of the tower.
     private SceneObject Hint(Transform hud, string name, string text, System.Numerics.Vector2 anchor, float x)
     {
-        var pill = ui.Panel(name, hud, Layout.At(anchor).Offset(x, -390).Sized(360, 130), UiStyle.BarBack, 40);
+        var pill = ui.Panel(name, hud, Layout.At(anchor).Offset(x, -270).Sized(330, 105), UiStyle.BarBack, 40);
         pill.RaycastTarget = false;
-        ui.Text("Text", pill.Transform, text, 40, Layout.At(Anchor.Center).Sized(340, 120)).RaycastTarget = false;
+        ui.Text("Text", pill.Transform, text, 36, Layout.At(Anchor.Center).Sized(310, 100)).RaycastTarget = false;
         return pill.SceneObject;
     }
 
+    // Narrow, at the very edges: the tower and its rings fill the middle of the screen at this height.
     private SceneObject Hand(Transform hud, string name, System.Numerics.Vector2 anchor, string text, float x)
     {
-        var hand = ui.Panel(name, hud, Layout.At(anchor).Offset(x, 250).Sized(260, 190), new Color(1f, 1f, 1f, 0.14f));
+        var hand = ui.Panel(name, hud, Layout.At(anchor).Offset(x, 250).Sized(190, 170), UiStyle.BarBack, 40);
         hand.RaycastTarget = false;
-        ui.Text("Text", hand.Transform, text, 46, Layout.At(Anchor.Center).Sized(240, 170));
+        ui.Text("Text", hand.Transform, text, 42, Layout.At(Anchor.Center).Sized(180, 160));
         return hand.SceneObject;
     }
 
@@ -121,12 +122,14 @@ public sealed class MarbleHud
     private void BuildMainMenu()
     {
         var menu = ui.Fill("Main Menu", panels);
-        control.titleOfGame = ui.Text("Title", menu.Transform, "VAULTSPIN", 130, Layout.At(Anchor.Top).Offset(0, 250).Sized(1000, 170),
+        // The tower turns behind the menu: without a card its rings cross the title and the tagline.
+        ui.Panel("Menu Card", menu.Transform, Layout.At(Anchor.Top).Offset(0, 200).Sized(980, 900), Card).RaycastTarget = false;
+        control.titleOfGame = ui.Text("Title", menu.Transform, "VAULTSPIN", 130, Layout.At(Anchor.Top).Offset(0, 320).Sized(940, 150),
             color: UiStyle.Primary).SceneObject;
-        control.lineSeperator = ui.Panel("Line", menu.Transform, Layout.At(Anchor.Top).Offset(0, 430).Sized(520, 8), UiStyle.Primary, 4).SceneObject;
-        ui.Text("Tagline", menu.Transform, "Jump the low bars, duck the high ones", 44, Layout.At(Anchor.Top).Offset(0, 460).Sized(1000, 80),
+        control.lineSeperator = ui.Panel("Line", menu.Transform, Layout.At(Anchor.Top).Offset(0, 478).Sized(520, 8), UiStyle.Primary, 4).SceneObject;
+        ui.Text("Tagline", menu.Transform, "Jump the low bars, duck the high ones", 44, Layout.At(Anchor.Top).Offset(0, 500).Sized(940, 70),
             color: UiStyle.SoftText, bold: false);
-        ui.OnClick(ui.Button("Play", menu.Transform, "PLAY", Layout.At(Anchor.Top).Offset(0, 600).Sized(560, 160)), control.PlayGame);
+        ui.OnClick(ui.Button("Play", menu.Transform, "PLAY", Layout.At(Anchor.Top).Offset(0, 610).Sized(560, 160)), control.PlayGame);
         ui.OnClick(ui.Button("Characters", menu.Transform, "MARBLES", Layout.At(Anchor.Top).Offset(-210, 800).Sized(400, 130),
             UiStyle.Secondary, Color.White), control.CharacterMenu);
         ui.OnClick(ui.Button("Settings", menu.Transform, "SETTINGS", Layout.At(Anchor.Top).Offset(210, 800).Sized(400, 130),
@@ -175,25 +178,11 @@ public sealed class MarbleHud
         ui.OnClick(Row(menu, "Back", "BACK", 2, UiStyle.Primary), control.BackButtonFromCharacter);
         control.character_Menu = menu;
 
-        var originals = Dialog("Original Characters", "ORIGINALS", 760);
-        RosterRow(CardOf(originals), "Free from the start", RosterContent.Content.SelectMany(c => c.Looks).Where(l => l.IsFree).ToArray(), 0);
+        var originals = Dialog("Original Characters", "ORIGINALS", 960);
+        var free = RosterContent.Content.SelectMany(c => c.Looks).Where(l => l.IsFree).ToArray();
+        new HeroPicker(ui).Build(CardOf(originals), free[0], free[1]);
         ui.Hides(ui.Button("Back", CardOf(originals), "BACK", Layout.At(Anchor.Bottom).Offset(0, -50).Sized(460, 130)), originals);
         control.originalCharactersPanel = originals;
-    }
-
-    private void RosterRow(Transform card, string title, MarbleLook[] looks, int row)
-    {
-        float y = 200 + row * 390;
-        ui.Text(title, card, title.ToUpperInvariant(), 46, Layout.At(Anchor.Top).Offset(0, y).Sized(820, 70), color: UiStyle.SoftText);
-        for (int i = 0; i < looks.Length; i++)
-        {
-            float x = 60 + i * 160;
-            var look = looks[i];
-            ui.Icon(look.Name, card, MarbleCharacters.Picture(look), Layout.At(Anchor.TopLeft).Offset(x, y + 85).Sized(140, 140));
-            string price = look.IsFree ? "FREE" : look.Price + " COINS";
-            ui.Text(look.Name + " Name", card, look.Name + "\n" + price, 30, Layout.At(Anchor.TopLeft).Offset(x - 10, y + 230).Sized(160, 90),
-                bold: false);
-        }
     }
 
     private void BuildPause()

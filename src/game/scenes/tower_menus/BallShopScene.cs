@@ -9,7 +9,8 @@ namespace Spindle.Game;
 /// </summary>
 public sealed class BallShopScene : TowerMenuScene
 {
-    private const float Spacing = 3.4f;
+    // Wide enough that the neighbours stay out of view: in a wide window the view's edge would cut them in half.
+    private const float Spacing = 4.5f;
 
     public override int BuildIndex => GameScenes.BallShop;
 
@@ -25,7 +26,7 @@ public sealed class BallShopScene : TowerMenuScene
         parts.BackButton(canvas, shop.MainMenu);
         shop.CoinsText = parts.CoinPanel(canvas, "CoinsText");
         parts.Title(canvas, "CHOOSE YOUR BALL", 200);
-        shop.CharText = ui.Text("CharText", canvas, "", 64, Layout.At(Anchor.Top).Offset(0, 1150).Sized(1000, 100), color: UiStyle.Primary);
+        shop.CharText = ui.Text("CharText", canvas, "", 64, Layout.At(Anchor.Top).Offset(0, 1185).Sized(1000, 100), color: UiStyle.Primary);
         shop.PreviousBtn = parts.Arrow("PreviousBtn", canvas, left: true, -160, shop.PreviousAnim);
         shop.NextBtn = parts.Arrow("NextBtn", canvas, left: false, -160, shop.NextAnim);
         BuildBuyAndSelect(ui, canvas, shop);
@@ -92,6 +93,6 @@ public sealed class BallShopScene : TowerMenuScene
         ui.Icon("Coin Icon", buy.Transform, GameSprites.Coin, Layout.At(Anchor.Right).Offset(-230, 0).Sized(86, 86));
         shop.BallPrice = ui.Text("BallPrice", buy.Transform, "", 68, Layout.At(Anchor.Right).Offset(-40, 0).Sized(180, 150), TextAlignment.MiddleRight, UiStyle.PrimaryText);
         shop.BuyButton = ui.OnClick(buy, shop.BuyBall);
-        shop.SelectButton = ui.OnClick(ui.Button("SelectButton", canvas, "SELECT", place, UiStyle.Good, Color.White), shop.SelectBall);
+        shop.SelectButton = ui.OnClick(ui.Button("SelectButton", canvas, "SELECT", place, UiStyle.Good, UiStyle.GoodText), shop.SelectBall);
     }
 }

@@ -44,7 +44,10 @@ public sealed class MainMenuScene : TowerMenuScene
 
     private static void BuildTower(ScreenBuilder ui)
     {
-        var materials = new RunMaterials(Themes.Day);
+        var day = Themes.Day;
+        var trunkLook = Faded("Trunk", day.Trunk);
+        var branchLook = Faded("Branch", day.Branch);
+        var leavesLook = Faded("Leaves", day.Leaves);
         var tower = ui.Object("Backdrop Tower");
         tower.Transform.Position = new Vector3(0, -8f, 14f);
         tower.AddComponent(new Animation
@@ -53,7 +56,7 @@ public sealed class MainMenuScene : TowerMenuScene
         });
         var trunk = ui.Object("Trunk", tower.Transform);
         trunk.Transform.LocalScale = new Vector3(2.4f, 200f, 2.4f);
-        trunk.AddComponent(new MeshRenderer { Mesh = Meshes.Cylinder, Material = materials.Trunk });
+        trunk.AddComponent(new MeshRenderer { Mesh = Meshes.Cylinder, Material = trunkLook });
         for (int i = 0; i < 7; i++)
         {
             var branch = ui.Object($"Branch {i}", tower.Transform);
@@ -62,13 +65,16 @@ public sealed class MainMenuScene : TowerMenuScene
             var arm = ui.Object("Arm", branch.Transform);
             arm.Transform.LocalPosition = new Vector3(2.2f, 0, 0);
             arm.Transform.LocalScale = new Vector3(2.6f, 0.35f, 0.35f);
-            arm.AddComponent(new MeshRenderer { Mesh = Meshes.Box, Material = materials.Branch });
+            arm.AddComponent(new MeshRenderer { Mesh = Meshes.Box, Material = branchLook });
             var leaves = ui.Object("Leaves", branch.Transform);
             leaves.Transform.LocalPosition = new Vector3(3.8f, 0.2f, 0);
             leaves.Transform.LocalScale = new Vector3(1.3f);
-            leaves.AddComponent(new MeshRenderer { Mesh = Meshes.Sphere, Material = materials.Leaves });
+            leaves.AddComponent(new MeshRenderer { Mesh = Meshes.Sphere, Material = leavesLook });
         }
     }
+
+    // Sunk into the evening sky: in the run's own bright colours the trunk swallowed the title and its line.
+    private static Material Faded(string name, Color color) => new(name, Color.Lerp(color, MenuParts.SkyTop, 0.7f));
 
     private static void BuildTitle(ScreenBuilder ui, Transform canvas)
     {
@@ -93,7 +99,7 @@ public sealed class MainMenuScene : TowerMenuScene
         var play = ui.Button("Play", canvas, "PLAY", Layout.At(Anchor.Top).Offset(0, 1040).Sized(640, 180));
         play.SceneObject.AddComponent(new ButtonAnim { speed = 10f });
         ui.OnClick(play, menu.BallsSelection);
-        var marble = ui.Button("Marble Run", canvas, "MARBLE RUN", Layout.At(Anchor.Top).Offset(0, 1270).Sized(640, 130), UiStyle.Good, Color.White);
+        var marble = ui.Button("Marble Run", canvas, "MARBLE RUN", Layout.At(Anchor.Top).Offset(0, 1270).Sized(640, 130), UiStyle.Good, UiStyle.GoodText);
         ui.OnClick(marble, menu.MarbleGame);
         SmallButton(ui, canvas, "Medals", "MEDALS", -165, 1450, menu.Medals);
         SmallButton(ui, canvas, "Info", "HOW TO PLAY", 165, 1450, menu.Info);
@@ -103,9 +109,12 @@ public sealed class MainMenuScene : TowerMenuScene
             leaderboard);
     }
 
+    // Smaller than the buttons' own captions, so "HOW TO PLAY" keeps a margin inside its half of the row.
+    private const float SmallCaption = 38f;
+
     private static void SmallButton(ScreenBuilder ui, Transform canvas, string name, string caption, float x, float y, Action operation)
     {
-        var button = ui.Button(name, canvas, caption, Layout.At(Anchor.Top).Offset(x, y).Sized(310, 110), UiStyle.Secondary, Color.White);
+        var button = ui.Button(name, canvas, caption, Layout.At(Anchor.Top).Offset(x, y).Sized(310, 110), UiStyle.Secondary, Color.White, SmallCaption);
         ui.OnClick(button, operation);
     }
 
@@ -141,17 +150,17 @@ public sealed class MainMenuScene : TowerMenuScene
     private static void BuildPromotion(MenuParts parts, Transform panels)
     {
         var ads = parts.Ui.Object("Promotions").AddComponent(new AppAdvertisment());
-        var (panel, card) = parts.Popup(panels, "Promotion", "MORE GAMES", "Enjoying the climb?\nOur other games are waiting.", 2);
-        parts.Passes(parts.CardButton(card, "Show Me", "SHOW ME", 1, null), ads.RateGame, parts.Ui.World.Build.MoreGamesUrl);
-        parts.Ui.Hides(parts.CardButton(card, "Not Now", "NOT NOW", 0, null, primary: false), panel);
+        var (panel, card) = parts.Popup(panels, "Promotion", "MORE GAMES", "Enjoying the climb?\nOur other games are waiting.", 1);
+        parts.Ui.Hides(parts.CardButton(card, "Not Now", "NOT NOW", 0, null, primary: false, half: Anchor.BottomLeft), panel);
+        parts.Passes(parts.CardButton(card, "Show Me", "SHOW ME", 0, null, half: Anchor.BottomRight), ads.RateGame, parts.Ui.World.Build.MoreGamesUrl);
         ads.GameAd = new[] { panel };
     }
 
     private static SceneObject BuildQuit(MenuParts parts, Transform panels, MainMenuFunctions menu)
     {
-        var (panel, card) = parts.Popup(panels, "Quit Panel", "LEAVE SPINDLE?", "Your coins and balls are kept.", 2);
-        parts.CardButton(card, "Quit", "QUIT", 1, menu.Quit, primary: false);
-        parts.CardButton(card, "Stay", "STAY", 0, menu.QuitCloseMethod);
+        var (panel, card) = parts.Popup(panels, "Quit Panel", "LEAVE SPINDLE?", "Your coins and balls are kept.", 1);
+        parts.CardButton(card, "Stay", "STAY", 0, menu.QuitCloseMethod, half: Anchor.BottomLeft);
+        parts.CardButton(card, "Quit", "QUIT", 0, menu.Quit, primary: false, half: Anchor.BottomRight);
         return panel;
     }
 }

@@ -11,6 +11,7 @@ public sealed class MenuParts
     public const float CardWidth = 900;
     public const float CardTop = 180;
     public const float ButtonRow = 160;
+    private const float ChoiceInset = 50;
 
     public MenuParts(ScreenBuilder ui) => Ui = ui;
 
@@ -39,9 +40,10 @@ public sealed class MenuParts
     /// <summary>The coin balance of the top right corner, as the run has it; returns its count label.</summary>
     public Label CoinPanel(Transform parent, string labelName)
     {
-        var box = Ui.Panel("Coins", parent, Layout.At(Anchor.TopRight).Offset(-36, 48).Sized(270, 96), UiStyle.Panel, 48);
+        // Room for five digits beside the coin: a rich player's balance ran into it.
+        var box = Ui.Panel("Coins", parent, Layout.At(Anchor.TopRight).Offset(-36, 48).Sized(300, 96), UiStyle.Panel, 48);
         Ui.Icon("Coin Icon", box.Transform, GameSprites.Coin, Layout.At(Anchor.Left).Offset(14, 0).Sized(70, 70));
-        return Ui.Text(labelName, box.Transform, "0", 58, Layout.At(Anchor.Right).Offset(-24, 0).Sized(170, 90), TextAlignment.MiddleRight);
+        return Ui.Text(labelName, box.Transform, "0", 56, Layout.At(Anchor.Right).Offset(-20, 0).Sized(196, 90), TextAlignment.MiddleRight);
     }
 
     public Label Title(Transform parent, string text, float y) =>
@@ -75,18 +77,24 @@ public sealed class MenuParts
     {
         float bodyHeight = body == null ? 0 : (body.Count(c => c == '\n') + 1) * 62 + 40;
         float height = CardTop + bodyHeight + room + buttonRows * ButtonRow + 40;
-        var card = Ui.Panel("Card", parent, Layout.At(Anchor.Center).Sized(CardWidth, height), UiStyle.Panel.WithAlpha(0.97f)).Transform;
+        var card = Ui.Panel("Card", parent, Layout.At(Anchor.Center).Sized(CardWidth, height), UiStyle.Card).Transform;
         if (title != null) Ui.Text("Title", card, title, 74, Layout.At(Anchor.Top).Offset(0, 50).Sized(CardWidth - 60, 110), color: UiStyle.Primary);
         if (body != null)
             Ui.Text("Body", card, body, 46, Layout.At(Anchor.Top).Offset(0, CardTop).Sized(CardWidth - 90, bodyHeight), bold: false, color: UiStyle.SoftText);
         return card;
     }
 
-    /// <summary>A wide button along the bottom of a card; <paramref name="row"/> 0 is the lowest.</summary>
-    public Button CardButton(Transform card, string name, string caption, int row, Action operation, bool primary = true)
+    /// <summary>
+    /// A wide button along the bottom of a card; <paramref name="row"/> 0 is the lowest. Two choices share a
+    /// row as halves at <see cref="Anchor.BottomLeft"/> and <see cref="Anchor.BottomRight"/>: the safe one goes
+    /// on the left, where the keys' focus lands first.
+    /// </summary>
+    public Button CardButton(Transform card, string name, string caption, int row, Action operation, bool primary = true, Vector2? half = null)
     {
-        var button = Ui.Button(name, card, caption, Layout.At(Anchor.Bottom).Offset(0, -50 - row * ButtonRow).Sized(560, 130),
-            primary ? UiStyle.Primary : UiStyle.Secondary, primary ? UiStyle.PrimaryText : Color.White);
+        var place = half is { } side
+            ? Layout.At(side).Offset(side.X < 0.5f ? ChoiceInset : -ChoiceInset, -50 - row * ButtonRow).Sized((CardWidth - 3 * ChoiceInset) / 2, 130)
+            : Layout.At(Anchor.Bottom).Offset(0, -50 - row * ButtonRow).Sized(560, 130);
+        var button = Ui.Button(name, card, caption, place, primary ? UiStyle.Primary : UiStyle.Secondary, primary ? UiStyle.PrimaryText : Color.White);
         return operation == null ? button : Ui.OnClick(button, operation);
     }
 
@@ -117,7 +125,7 @@ public sealed class MenuParts
         var button = Ui.Button("Watch Video", parent, "", layout, UiStyle.Good);
         Ui.Icon("Coin Icon", button.Transform, GameSprites.Coin, Layout.At(Anchor.Left).Offset(24, 0).Sized(layout.Size.Y * 0.7f, layout.Size.Y * 0.7f));
         Ui.Text("Caption", button.Transform, "FREE +20", layout.Size.Y * 0.42f,
-            Layout.At(Anchor.Right).Offset(-20, 0).Sized(layout.Size.X - layout.Size.Y * 0.7f - 50, layout.Size.Y));
+            Layout.At(Anchor.Right).Offset(-20, 0).Sized(layout.Size.X - layout.Size.Y * 0.7f - 50, layout.Size.Y), color: UiStyle.GoodText);
         return Passes(button, show, TowerMenuScene.VideoPlacement);
     }
 

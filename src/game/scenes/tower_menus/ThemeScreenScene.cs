@@ -126,7 +126,7 @@ public sealed class ThemeScreenScene : TowerMenuScene
     // Active from the start, below the screen, so its component opens owned themes on the first frame.
     private static UnlockScript BuildPopup(MenuParts parts, Transform panels)
     {
-        var (popup, card) = parts.Sheet(panels, "Popup", null, null, 2, Canvas.ReferenceHeight, room: 100);
+        var (popup, card) = parts.Sheet(panels, "Popup", null, null, 1, Canvas.ReferenceHeight, room: 100);
         popup.AddComponent(new AudioSource());
         var unlock = popup.AddComponent(new UnlockScript
         {
@@ -137,8 +137,8 @@ public sealed class ThemeScreenScene : TowerMenuScene
             ThemeBuyAudio = AudioLibrary.Load(GameSounds.BestScore),
         });
         unlock.CoinNoTxt = parts.Ui.Text("CoinNoTxt", card, "", 62, Layout.At(Anchor.Top).Offset(0, 70).Sized(MenuParts.CardWidth - 60, 220), color: UiStyle.Primary);
-        parts.CardButton(card, "Yes", "YES", 1, unlock.Yes);
-        parts.CardButton(card, "No", "NO", 0, unlock.No, primary: false);
+        parts.CardButton(card, "No", "NO", 0, unlock.No, primary: false, half: Anchor.BottomLeft);
+        parts.CardButton(card, "Yes", "YES", 0, unlock.Yes, half: Anchor.BottomRight);
         return unlock;
     }
 

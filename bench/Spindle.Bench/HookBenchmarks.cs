@@ -1,0 +1,29 @@
+using BenchmarkDotNet.Attributes;
+using Spindle.Platform;
+
+namespace Spindle.Bench;
+
+/// <summary>
+/// One frame of 1,000 components with a frame and a fixed-step hook: the frame loop against the same hooks
+/// called straight from an array, the baseline. The ratio is the loop's cost per hook.
+/// </summary>
+[MemoryDiagnoser]
+public class HookBenchmarks
+{
+    private const int ComponentCount = 1000;
+    private readonly HookWorker[] workers = new HookWorker[ComponentCount];
+    private World world;
+
+    [GlobalSetup]
+    public void Build()
+    {
+        world = new World();
+        world.Start(new HookScene(workers));
+    }
+
+    [Benchmark(Baseline = true)]
+    public void DirectCalls() => HookWorker.DirectFrame(workers);
+
+    [Benchmark]
+    public void FrameLoop() => world.Step();
+}
