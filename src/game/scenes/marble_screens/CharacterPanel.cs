@@ -109,10 +109,11 @@ public sealed class CharacterPanel
         card.GetComponent<Image>().CornerRadius = 30;
         card.AddComponent(new TheCatergory
         {
-            categoryLogo = ui.Icon("Logo", card.Transform, GameSprites.Star, Layout.At(Anchor.Left).Offset(18, 0).Sized(70, 70)),
-            categoryName = ui.Text("Name", card.Transform, "", 44, Layout.At(Anchor.Left).Offset(96, -22).Sized(210, 60), TextAlignment.MiddleLeft),
-            totalCharacters = ui.Text("Count", card.Transform, "", 36, Layout.At(Anchor.Left).Offset(96, 30).Sized(210, 50), TextAlignment.MiddleLeft,
-                UiStyle.SoftText, bold: false),
+            // Name and count centred beside the logo, so the card's content sits on the centre marker, not to its left.
+            categoryLogo = ui.Icon("Logo", card.Transform, GameSprites.Star, Layout.At(Anchor.Left).Offset(30, 0).Sized(70, 70)),
+            categoryName = ui.Text("Name", card.Transform, "", 44, Layout.At(Anchor.Left).Offset(100, -22).Sized(200, 60)),
+            totalCharacters = ui.Text("Count", card.Transform, "", 36, Layout.At(Anchor.Left).Offset(100, 30).Sized(200, 50),
+                color: UiStyle.SoftText, bold: false),
         });
         return card;
     }
