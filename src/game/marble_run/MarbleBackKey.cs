@@ -3,8 +3,8 @@ using Spindle.Platform;
 namespace Spindle.Game;
 
 /// <summary>
-/// The back key in a marble run, once per press: it pauses a run (and resumes a paused one); on the menu or
-/// after the end it goes back to the marble game's hub.
+/// The back key in a marble run, once per press: it pauses a run (and resumes a paused one); on the menu it
+/// closes the topmost open panel, and with none open, or after the end, it goes back to the marble game's hub.
 /// </summary>
 public class MarbleBackKey : Component
 {
@@ -12,6 +12,9 @@ public class MarbleBackKey : Component
 
     public GameControl control;
     public Coroutines restarts;
+
+    /// <summary>The menu panels' back buttons, topmost first.</summary>
+    public Button[] closers = Array.Empty<Button>();
 
     /// <summary>Back to the hub through the restart routine, which also runs a paused clock again.</summary>
     public void ToHub() => restarts.EnableCoroutine(HubRoutine);
@@ -25,6 +28,6 @@ public class MarbleBackKey : Component
             else control.PauseGame();
             return;
         }
-        ToHub();
+        if (!BackButtons.PressTopmost(closers)) ToHub();
     }
 }

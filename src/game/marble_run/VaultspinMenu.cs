@@ -3,15 +3,13 @@ using Spindle.Platform;
 
 namespace Spindle.Game;
 
-/// <summary>The marble game's hub: the saved coins and best score, and the ways to play, to the characters and back.</summary>
+/// <summary>The marble game's hub: the saved coins and best score, and the ways to play and back.</summary>
 public class VaultspinMenu : Component
 {
     public Label coinsText;
     public Label bestText;
 
     public void Play() => Scenes.Load(GameScenes.Gameplay);
-
-    public void Characters() => Scenes.Load(GameScenes.Demo);
 
     public void Back() => Scenes.Load(GameScenes.MainMenu);
 

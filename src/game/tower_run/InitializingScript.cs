@@ -78,6 +78,8 @@ public class InitializingScript : Component
     private readonly Action bestScore;
     private readonly Action<AdvertResult> adCallbackhanler;
     private AudioSource audioSource;
+    private EffectCopies multiplierEffects;
+    private EffectCopies magnetEffects;
 
     public InitializingScript()
     {
@@ -115,6 +117,15 @@ public class InitializingScript : Component
         DressBall();
         if (ScreenViews.IsAvailable) ScreenViews.Log("Playing With Ball No " + NumberText.Of(BallNumber) + "1");
         GrantSpareLives();
+        multiplierEffects = PreparedEffects(MultiplierColEffect);
+        magnetEffects = PreparedEffects(MagnetColEffect);
+    }
+
+    private static EffectCopies PreparedEffects(SceneObject template)
+    {
+        var effects = new EffectCopies(template);
+        effects.Prepare();
+        return effects;
     }
 
     protected override void OnFirstFrame()
@@ -225,7 +236,7 @@ public class InitializingScript : Component
         SetFill(slider2x, 1f);
         Schedule(removeMultiplier2x, PowerUpSeconds);
         if (!running) multiplier *= 0.5f;
-        CollectPowerUp(pickup, MultiplierColEffect, MultiplierCollectionSound);
+        CollectPowerUp(pickup, multiplierEffects, MultiplierCollectionSound);
         MultiplierBar?.SetActive(true);
         Schedule(reducingmultiplierbar, 1f);
     }
@@ -237,15 +248,15 @@ public class InitializingScript : Component
         SetFill(magnet, 1f);
         magneteffectunable = true;
         Schedule(removeMagneteffect, PowerUpSeconds);
-        CollectPowerUp(pickup, MagnetColEffect, MagnetCollectionSound);
+        CollectPowerUp(pickup, magnetEffects, MagnetCollectionSound);
         Magnetbar?.SetActive(true);
         Schedule(reducingMagnetBar, 1f);
     }
 
-    private static void CollectPowerUp(SceneObject pickup, SceneObject effect, AudioSource sound)
+    private static void CollectPowerUp(SceneObject pickup, EffectCopies effects, AudioSource sound)
     {
         pickup.SetActive(false);
-        if (effect != null) Instantiate(effect, pickup.Transform.Position, Quaternion.Identity);
+        effects.Show(pickup.Transform.Position);
         if (sound != null) sound.Play();
     }
 

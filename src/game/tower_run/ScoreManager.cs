@@ -16,6 +16,8 @@ public class ScoreManager : Component
     public const float RotateSpeedStep = 0.2f;
     public const int InfoScore = 15;
     public const float FireworksSeconds = 2f;
+    // How far a run's score and coins are expected to climb; their texts are made as it starts.
+    private const int PreparedCounts = 5000;
 
     public static float speed;
     public static float RotateSpeed;
@@ -49,6 +51,8 @@ public class ScoreManager : Component
     private readonly Action disableFireWorksOperation;
     private AudioSource audioSource;
     private int coinsShown = int.MinValue;
+    private static readonly CountTexts ScoreTexts = new(PreparedCounts);
+    private static readonly CountTexts CoinTexts = new(PreparedCounts);
 
     public ScoreManager()
     {
@@ -76,7 +80,7 @@ public class ScoreManager : Component
         // Scheduled first, so the next interval is the one in force now.
         Schedule(scoreCounter, InitializingScript.multiplier);
         Score++;
-        if (scoreTxt != null) scoreTxt.Text = NumberText.Of(Score);
+        if (scoreTxt != null) scoreTxt.Text = ScoreTexts.Of(Score);
         CelebrateNewBest();
         StepMilestone();
         MarkInfoSeen();
@@ -107,6 +111,8 @@ public class ScoreManager : Component
         Score = 0;
         CoinsCount = ProgressKeys.NoOfCoinsCollected.Get();
         RotateSpeed = StartRotateSpeed;
+        ScoreTexts.StartAt(Score);
+        CoinTexts.StartAt(CoinsCount);
         Schedule(scoreCounter, InitializingScript.multiplier);
     }
 
@@ -128,7 +134,7 @@ public class ScoreManager : Component
     private void ShowCoins()
     {
         if (CoinTxt == null || CoinsCount == coinsShown) return;
-        CoinTxt.Text = NumberText.Of(CoinsCount);
+        CoinTxt.Text = CoinTexts.Of(CoinsCount);
         coinsShown = CoinsCount;
     }
 

@@ -14,6 +14,7 @@ public sealed class Particles : Component
     private Particle[] particles = Array.Empty<Particle>();
     private int count;
     private float emitDebt;
+    private int maxParticles = 100;
 
     /// <summary>Particles born per second while emitting.</summary>
     public float EmitRate { get; set; } = 10f;
@@ -35,7 +36,16 @@ public sealed class Particles : Component
     /// <summary>1 falls as a stone does, 0 floats.</summary>
     public float GravityFactor { get; set; }
 
-    public int MaxParticles { get; set; } = 100;
+    /// <summary>Setting it makes the particle array then, while the scene is built, rather than at the first birth in play.</summary>
+    public int MaxParticles
+    {
+        get => maxParticles;
+        set
+        {
+            maxParticles = value;
+            EnsureCapacity();
+        }
+    }
 
     /// <summary>Half-sizes, along the object's axes, of the box particles are born in (snow over a field).</summary>
     public Vector3 EmitBox { get; set; }
@@ -88,7 +98,7 @@ public sealed class Particles : Component
 
     protected override void OnCopied(ICopyMap map)
     {
-        particles = Array.Empty<Particle>();
+        particles = new Particle[particles.Length];
         count = 0;
     }
 

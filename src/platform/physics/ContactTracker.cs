@@ -15,8 +15,11 @@ internal sealed class ContactTracker<T> where T : Component
 
     public readonly record struct Event(T First, T Second, Phase Phase);
 
-    private Dictionary<long, ContactPair<T>> previous = new();
-    private Dictionary<long, ContactPair<T>> current = new();
+    // Sized past a busy scene's touching pairs, so a new high in play does not grow them.
+    private const int PairCapacity = 256;
+
+    private Dictionary<long, ContactPair<T>> previous = new(PairCapacity);
+    private Dictionary<long, ContactPair<T>> current = new(PairCapacity);
     private Event[] events = new Event[64];
 
     public int EventCount { get; private set; }

@@ -96,7 +96,8 @@ internal sealed class Scheduler
         }
     }
 
-    private static bool SameOperation(Action? a, Action b) => a != null && a.Method == b.Method && a.Target == b.Target;
+    // Delegate equality compares target and method without reading Method, which allocates on first use.
+    private static bool SameOperation(Action? a, Action b) => a != null && a.Equals(b);
 
     private int TakeSlot()
     {

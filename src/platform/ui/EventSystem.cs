@@ -73,6 +73,12 @@ public sealed class EventSystem
         return button != null && button.Accepts ? button : null;
     }
 
+    /// <summary>The text input a press at the point would focus, or null.</summary>
+    internal TextInput? TextInputAt(Vector2 point) => Nearest<TextInput>(TopmostAt(point));
+
+    /// <summary>Gives <paramref name="field"/> the keys, as a press on it does.</summary>
+    internal void StartTyping(TextInput field) => Focus(field);
+
     internal void AddCanvas(Canvas canvas)
     {
         canvas.EnabledSerial = nextCanvasSerial++;

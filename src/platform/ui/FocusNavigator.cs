@@ -4,23 +4,23 @@ using System.Numerics;
 namespace Spindle.Platform;
 
 /// <summary>
-/// Walks the screen's buttons without a pointer: the arrow keys (or a gamepad's d-pad) move a visible focus
-/// through the buttons in reading order, Enter (or the gamepad's A) clicks the focused one. Only buttons a
-/// pointer could click at their centre on the screen take part, so a popup's shade keeps the focus on the popup. The focus
-/// shows from the first key of navigation until the pointer is used again, and stays out of the way while a
-/// text input takes the keys.
+/// Walks the screen's buttons and text fields without a pointer: the arrow keys (or a gamepad's d-pad) move a
+/// visible focus through them in reading order; Enter (or the gamepad's A) clicks the focused button or starts
+/// typing into the focused field. Only what a pointer could reach at its centre on the screen takes part, so
+/// a popup's shade keeps the focus on the popup. The focus shows from the first key of navigation until the
+/// pointer is used again, and stays out of the way while a text input takes the keys.
 /// </summary>
 public sealed class FocusNavigator
 {
     // Buttons whose centres fall in one band of this height read as one row, left to right.
     private const float RowHeight = 80f;
-    private static readonly Comparison<Button> ReadingOrder = CompareReadingOrder;
+    private static readonly Comparison<Component> ReadingOrder = CompareReadingOrder;
 
-    private readonly List<Button> reachable = new();
+    private readonly List<Component> reachable = new();
     private Vector2 lastPointer;
 
-    /// <summary>The button the keys act on while <see cref="Visible"/>, or null.</summary>
-    public Button? Focused { get; private set; }
+    /// <summary>The button or text input the keys act on while <see cref="Visible"/>, or null.</summary>
+    public Component? Focused { get; private set; }
 
     /// <summary>True while the player is navigating with keys; the renderer then rings <see cref="Focused"/>.</summary>
     public bool Visible { get; private set; }
@@ -47,7 +47,8 @@ public sealed class FocusNavigator
             return;
         }
         if (step != 0) Move(step, ui);
-        else Focused.Click();
+        else if (Focused is Button button) button.Click();
+        else if (Focused is TextInput field) ui.StartTyping(field);
     }
 
     private static int Step(InputState input) =>
@@ -66,7 +67,7 @@ public sealed class FocusNavigator
         Focused = reachable[next];
     }
 
-    private Button? FirstReachable(EventSystem ui)
+    private Component? FirstReachable(EventSystem ui)
     {
         CollectReachable(ui);
         return reachable.Count > 0 ? reachable[0] : null;
@@ -83,25 +84,30 @@ public sealed class FocusNavigator
     private void CollectReachable(Transform node, EventSystem ui)
     {
         if (!node.SceneObject.ActiveInHierarchy) return;
-        var button = node.SceneObject.GetComponent<Button>();
-        if (IsReachable(button, ui) && !reachable.Contains(button)) reachable.Add(button);
+        Component? target = node.SceneObject.GetComponent<Button>() ?? (Component?)node.SceneObject.GetComponent<TextInput>();
+        if (IsReachable(target, ui) && !reachable.Contains(target)) reachable.Add(target);
         for (int i = 0; i < node.ChildCount; i++) CollectReachable(node.GetChild(i), ui);
     }
 
-    private static bool IsReachable([NotNullWhen(true)] Button? button, EventSystem ui)
+    private static bool IsReachable([NotNullWhen(true)] Component? target, EventSystem ui)
     {
-        if (button == null || !button.Accepts || !button.Focusable) return false;
-        var rect = button.SceneObject.GetComponent<RectTransform>();
-        return rect != null && OnScreen(rect.Rect.Center) && ui.ButtonAt(rect.Rect.Center) == button;
+        var rect = target?.SceneObject.GetComponent<RectTransform>();
+        if (target == null || rect == null || !OnScreen(rect.Rect.Center)) return false;
+        return target switch
+        {
+            Button button => button.Accepts && button.Focusable && ui.ButtonAt(rect.Rect.Center) == button,
+            TextInput field => field.IsActiveAndEnabled && ui.TextInputAt(rect.Rect.Center) == field,
+            _ => false,
+        };
     }
 
     // A panel waiting off screen to slide in keeps its buttons active.
     private static bool OnScreen(Vector2 point) =>
         point.X >= 0 && point.X <= Canvas.ReferenceWidth && point.Y >= 0 && point.Y <= Canvas.ReferenceHeight;
 
-    private static Vector2 CentreOf(Button button) => button.GetComponent<RectTransform>()?.Rect.Center ?? Vector2.Zero;
+    private static Vector2 CentreOf(Component target) => target.GetComponent<RectTransform>()?.Rect.Center ?? Vector2.Zero;
 
-    private static int CompareReadingOrder(Button a, Button b)
+    private static int CompareReadingOrder(Component a, Component b)
     {
         var ca = CentreOf(a);
         var cb = CentreOf(b);

@@ -93,6 +93,59 @@ public class MarbleRunTests
         Assert.Equal(GameScenes.Vaultspin, Spindle.Platform.Scenes.CurrentName);
     }
 
+    private static void PressEscape(TestWorld t, ScriptedInputSource keys)
+    {
+        keys.KeyDown(Key.Escape);
+        t.Frames(1);
+        keys.KeyUp(Key.Escape);
+        t.Frames(1);
+    }
+
+    [Fact]
+    public void On_the_run_menu_escape_closes_the_topmost_panel_first_and_only_then_goes_to_the_hub()
+    {
+        using var t = TestWorld.Create().Start(GameScenes.Gameplay);
+        var keys = new ScriptedInputSource();
+        t.World.Input.Source = keys;
+        t.Frames(2);
+        var control = GameControl.instance;
+        control.CharacterMenu();
+        control.OpenCharacterScene();
+        t.Frames(1);
+
+        PressEscape(t, keys);
+        Assert.Equal((false, true), (control.characterSelectionPanel.ActiveSelf, control.character_Menu.ActiveSelf));
+        PressEscape(t, keys);
+        Assert.False(control.character_Menu.ActiveSelf);
+        Assert.Equal(GameScenes.Gameplay, Spindle.Platform.Scenes.CurrentName);
+
+        PressEscape(t, keys);
+        t.Seconds(1f);
+        Assert.Equal(GameScenes.Vaultspin, Spindle.Platform.Scenes.CurrentName);
+    }
+
+    [Fact]
+    public void On_the_characters_screen_escape_closes_the_carousel_and_then_goes_to_the_hub()
+    {
+        using var t = TestWorld.Create().Start(GameScenes.Demo);
+        var keys = new ScriptedInputSource();
+        t.World.Input.Source = keys;
+        t.Frames(2);
+        var carousel = t.World.FindComponent<CharacterSelection>();
+        carousel.ShowSelector();
+        SceneObject.Find("Home")!.SetActive(false);
+        t.Frames(1);
+
+        PressEscape(t, keys);
+        Assert.False(carousel.rootUI.ActiveSelf);
+        Assert.True(SceneObject.Find("Home")!.ActiveSelf);
+        Assert.Equal(GameScenes.Demo, Spindle.Platform.Scenes.CurrentName);
+
+        PressEscape(t, keys);
+        t.Frames(2);
+        Assert.Equal(GameScenes.Vaultspin, Spindle.Platform.Scenes.CurrentName);
+    }
+
     [Theory]
     [InlineData(GameScenes.Gameplay)]
     [InlineData(GameScenes.Vaultspin)]

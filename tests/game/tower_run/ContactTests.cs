@@ -40,6 +40,33 @@ public class ContactTests
     }
 
     [Fact]
+    public void A_pickup_effect_that_has_gone_is_shown_again_at_the_next_pickup_and_only_overlapping_ones_are_new()
+    {
+        using var t = TestWorld.Create();
+        var rig = RunRig.StartIn(t, r => r.MultiplierColEffect.AddComponent(new TimedRemoval { Seconds = 0.35f }));
+        rig.StartRun();
+        t.Frames(1);
+        SceneObject[] Effects() => t.World.Objects.Where(o => o.Name == "2x effect").ToArray();
+
+        rig.Touch(t, RunTags.Multiplier2x);
+        var effect = Assert.Single(Effects());
+        Assert.True(effect.ActiveSelf);
+        t.Seconds(0.4f);
+        Assert.False(effect.ActiveSelf);
+
+        rig.Ball.Transform.Position += new Vector3(0f, 3f, 0f);
+        var next = rig.Touch(t, RunTags.Multiplier2x);
+        Assert.Same(effect, Assert.Single(Effects()));
+        Assert.True(effect.ActiveSelf);
+        Assert.Equal(next.Transform.Position, effect.Transform.Position);
+
+        rig.Touch(t, RunTags.Multiplier2x);
+        Assert.Equal(2, Effects().Count(o => o.ActiveSelf));
+        t.Seconds(0.4f);
+        Assert.DoesNotContain(Effects(), o => o.ActiveSelf);
+    }
+
+    [Fact]
     public void A_2x_pickup_doubles_the_score_rate_for_20_seconds_while_its_bar_drains()
     {
         using var t = TestWorld.Create();

@@ -43,13 +43,13 @@ public class FocusNavigationTests
         Assert.True(navigation.Visible);
         Assert.Same(left, navigation.Focused);
 
-        var walked = new List<Button>();
+        var walked = new List<Component?>();
         foreach (var key in new[] { Key.Right, Key.Down, Key.Down, Key.Up, Key.Left })
         {
             Tap(rig, key);
             walked.Add(navigation.Focused);
         }
-        Assert.Equal(new[] { right, below, left, below, right }, walked);
+        Assert.Equal(new Component[] { right, below, left, below, right }, walked);
         Assert.Empty(clicks);
     }
 
@@ -107,6 +107,26 @@ public class FocusNavigationTests
         Assert.Same(watch, rig.World.Ui.Navigation.Focused);
         Tap(rig, Key.Enter);
         Assert.Equal(new[] { "Watch" }, clicks);
+    }
+
+    [Fact]
+    public void Enter_on_a_focused_text_field_starts_typing_into_it_without_a_pointer()
+    {
+        var (rig, _, _, below, _) = ScreenRig();
+        using var _rig = rig;
+        var label = rig.Widget("Typed", 100, 1000, 600, 120).AddComponent(new Label());
+        var field = label.SceneObject.AddComponent(new TextInput { TextLabel = label });
+        var navigation = rig.World.Ui.Navigation;
+        Tap(rig, Key.Down);
+        for (int i = 0; i < 3; i++) Tap(rig, Key.Down);
+        Assert.Same(field, navigation.Focused);
+
+        Tap(rig, Key.Enter);
+        rig.Input.Type("Zoë");
+        rig.Frames(2);
+
+        Assert.Same(field, rig.World.Ui.Focused);
+        Assert.Equal("Zoë", field.Text);
     }
 
     [Fact]

@@ -26,9 +26,18 @@ public sealed class GameplayScene : SceneDefinition
         var hud = new MarbleHud(ui, control, back);
         hud.Build();
         control.characterSelectionPanel = new CharacterPanel(ui).Build(hud.Panels, stage.Roster, control.BackFromSelectionPanel);
-        new FreeGiftPanel(ui).Build(control.main_Menu.Transform, hud.Panels);
+        var gift = new FreeGiftPanel(ui).Build(control.main_Menu.Transform, hud.Panels);
+        back.closers = Closers(gift, control);
         stage.Motion.crouchButtons = hud.CrouchButtons;
         ui.Object("Game Control").AddComponent(control);
         ui.Object("Back Key").AddComponent(back);
     }
+
+    private static Button[] Closers(FreeCashScript gift, GameControl control) => new[]
+    {
+        BackOf(gift.FreeCashDialog, "Later"), BackOf(control.originalCharactersPanel), BackOf(control.characterSelectionPanel),
+        BackOf(control.character_Menu), BackOf(control.settings_Menu),
+    };
+
+    private static Button BackOf(SceneObject dialog, string name = "Back") => dialog.Transform.Find("Card/" + name)!.SceneObject.GetComponent<Button>();
 }

@@ -55,8 +55,8 @@ public sealed class MarbleHud
         control.LeftRightControls = halves;
 
         var buttons = ui.Fill("Up Down Buttons", canvas);
-        var down = Round(buttons.Transform, "Crouch Button", "↓", Layout.At(Anchor.BottomLeft).Offset(70, -110).Sized(250, 250));
-        var up = Round(buttons.Transform, "Jump Button", "↑", Layout.At(Anchor.BottomRight).Offset(-70, -110).Sized(250, 250));
+        var down = Round(buttons.Transform, "Crouch Button", "↓", Layout.At(Anchor.BottomLeft).Offset(70, -30).Sized(230, 230));
+        var up = Round(buttons.Transform, "Jump Button", "↑", Layout.At(Anchor.BottomRight).Offset(-70, -30).Sized(230, 230));
         up.Holds = BetterJump.JumpButton;
         control.UpDownControls = buttons;
         CrouchButtons = new[] { crouchHalf, down };
@@ -81,26 +81,27 @@ public sealed class MarbleHud
 
     private void BuildHints(Transform hud)
     {
-        control.crouchText = Hint(hud, "Crouch Hint", "↓ CROUCH\nDown key", Anchor.BottomLeft, 60);
-        control.jumpText = Hint(hud, "Jump Hint", "JUMP ↑\nSpace / Up", Anchor.BottomRight, -60);
-        control.leftHand = Hand(hud, "Left Hand", Anchor.Left, "HOLD\nLEFT", 40);
-        control.rightHand = Hand(hud, "Right Hand", Anchor.Right, "TAP\nRIGHT", -40);
+        control.crouchText = Hint(hud, "Crouch Hint", "↓ CROUCH\nDown key", Anchor.BottomLeft, 50);
+        control.jumpText = Hint(hud, "Jump Hint", "JUMP ↑\nSpace / Up", Anchor.BottomRight, -50);
+        control.leftHand = Hand(hud, "Left Hand", Anchor.Left, "HOLD\nLEFT", 16);
+        control.rightHand = Hand(hud, "Right Hand", Anchor.Right, "TAP\nRIGHT", -16);
     }
 
-    // On a dark pill, so the hint reads over the tower and the water alike.
+    // On a dark pill over the water, below the ledge and above the round buttons, clear of the tower.
     private SceneObject Hint(Transform hud, string name, string text, System.Numerics.Vector2 anchor, float x)
     {
-        var pill = ui.Panel(name, hud, Layout.At(anchor).Offset(x, -390).Sized(360, 130), UiStyle.BarBack, 40);
+        var pill = ui.Panel(name, hud, Layout.At(anchor).Offset(x, -270).Sized(330, 105), UiStyle.BarBack, 40);
         pill.RaycastTarget = false;
-        ui.Text("Text", pill.Transform, text, 40, Layout.At(Anchor.Center).Sized(340, 120)).RaycastTarget = false;
+        ui.Text("Text", pill.Transform, text, 36, Layout.At(Anchor.Center).Sized(310, 100)).RaycastTarget = false;
         return pill.SceneObject;
     }
 
+    // Narrow, at the very edges: the tower and its rings fill the middle of the screen at this height.
     private SceneObject Hand(Transform hud, string name, System.Numerics.Vector2 anchor, string text, float x)
     {
-        var hand = ui.Panel(name, hud, Layout.At(anchor).Offset(x, 250).Sized(260, 190), new Color(1f, 1f, 1f, 0.14f));
+        var hand = ui.Panel(name, hud, Layout.At(anchor).Offset(x, 250).Sized(190, 170), UiStyle.BarBack, 40);
         hand.RaycastTarget = false;
-        ui.Text("Text", hand.Transform, text, 46, Layout.At(Anchor.Center).Sized(240, 170));
+        ui.Text("Text", hand.Transform, text, 42, Layout.At(Anchor.Center).Sized(180, 160));
         return hand.SceneObject;
     }
 
@@ -111,7 +112,9 @@ public sealed class MarbleHud
         ui.Icon("Coin", coins.Transform, GameSprites.Coin, Layout.At(Anchor.Left).Offset(14, 0).Sized(76, 76));
         control.coinScoreText = ui.Text("Coin Total", coins.Transform, "0", 56, Layout.At(Anchor.Left).Offset(100, 0).Sized(190, 90),
             TextAlignment.MiddleLeft);
-        control.scoreText = ui.Text("Score", hud, "0", 150, Layout.At(Anchor.Top).Offset(0, 190).Sized(600, 190));
+        // The rings sweep behind the score; the backing stays, hidden by the menu's card while the score is off.
+        ui.Panel("Score Backing", hud, Layout.At(Anchor.Top).Offset(0, 200).Sized(420, 170), UiStyle.BarBack, 60).RaycastTarget = false;
+        control.scoreText = ui.Text("Score", hud, "0", 130, Layout.At(Anchor.Top).Offset(0, 200).Sized(420, 170));
         var pause = ui.Button("Pause", hud, "II", Layout.At(Anchor.TopRight).Offset(-40, 50).Sized(120, 120), UiStyle.BarBack, Color.White);
         pause.Focusable = false;
         ui.OnClick(pause, control.PauseGame);
@@ -121,12 +124,14 @@ public sealed class MarbleHud
     private void BuildMainMenu()
     {
         var menu = ui.Fill("Main Menu", panels);
-        control.titleOfGame = ui.Text("Title", menu.Transform, "VAULTSPIN", 130, Layout.At(Anchor.Top).Offset(0, 250).Sized(1000, 170),
+        // The tower turns behind the menu: without a card its rings cross the title and the tagline.
+        ui.Panel("Menu Card", menu.Transform, Layout.At(Anchor.Top).Offset(0, 200).Sized(980, 900), Card).RaycastTarget = false;
+        control.titleOfGame = ui.Text("Title", menu.Transform, "VAULTSPIN", 130, Layout.At(Anchor.Top).Offset(0, 320).Sized(940, 150),
             color: UiStyle.Primary).SceneObject;
-        control.lineSeperator = ui.Panel("Line", menu.Transform, Layout.At(Anchor.Top).Offset(0, 430).Sized(520, 8), UiStyle.Primary, 4).SceneObject;
-        ui.Text("Tagline", menu.Transform, "Jump the low bars, duck the high ones", 44, Layout.At(Anchor.Top).Offset(0, 460).Sized(1000, 80),
+        control.lineSeperator = ui.Panel("Line", menu.Transform, Layout.At(Anchor.Top).Offset(0, 478).Sized(520, 8), UiStyle.Primary, 4).SceneObject;
+        ui.Text("Tagline", menu.Transform, "Jump the low bars, duck the high ones", 44, Layout.At(Anchor.Top).Offset(0, 500).Sized(940, 70),
             color: UiStyle.SoftText, bold: false);
-        ui.OnClick(ui.Button("Play", menu.Transform, "PLAY", Layout.At(Anchor.Top).Offset(0, 600).Sized(560, 160)), control.PlayGame);
+        ui.OnClick(ui.Button("Play", menu.Transform, "PLAY", Layout.At(Anchor.Top).Offset(0, 610).Sized(560, 160)), control.PlayGame);
         ui.OnClick(ui.Button("Characters", menu.Transform, "MARBLES", Layout.At(Anchor.Top).Offset(-210, 800).Sized(400, 130),
             UiStyle.Secondary, Color.White), control.CharacterMenu);
         ui.OnClick(ui.Button("Settings", menu.Transform, "SETTINGS", Layout.At(Anchor.Top).Offset(210, 800).Sized(400, 130),

@@ -105,8 +105,9 @@ public sealed class MarbleStage
         {
             inviTower = tower,
             startWait = 2,
+            // Hues far apart: in the moment a bar comes round the tower, its colour says jump or duck.
             topCollider = Obstacle("Top", Color.FromHex("#9B5DE5")),
-            bottomCollider = Obstacle("Bottom", Color.FromHex("#F15BB5")),
+            bottomCollider = Obstacle("Bottom", Color.FromHex("#9EF01A")),
             topSpawn = SpawnPoint("Top Spawn", top),
             bottomSpawn = SpawnPoint("Bottom Spawn", bottom),
         });

@@ -24,10 +24,9 @@ public sealed class VaultspinScene : SceneDefinition
         menu.coinsText = ui.Text("Coin Total", coins.Transform, "0", 56, Layout.At(Anchor.Left).Offset(100, 0).Sized(190, 90), TextAlignment.MiddleLeft);
         menu.bestText = ui.Text("Best", canvas, "BEST 0", 56, Layout.At(Anchor.TopRight).Offset(-40, 50).Sized(380, 100), TextAlignment.MiddleRight);
         ui.OnClick(ui.Button("Play", canvas, "PLAY", Layout.At(Anchor.Bottom).Offset(0, -480).Sized(620, 170)), menu.Play);
-        ui.OnClick(ui.Button("Characters", canvas, "MARBLES", Layout.At(Anchor.Bottom).Offset(-160, -290).Sized(300, 140),
-            UiStyle.Secondary, Color.White), menu.Characters);
+        // One door to the characters screen, named as that screen is: marbles are picked on the run's own menu.
         var carousel = ui.Object("Carousel Door").AddComponent(new MainManager());
-        ui.OnClick(ui.Button("Carousel", canvas, "HEROES", Layout.At(Anchor.Bottom).Offset(160, -290).Sized(300, 140),
+        ui.OnClick(ui.Button("Carousel", canvas, "CHARACTERS", Layout.At(Anchor.Bottom).Offset(0, -290).Sized(620, 140),
             UiStyle.Secondary, Color.White), carousel.ShiftScene);
         ui.OnClick(ui.Button("Back", canvas, "◀ TOWER GAME", Layout.At(Anchor.Bottom).Offset(0, -110).Sized(620, 130),
             UiStyle.BarBack, Color.White), menu.Back);

@@ -13,6 +13,8 @@ public sealed class CharacterPanel
     public const int CategoryGap = 360;
     public const int CharacterGap = 270;
     private const float MarkerSize = 20f;
+    // Narrower than the card and clipped, so the neighbours end inside the card instead of spilling past it.
+    private const float ListWidth = 940f;
     private static readonly Vector2 CategoryCard = new(320, 150);
     private static readonly Vector2 CharacterCard = new(230, 230);
     private static readonly Color Backing = new(0.08f, 0.1f, 0.2f);
@@ -32,7 +34,7 @@ public sealed class CharacterPanel
         var card = ui.Panel("Card", panel.Transform, Layout.At(Anchor.Center).Sized(1000, 1500), Backing).Transform;
         ui.Text("Title", card, "MARBLES", 90, Layout.At(Anchor.Top).Offset(0, 40).Sized(900, 120), color: UiStyle.Primary);
 
-        var categories = List(card, "Categories", Layout.At(Anchor.Top).Offset(0, 200).Sized(1000, 220), CategoryGap);
+        var categories = List(card, "Categories", Layout.At(Anchor.Top).Offset(0, 200).Sized(ListWidth, 220), CategoryGap);
         Marker(categories.CenterOfScrollingPanel.Transform);
         ui.Panel("Pointer", card, Layout.At(Anchor.Top).Offset(0, 430).Sized(60, 12), UiStyle.Primary, 6);
         var slider = ui.Object("Slider", card).AddComponent(new SliderSelectionHandler
@@ -80,7 +82,7 @@ public sealed class CharacterPanel
         var content = ui.Node("Content", view.Transform, Layout.At(Anchor.Center).Sized(10, 10)).GetComponent<RectTransform>();
         var marker = ui.Node("Centre", view.Transform, Layout.At(Anchor.Center).Sized(MarkerSize, MarkerSize)).GetComponent<RectTransform>();
         var handler = view.AddComponent(new ScrollViewHandler { MainScrollPanel = content, CenterOfScrollingPanel = marker, gapDifference = gap });
-        var scroll = view.AddComponent(new ScrollView { Content = content, Vertical = false, Inertia = false, ClipsChildren = false });
+        var scroll = view.AddComponent(new ScrollView { Content = content, Vertical = false, Inertia = false });
         scroll.OnBeginDrag.Add(handler.StartDragging);
         scroll.OnEndDrag.Add(handler.EndDragging);
         return handler;
@@ -95,7 +97,7 @@ public sealed class CharacterPanel
     private SceneObject CharacterListTemplate()
     {
         var list = ui.TemplateNode("Character List", Layout.At(Anchor.Center).Sized(1000, 420));
-        var handler = List(list.Transform, "List", Layout.At(Anchor.Center).Sized(1000, 420), CharacterGap);
+        var handler = List(list.Transform, "List", Layout.At(Anchor.Center).Sized(ListWidth, 420), CharacterGap);
         Marker(handler.CenterOfScrollingPanel.Transform);
         handler.CenterOfScrollingPanel.SceneObject.GetComponent<SliderEffect>().characterScrollView = handler;
         return list;
@@ -107,10 +109,11 @@ public sealed class CharacterPanel
         card.GetComponent<Image>().CornerRadius = 30;
         card.AddComponent(new TheCatergory
         {
-            categoryLogo = ui.Icon("Logo", card.Transform, GameSprites.Star, Layout.At(Anchor.Left).Offset(18, 0).Sized(70, 70)),
-            categoryName = ui.Text("Name", card.Transform, "", 44, Layout.At(Anchor.Left).Offset(96, -22).Sized(210, 60), TextAlignment.MiddleLeft),
-            totalCharacters = ui.Text("Count", card.Transform, "", 36, Layout.At(Anchor.Left).Offset(96, 30).Sized(210, 50), TextAlignment.MiddleLeft,
-                UiStyle.SoftText, bold: false),
+            // Name and count centred beside the logo, so the card's content sits on the centre marker, not to its left.
+            categoryLogo = ui.Icon("Logo", card.Transform, GameSprites.Star, Layout.At(Anchor.Left).Offset(30, 0).Sized(70, 70)),
+            categoryName = ui.Text("Name", card.Transform, "", 44, Layout.At(Anchor.Left).Offset(100, -22).Sized(200, 60)),
+            totalCharacters = ui.Text("Count", card.Transform, "", 36, Layout.At(Anchor.Left).Offset(100, 30).Sized(200, 50),
+                color: UiStyle.SoftText, bold: false),
         });
         return card;
     }

@@ -53,13 +53,17 @@ public sealed class DemoScene : SceneDefinition
         var home = ui.Node("Home", canvas, Layout.At(Anchor.Center).Sized(1080, 1920));
         ui.Text("Hint", home.Transform, "YOUR CHARACTER", 54, Layout.At(Anchor.Top).Offset(0, 400).Sized(1000, 80), color: UiStyle.SoftText);
         var open = ui.Button("Open", home.Transform, "CHANGE", Layout.At(Anchor.Bottom).Offset(0, -470).Sized(620, 150));
-        var play = ui.Button("Play", home.Transform, "PLAY", Layout.At(Anchor.Bottom).Offset(0, -290).Sized(620, 140), UiStyle.Good, Color.White);
+        var play = ui.Button("Play", home.Transform, "PLAY", Layout.At(Anchor.Bottom).Offset(0, -290).Sized(620, 140), UiStyle.Good, UiStyle.GoodText);
         ui.OnClick(ui.Button("Back", home.Transform, "◀ HUB", Layout.At(Anchor.Bottom).Offset(0, -110).Sized(620, 130), UiStyle.BarBack, Color.White),
             ToHub);
 
         var name = ui.Text("Name", carouselUi.Transform, "", 96, Layout.At(Anchor.Top).Offset(0, 400).Sized(1000, 130));
-        var hint = ui.Text("Swipe Hint", carouselUi.Transform, "◀  SWIPE  ▶", 44, Layout.At(Anchor.Bottom).Offset(0, -640).Sized(800, 70),
-            color: UiStyle.SoftText, bold: false).SceneObject;
+        // On a dark pill: the sky is light at this height.
+        var pill = ui.Panel("Swipe Hint", carouselUi.Transform, Layout.At(Anchor.Bottom).Offset(0, -640).Sized(420, 80), UiStyle.BarBack, 40);
+        pill.RaycastTarget = false;
+        ui.Text("Text", pill.Transform, "◀  SWIPE  ▶", 44, Layout.At(Anchor.Center).Sized(400, 70), color: UiStyle.SoftText, bold: false)
+            .RaycastTarget = false;
+        var hint = pill.SceneObject;
         // The hint joins a moment after the screen opens, once the eye has found the row.
         hint.SetActive(false);
         ui.Object("Hint Delay").AddComponent(new activateWithDelay { activateThis = hint, delay = 1.5f });
@@ -90,6 +94,7 @@ public sealed class DemoScene : SceneDefinition
         ui.Shows(done, home);
         ui.OnClick(play, manager.OpenGameplayScene);
         carouselUi.SetActive(false);
+        ui.Object("Back Key").AddComponent(new PanelBackKey { closers = new[] { done }, leave = ToHub });
     }
 
     private static Transform BuildCamera(ScreenBuilder ui)

@@ -18,13 +18,13 @@ public sealed class FreeGiftPanel
     {
         var gift = ui.Object("Free Gift").AddComponent(new FreeCashScript());
         // Button and countdown share the strip above the title: only one of them shows at a time.
-        var button = ui.Button("Free Gift Button", menu, "", Layout.At(Anchor.Top).Offset(0, 150).Sized(340, 95), UiStyle.Good);
+        var button = ui.Button("Free Gift Button", menu, "", Layout.At(Anchor.Top).Offset(0, 225).Sized(340, 95), UiStyle.Good);
         ui.Icon("Gift Star", button.Transform, GameSprites.Star, Layout.At(Anchor.Left).Offset(22, 0).Sized(66, 66), UiStyle.Primary);
-        ui.Text("Gift Caption", button.Transform, "FREE GIFT", 42, Layout.At(Anchor.Left).Offset(100, 0).Sized(225, 90), color: Color.White)
+        ui.Text("Gift Caption", button.Transform, "FREE GIFT", 42, Layout.At(Anchor.Left).Offset(100, 0).Sized(225, 90), color: UiStyle.GoodText)
             .RaycastTarget = false;
         ui.OnClick(button, gift.showDialogButton);
         gift.FreeCashButton = button.SceneObject;
-        gift.RemainingTime = ui.Text("Gift Countdown", menu, "", 42, Layout.At(Anchor.Top).Offset(0, 165).Sized(700, 66),
+        gift.RemainingTime = ui.Text("Gift Countdown", menu, "", 42, Layout.At(Anchor.Top).Offset(0, 240).Sized(700, 66),
             color: UiStyle.SoftText, bold: false);
         gift.FreeCashDialog = Dialog(dialogCanvas, gift);
         return gift;

@@ -113,9 +113,10 @@ public sealed class RunHud
         }
         BuildHitFeedback(lives.Transform);
 
-        var coinBox = ui.Panel("Coins", hud, Layout.At(Anchor.TopRight).Offset(-36, 48).Sized(270, 96), UiStyle.Panel, 48);
+        // The menus' coin box to the pixel, so the balance stays put when a run starts.
+        var coinBox = ui.Panel("Coins", hud, Layout.At(Anchor.TopRight).Offset(-36, 48).Sized(300, 96), UiStyle.Panel, 48);
         ui.Icon("Coin Icon", coinBox.Transform, GameSprites.Coin, Layout.At(Anchor.Left).Offset(14, 0).Sized(70, 70));
-        var coins = ui.Text("Coin Count", coinBox.Transform, "0", 58, Layout.At(Anchor.Right).Offset(-24, 0).Sized(170, 90), TextAlignment.MiddleRight);
+        var coins = ui.Text("Coin Count", coinBox.Transform, "0", 56, Layout.At(Anchor.Right).Offset(-20, 0).Sized(196, 90), TextAlignment.MiddleRight);
         stage.Score.CoinTxt = coins;
         return coins;
     }

@@ -2,14 +2,16 @@ using Spindle.Platform;
 
 namespace Spindle.Game;
 
-/// <summary>Removes a short-lived effect a while after it appears.</summary>
+/// <summary>Puts a short-lived effect away a while after it appears, so <see cref="EffectCopies"/> can show it again.</summary>
 public sealed class TimedRemoval : Component
 {
     public float Seconds = 1f;
 
     private Action remove;
 
-    protected override void OnFirstFrame() => Schedule(remove ??= Remove, Seconds);
+    protected override void OnEnabled() => Schedule(remove ??= Remove, Seconds);
 
-    private void Remove() => SceneObject.Destroy();
+    protected override void OnDisabled() => CancelSchedules(remove);
+
+    private void Remove() => SceneObject.SetActive(false);
 }
