@@ -4,25 +4,27 @@ using PlatformTexture = Spindle.Platform.Texture;
 
 namespace Spindle.Desktop;
 
-/// <summary>Each platform texture uploaded once, and again only when its version changes.</summary>
+/// <summary>
+/// Each platform texture uploaded once, and again only when its version changes. The upload copies the
+/// pixels, so one staging buffer serves every texture and a texture first shown mid-run allocates nothing.
+/// </summary>
 public sealed unsafe class TextureCache : IDisposable
 {
     private sealed class Entry
     {
         public Texture2D Gpu;
         public int Version;
-        public byte[] Staging = Array.Empty<byte>();
     }
 
     private readonly Dictionary<PlatformTexture, Entry> entries = new(ReferenceEqualityComparer.Instance);
+    private byte[] staging = Array.Empty<byte>();
 
     public Texture2D Get(PlatformTexture texture)
     {
         if (!entries.TryGetValue(texture, out var entry))
         {
-            entry = new Entry { Staging = new byte[texture.Width * texture.Height * 4] };
-            Fill(entry.Staging, texture);
-            fixed (byte* pixels = entry.Staging)
+            entry = new Entry();
+            fixed (byte* pixels = Staged(texture))
             {
                 var image = new Raylib_cs.Image { Data = pixels, Width = texture.Width, Height = texture.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
                 entry.Gpu = Raylib.LoadTextureFromImage(image);
@@ -34,8 +36,7 @@ public sealed unsafe class TextureCache : IDisposable
         }
         else if (entry.Version != texture.Version)
         {
-            Fill(entry.Staging, texture);
-            fixed (byte* pixels = entry.Staging) Raylib.UpdateTexture(entry.Gpu, pixels);
+            fixed (byte* pixels = Staged(texture)) Raylib.UpdateTexture(entry.Gpu, pixels);
             entry.Version = texture.Version;
         }
         return entry.Gpu;
@@ -45,6 +46,14 @@ public sealed unsafe class TextureCache : IDisposable
     {
         foreach (var entry in entries.Values) Raylib.UnloadTexture(entry.Gpu);
         entries.Clear();
+    }
+
+    private byte[] Staged(PlatformTexture texture)
+    {
+        int bytes = texture.Width * texture.Height * 4;
+        if (staging.Length < bytes) staging = new byte[bytes];
+        Fill(staging, texture);
+        return staging;
     }
 
     private static void Fill(byte[] into, PlatformTexture texture)
