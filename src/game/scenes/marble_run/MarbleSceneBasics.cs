@@ -2,7 +2,7 @@ using Spindle.Platform;
 
 namespace Spindle.Game;
 
-/// <summary>What every marble scene carries: its music, the save file's owner and the sound player.</summary>
+/// <summary>What every marble scene carries: its music, the save file's owner and the sound player, and its coin pill.</summary>
 public static class MarbleSceneBasics
 {
     public static void Build(ScreenBuilder ui)
@@ -16,5 +16,14 @@ public static class MarbleSceneBasics
         });
         ui.Object("Game Manager").AddComponent(new GameManager());
         ui.Object("Sounds").AddComponent(new AudioSource()).SceneObject.AddComponent(new AudioScript());
+    }
+
+    /// <summary>The saved coins' pill in the top left corner; it only shows, so it catches no pointer.</summary>
+    public static Label CoinTotal(ScreenBuilder ui, Transform parent)
+    {
+        var coins = ui.Panel("Coins", parent, Layout.At(Anchor.TopLeft).Offset(36, 50).Sized(300, 100), UiStyle.BarBack, 50);
+        coins.RaycastTarget = false;
+        ui.Icon("Coin", coins.Transform, GameSprites.Coin, Layout.At(Anchor.Left).Offset(14, 0).Sized(76, 76));
+        return ui.Text("Coin Total", coins.Transform, "0", 56, Layout.At(Anchor.Left).Offset(100, 0).Sized(190, 90), TextAlignment.MiddleLeft);
     }
 }
