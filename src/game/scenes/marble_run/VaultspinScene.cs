@@ -47,12 +47,6 @@ public sealed class VaultspinScene : SceneDefinition
         stand.Transform.Position = new Vector3(0f, -0.75f, 0f);
         stand.Transform.LocalScale = new Vector3(2.2f, 0.5f, 2.2f);
         stand.AddComponent(new MeshRenderer { Mesh = Meshes.Cylinder, Material = new Material("Stand", Color.FromHex("#F4C95D")) });
-        var camera = ui.Object("Main Camera");
-        camera.Transform.Position = new Vector3(0f, 0.6f, 6.5f);
-        camera.Transform.Rotation = Angles.LookRotation(new Vector3(0f, -0.5f, 0f) - camera.Transform.Position, Vector3.UnitY);
-        camera.AddComponent(new Camera { Background = Color.FromHex("#1B2A4A"), SkyBottom = Color.FromHex("#6FB7E6"), Ambient = new Color(0.5f, 0.5f, 0.58f) });
-        var sun = ui.Object("Sun");
-        sun.Transform.Rotation = Angles.LookRotation(new Vector3(0.4f, -0.8f, -0.6f), Vector3.UnitY);
-        sun.AddComponent(new Light { Kind = LightKind.Directional, Color = Color.White, Intensity = 1.1f });
+        MarbleSceneBasics.SkyCamera(ui, new Vector3(0f, 0.6f, 6.5f), new Vector3(0f, -0.5f, 0f), new Color(0.5f, 0.5f, 0.58f));
     }
 }
