@@ -11,7 +11,7 @@ public static class BackButtons
         foreach (var button in topmostFirst)
         {
             if (!button.SceneObject.ActiveInHierarchy || !button.Interactable) continue;
-            foreach (var operation in button.OnClick) operation();
+            button.Click();
             return true;
         }
         return false;

@@ -36,7 +36,8 @@ public sealed class Button : Component
     /// <summary>Can take a press or a click now.</summary>
     internal bool Accepts => Interactable && IsActiveAndEnabled;
 
-    internal void Click() => UiActions.Invoke(OnClick, this);
+    /// <summary>Runs the bound operations as a click does, each guarded.</summary>
+    public void Click() => UiActions.Invoke(OnClick, this);
 
     // Bound operations are re-pointed by the copier; the list itself must not be shared with the template.
     protected override void OnCopied(ICopyMap map) => OnClick = OnClick == null ? new() : new(OnClick);
