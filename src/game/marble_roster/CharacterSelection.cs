@@ -52,8 +52,6 @@ public class CharacterSelection : Component
 
     public SceneObject Root => root;
 
-    public bool IsSelectorOn => isSelectorOn;
-
     public Character GetSelectedCharacter() => selectedCharacter;
 
     public void ShowSelector()

@@ -29,11 +29,7 @@ public class ScrollViewHandler : Component
 
     internal static void ResetClassState() => instance = null;
 
-    public bool Dragging => draging;
-
     public int MinItemNum => minItemNum;
-
-    public int ItemDistance => itemDistance;
 
     /// <summary>Measures the spacing between the first two cards; a list of fewer than two is refused.</summary>
     public void TheStart()
