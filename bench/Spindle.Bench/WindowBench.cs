@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Text.RegularExpressions;
+using Spindle.Testing;
 
 namespace Spindle.Bench;
 
@@ -64,7 +65,7 @@ public sealed partial class WindowBench : IBenchmark
     private static (string Name, string Settings)[] Variants(string which, string dir)
     {
         var alone = ("alone", WriteSettings(dir, "alone", "\"LocalService\": false"));
-        int port = FreePort();
+        int port = LoopbackPort.Free();
         var shipped = ("shipped", WriteSettings(dir, "shipped",
             $"\"BaseUrl\": \"http://127.0.0.1:{port}/lb/\", \"ProbeUrl\": \"http://127.0.0.1:{port}/probe\""));
         return which switch
@@ -80,15 +81,6 @@ public sealed partial class WindowBench : IBenchmark
         string path = Path.Combine(dir, $"{name}.json");
         File.WriteAllText(path, $"{{ \"Leaderboard\": {{ {leaderboard} }} }}");
         return path;
-    }
-
-    private static int FreePort()
-    {
-        var listener = new System.Net.Sockets.TcpListener(System.Net.IPAddress.Loopback, 0);
-        listener.Start();
-        int port = ((System.Net.IPEndPoint)listener.LocalEndpoint).Port;
-        listener.Stop();
-        return port;
     }
 
     [GeneratedRegex(@"start to first frame ([\d.]+) s; peak memory ([\d.]+) MiB; cpu ([\d.]+) ms")]

@@ -1,6 +1,5 @@
 using System.Diagnostics;
-using System.Net;
-using System.Net.Sockets;
+using Spindle.Testing;
 
 namespace Spindle.LeaderboardServer.Bench;
 
@@ -22,7 +21,7 @@ public sealed class ChildServer : IDisposable
     /// <summary>Runs the assembly beside this one with the arguments, the address given as "{url}" in them.</summary>
     public static async Task<ChildServer> StartAsync(string assembly, params string[] arguments)
     {
-        var address = new Uri($"http://127.0.0.1:{FreeLoopbackPort()}/");
+        var address = new Uri($"http://127.0.0.1:{LoopbackPort.Free()}/");
         var start = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true };
         start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, assembly));
         foreach (var argument in arguments)
@@ -59,14 +58,5 @@ public sealed class ChildServer : IDisposable
                 await Task.Delay(50);
             }
         }
-    }
-
-    static int FreeLoopbackPort()
-    {
-        var listener = new TcpListener(IPAddress.Loopback, 0);
-        listener.Start();
-        var port = ((IPEndPoint)listener.LocalEndpoint).Port;
-        listener.Stop();
-        return port;
     }
 }

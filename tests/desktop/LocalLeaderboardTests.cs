@@ -1,6 +1,7 @@
 using System.Net;
 using System.Net.Sockets;
 using Spindle.Platform;
+using Spindle.Testing;
 
 namespace Spindle.Desktop.Tests;
 
@@ -26,7 +27,7 @@ public sealed class LocalLeaderboardTests : IDisposable
     [Fact]
     public async Task WhenNothingAnswersTheServiceStartsHereWithItsBoardInTheDataDirectoryAndStopsWithTheProgram()
     {
-        int port = FreeLoopbackPort();
+        int port = LoopbackPort.Free();
         using (var leaderboard = new LocalLeaderboard(Settings(port), dir.Path))
         {
             leaderboard.StartInBackground();
@@ -44,7 +45,7 @@ public sealed class LocalLeaderboardTests : IDisposable
     [Fact]
     public async Task ASecondProgramFindingTheServiceRunningUsesIt()
     {
-        int port = FreeLoopbackPort();
+        int port = LoopbackPort.Free();
         using var first = new LocalLeaderboard(Settings(port), dir.File("first"));
         using var second = new LocalLeaderboard(Settings(port), dir.File("second"));
 
@@ -83,7 +84,7 @@ public sealed class LocalLeaderboardTests : IDisposable
     [InlineData("http://127.0.0.1:{port}/lb/", "http://127.0.0.1:{port}/probe", false)]
     public async Task NothingStartsForAnotherMachineAnotherShapeOrWhenTurnedOff(string board, string probe, bool allowed)
     {
-        string port = FreeLoopbackPort().ToString();
+        string port = LoopbackPort.Free().ToString();
         var settings = Settings(0) with
         {
             LeaderboardBaseUrl = board.Replace("{port}", port),
@@ -105,13 +106,4 @@ public sealed class LocalLeaderboardTests : IDisposable
         LeaderboardPrivateCode = WriteCode,
         LeaderboardPublicCode = ReadCode,
     };
-
-    private static int FreeLoopbackPort()
-    {
-        var listener = new TcpListener(IPAddress.Loopback, 0);
-        listener.Start();
-        int port = ((IPEndPoint)listener.LocalEndpoint).Port;
-        listener.Stop();
-        return port;
-    }
 }

@@ -1,6 +1,6 @@
 using System.Net;
-using System.Net.Sockets;
 using System.Text;
+using Spindle.Testing;
 
 namespace Spindle.Desktop.Tests;
 
@@ -11,11 +11,7 @@ public sealed class SlowService : IDisposable
 
     public SlowService()
     {
-        var probe = new TcpListener(IPAddress.Loopback, 0);
-        probe.Start();
-        int port = ((IPEndPoint)probe.LocalEndpoint).Port;
-        probe.Stop();
-        BaseUrl = $"http://127.0.0.1:{port}/";
+        BaseUrl = $"http://127.0.0.1:{LoopbackPort.Free()}/";
         listener.Prefixes.Add(BaseUrl);
         listener.Start();
         _ = Serve();

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Net;
 using System.Net.Sockets;
+using Spindle.Testing;
 
 namespace Spindle.LeaderboardServer.Tests;
 
@@ -33,9 +34,9 @@ public sealed class RedisServer : IDisposable
         (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator)
         .Any(directory => File.Exists(Path.Combine(directory, Program)));
 
-    public static RedisServer Start() => new(FreeLoopbackPort(), appendOnly: true);
+    public static RedisServer Start() => new(LoopbackPort.Free(), appendOnly: true);
 
-    public static RedisServer StartWithoutPersistence() => new(FreeLoopbackPort(), appendOnly: false);
+    public static RedisServer StartWithoutPersistence() => new(LoopbackPort.Free(), appendOnly: false);
 
     /// <summary>Kills the server as a crash would, with no chance to save, and starts it again on the same directory.</summary>
     public void KillAndRestart()
@@ -91,14 +92,5 @@ public sealed class RedisServer : IDisposable
                 Thread.Sleep(20);
             }
         }
-    }
-
-    static int FreeLoopbackPort()
-    {
-        var listener = new TcpListener(IPAddress.Loopback, 0);
-        listener.Start();
-        var port = ((IPEndPoint)listener.LocalEndpoint).Port;
-        listener.Stop();
-        return port;
     }
 }

@@ -39,7 +39,7 @@ public sealed class LeaderboardClientChainTests : IAsyncLifetime
     [Fact]
     public void With_the_service_down_the_probe_fails_and_nothing_is_sent()
     {
-        int closedPort = ChainFrames.ClosedPort();
+        int closedPort = LoopbackPort.Free();
         using var t = TestWorld.Create(build: service.Build with
         {
             LeaderboardBaseUrl = $"http://127.0.0.1:{closedPort}/lb/",

@@ -69,7 +69,7 @@ public sealed class LeaderboardScreenChainTests : IAsyncLifetime
     [Fact]
     public void With_the_service_down_the_screen_gives_way_to_the_notice_once_its_probe_fails()
     {
-        using var t = TestWorld.Create(build: service.Build with { LeaderboardProbeUrl = $"http://127.0.0.1:{ChainFrames.ClosedPort()}/probe" });
+        using var t = TestWorld.Create(build: service.Build with { LeaderboardProbeUrl = $"http://127.0.0.1:{LoopbackPort.Free()}/probe" });
         var screen = new LeaderboardScreenRig();
 
         screen.Open();

@@ -50,7 +50,7 @@ public sealed class HttpTests : IDisposable
     {
         string url = route switch
         {
-            "nobody listening" => $"http://127.0.0.1:{LoopbackServer.FreePort()}/{Secret}/x",
+            "nobody listening" => $"http://127.0.0.1:{LoopbackPort.Free()}/{Secret}/x",
             "not an address" => $"{Secret}/x",
             _ => $"{server.BaseUrl}{route}?code={Secret}",
         };

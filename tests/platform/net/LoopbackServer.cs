@@ -1,7 +1,7 @@
 using System.Collections.Concurrent;
 using System.Net;
-using System.Net.Sockets;
 using System.Text;
+using Spindle.Testing;
 
 namespace Spindle.Platform.Net.Tests;
 
@@ -19,7 +19,7 @@ public sealed class LoopbackServer : IDisposable
 
     public LoopbackServer()
     {
-        BaseUrl = $"http://127.0.0.1:{FreePort()}/";
+        BaseUrl = $"http://127.0.0.1:{LoopbackPort.Free()}/";
         listener.Prefixes.Add(BaseUrl);
         listener.Start();
         _ = Serve();
@@ -28,16 +28,6 @@ public sealed class LoopbackServer : IDisposable
     public string BaseUrl { get; }
 
     public ConcurrentQueue<string> RawTargets { get; } = new();
-
-    /// <summary>A loopback port nobody listens on (free a moment ago).</summary>
-    public static int FreePort()
-    {
-        var probe = new TcpListener(IPAddress.Loopback, 0);
-        probe.Start();
-        int port = ((IPEndPoint)probe.LocalEndpoint).Port;
-        probe.Stop();
-        return port;
-    }
 
     public void Dispose()
     {
