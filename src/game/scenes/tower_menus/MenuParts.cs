@@ -3,7 +3,10 @@ using Spindle.Platform;
 
 namespace Spindle.Game;
 
-/// <summary>What the tower game's menu screens share: the sky behind them, the top bar, cards, arrows and the loading picture.</summary>
+/// <summary>
+/// What the tower game's menu screens share: the sky behind them, the top bar, cards, arrows and the loading
+/// picture. The run's screen takes its top bar and loading picture from here too, so they match to the pixel.
+/// </summary>
 public sealed class MenuParts
 {
     public static readonly Color SkyTop = Color.FromHex("#0b1d3a");
@@ -29,7 +32,7 @@ public sealed class MenuParts
         return camera.AddComponent(new Camera { Background = SkyTop, SkyBottom = SkyBottom, Ambient = new Color(0.45f, 0.48f, 0.55f) });
     }
 
-    /// <summary>The round back arrow of the top left corner, as the run has it.</summary>
+    /// <summary>The round back arrow of the top left corner.</summary>
     public Button BackButton(Transform parent, Action operation)
     {
         var back = Ui.Button("Back", parent, "", Layout.At(Anchor.TopLeft).Offset(36, 36).Sized(120, 120), UiStyle.Panel);
@@ -37,7 +40,7 @@ public sealed class MenuParts
         return Ui.OnClick(back, operation);
     }
 
-    /// <summary>The coin balance of the top right corner, as the run has it; returns its count label.</summary>
+    /// <summary>The coin balance of the top right corner; returns its count label.</summary>
     public Label CoinPanel(Transform parent, string labelName)
     {
         // Room for five digits beside the coin: a rich player's balance ran into it.

@@ -16,6 +16,7 @@ public sealed class RunHud
     private static readonly Color Backing = UiStyle.Panel.WithAlpha(0.72f);
 
     private readonly ScreenBuilder ui;
+    private readonly MenuParts parts;
     private readonly Theme theme;
     private readonly RunStage stage;
     private Transform hud;
@@ -26,6 +27,7 @@ public sealed class RunHud
     public RunHud(ScreenBuilder ui, Theme theme, RunStage stage)
     {
         this.ui = ui;
+        parts = new MenuParts(ui);
         this.theme = theme;
         this.stage = stage;
     }
@@ -45,7 +47,7 @@ public sealed class RunHud
         BuildRateUs();
         // Last, so they lie over everything else; the how-to goes with the start panel when the run starts.
         if (theme.BuildIndex == GameScenes.Day) menus.InfoPanel = BuildInfoPanel();
-        menus.LoadImg = BuildLoading();
+        menus.LoadImg = parts.LoadingPicture(panels);
     }
 
     private UIFUNCTIONS BuildMenus()
@@ -56,14 +58,6 @@ public sealed class RunHud
         });
         ui.Object("Leaderboard").AddComponent(new Coroutines());
         return functions;
-    }
-
-    private SceneObject BuildLoading()
-    {
-        var loading = ui.Shade("Loading", panels, new Color(0.02f, 0.03f, 0.08f, 0.92f));
-        ui.Text("Loading Text", loading.Transform, "Loading…", 70, Layout.At(Anchor.Center).Sized(800, 120));
-        loading.SetActive(false);
-        return loading;
     }
 
     private SceneObject BuildInfoPanel()
@@ -86,9 +80,7 @@ public sealed class RunHud
     private Label BuildTopBar()
     {
         var menuPanel = ui.Node("Menu Panel", hud, Layout.At(Anchor.Top).Sized(1080, 1920));
-        var back = ui.Button("Back", menuPanel.Transform, "", Layout.At(Anchor.TopLeft).Offset(36, 36).Sized(120, 120), UiStyle.Panel);
-        ui.Icon("Back Arrow", back.Transform, GameSprites.ArrowLeft, Layout.At(Anchor.Center).Sized(64, 64));
-        ui.OnClick(back, menus.LeaveRun);
+        var back = parts.BackButton(menuPanel.Transform, menus.LeaveRun);
         // During play the keys are the game's: the back key leaves, the arrows steer.
         back.Focusable = false;
         stage.BallScript.MenuPanel = menuPanel;
@@ -113,10 +105,8 @@ public sealed class RunHud
         }
         BuildHitFeedback(lives.Transform);
 
-        // The menus' coin box to the pixel, so the balance stays put when a run starts.
-        var coinBox = ui.Panel("Coins", hud, Layout.At(Anchor.TopRight).Offset(-36, 48).Sized(300, 96), UiStyle.Panel, 48);
-        ui.Icon("Coin Icon", coinBox.Transform, GameSprites.Coin, Layout.At(Anchor.Left).Offset(14, 0).Sized(70, 70));
-        var coins = ui.Text("Coin Count", coinBox.Transform, "0", 56, Layout.At(Anchor.Right).Offset(-20, 0).Sized(196, 90), TextAlignment.MiddleRight);
+        // The menus' coin box, so the balance stays put when a run starts.
+        var coins = parts.CoinPanel(hud, "Coin Count");
         stage.Score.CoinTxt = coins;
         return coins;
     }

@@ -37,6 +37,7 @@ public sealed class HitFeedback : Component
     private Vector3 cameraHome;
     private Vector2 brokenAt;
     private Color flashColor;
+    private Image brokenLeftLook, brokenRightLook;
     private float flashLeft, shakeLeft, blinkLeft, breakLeft;
 
     protected override void OnFirstFrame()
@@ -44,6 +45,8 @@ public sealed class HitFeedback : Component
         lives = Ball.NoOfChances;
         cameraHome = Camera.LocalPosition;
         flashColor = Flash.Color;
+        brokenLeftLook = BrokenLeft.SceneObject.GetComponent<Image>();
+        brokenRightLook = BrokenRight.SceneObject.GetComponent<Image>();
         Flash.SceneObject.SetActive(false);
         ShowBroken(false);
     }
@@ -116,16 +119,16 @@ public sealed class HitFeedback : Component
         if (breakLeft <= 0f) return;
         breakLeft = Math.Max(breakLeft - seconds, 0f);
         float gone = 1f - breakLeft / BreakSeconds;
-        PlaceHalf(BrokenLeft, -1f, gone);
-        PlaceHalf(BrokenRight, 1f, gone);
+        PlaceHalf(BrokenLeft, brokenLeftLook, -1f, gone);
+        PlaceHalf(BrokenRight, brokenRightLook, 1f, gone);
         if (breakLeft == 0f) ShowBroken(false);
     }
 
-    private void PlaceHalf(RectTransform half, float side, float gone)
+    private void PlaceHalf(RectTransform half, Image look, float side, float gone)
     {
         half.AnchoredPosition = brokenAt + new Vector2(side * BreakDrift * gone * 0.5f, BreakDrift * gone * gone);
         half.SceneObject.Transform.LocalRotation = Angles.Euler(0f, 0f, side * 35f * gone);
-        half.SceneObject.GetComponent<Image>().Color = Color.White.WithAlpha(1f - gone);
+        look.Color = Color.White.WithAlpha(1f - gone);
     }
 
     private void ShowBroken(bool shown)
