@@ -104,9 +104,7 @@ public class MainMenuFunctions : Component
     public void ShowRewardedVideo(string placement)
     {
         adCallback ??= AdCallbackhanler;
-        if (!RewardedVideo.IsReady(placement) || !RewardedVideo.IsInitialized) return;
-        RewardedVideo.Show(placement, adCallback);
-        RewardedVideo.Initialize(SceneObject.World.Build.TowerGameId, testMode: false);
+        ShopVideo.Show(this, placement, adCallback);
     }
 
     public void AdCallbackhanler(AdvertResult result)

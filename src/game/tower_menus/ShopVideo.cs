@@ -2,7 +2,7 @@ using Spindle.Platform;
 
 namespace Spindle.Game;
 
-/// <summary>The rewarded video as the ball shop and the theme screen offer it, and how they log its result.</summary>
+/// <summary>The rewarded video as the tower game's menus offer it, and how the ball shop and the theme screen log its result.</summary>
 public static class ShopVideo
 {
     /// <summary>Shows the video when the service is initialised and the placement ready, then initialises it again.</summary>
