@@ -9,7 +9,6 @@ namespace Spindle.Game;
 public class MainMenuFunctions : Component
 {
     public const string MainMenuView = "Main Menu";
-    public const int VideoReward = 20;
 
     public SceneObject InfoObj;
     public SceneObject MedalsObj;
@@ -110,7 +109,7 @@ public class MainMenuFunctions : Component
     public void AdCallbackhanler(AdvertResult result)
     {
         if (result != AdvertResult.Finished) return;
-        CoinsTotalCount = ProgressKeys.NoOfCoinsCollected.Get() + VideoReward;
+        CoinsTotalCount = ProgressKeys.NoOfCoinsCollected.Get() + ShopVideo.Reward;
         ProgressKeys.NoOfCoinsCollected.Set(CoinsTotalCount);
     }
 
