@@ -46,6 +46,6 @@ public class CharacterManager : Component
         int choice = ProgressKeys.CurrentChar.Get();
         if (choice == loggedChoice) return;
         loggedChoice = choice;
-        Log.Info(choice.ToString(CultureInfo.InvariantCulture));
+        Log.Info(NumberText.Of(choice));
     }
 }

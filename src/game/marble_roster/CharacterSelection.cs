@@ -181,7 +181,7 @@ public class CharacterSelection : Component
         body.Transform.LocalScale = startObjectScale;
         character.Index = TempGameManager.GlobalIndex;
         TempGameManager.GlobalIndex++;
-        Log.Info(TempGameManager.GlobalIndex.ToString(CultureInfo.InvariantCulture));
+        Log.Info(NumberText.Of(TempGameManager.GlobalIndex));
         materials[i] = body.GetComponent<MeshRenderer>()?.Material;
         character.OpenBool();
         if (character.Index == 0) character.opened = true;

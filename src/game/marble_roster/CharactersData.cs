@@ -1,4 +1,3 @@
-using System.Globalization;
 using Spindle.Platform;
 
 namespace Spindle.Game;
@@ -61,7 +60,7 @@ public class CharactersData : Component
         int category = ProgressKeys.SelectedCtg.Get();
         int character = ProgressKeys.SelectedChr.Get();
         if (Contains(category, character)) return allCatergories[category].characters[character];
-        Log.Warning($"The chosen marble character ({Decimal(category)}, {Decimal(character)}) is not in the roster; the first one plays");
+        Log.Warning($"The chosen marble character ({NumberText.Of(category)}, {NumberText.Of(character)}) is not in the roster; the first one plays");
         return allCatergories[0].characters[0];
     }
 
@@ -70,6 +69,4 @@ public class CharactersData : Component
     private bool Contains(int category, int character) =>
         category >= 0 && category < allCatergories.Length
         && character >= 0 && character < allCatergories[category].characters.Length;
-
-    private static string Decimal(int value) => value.ToString(CultureInfo.InvariantCulture);
 }

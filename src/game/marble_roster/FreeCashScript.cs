@@ -49,7 +49,7 @@ public class FreeCashScript : Component
         ShowCoins();
         SaveIfChanged();
         var game = GameControl.instance;
-        game.CoinAnimText.Text = runCoins ? Decimal(run.coinScoreCount) : "100";
+        game.CoinAnimText.Text = runCoins ? NumberText.Of(run.coinScoreCount) : "100";
         game.AnimationOn.SetActive(true);
         SetAnimationPlaying(true);
         Schedule(reload, ReloadSeconds);
@@ -155,7 +155,7 @@ public class FreeCashScript : Component
         int coins = GameManager.instance.coinScore;
         if (coins == shownCoins) return;
         shownCoins = coins;
-        GameControl.GC.coinScoreText.Text = Decimal(coins);
+        GameControl.GC.coinScoreText.Text = NumberText.Of(coins);
     }
 
     /// <summary>A save replaces the whole file, so it is made only when the coins moved since the last one.</summary>
@@ -175,5 +175,4 @@ public class FreeCashScript : Component
         else player.Stop();
     }
 
-    private static string Decimal(int value) => value.ToString(CultureInfo.InvariantCulture);
 }

@@ -51,7 +51,7 @@ public class SliderSelectionHandler : Component
         var view = card.GetComponent<TheCatergory>();
         view.categoryName.Text = category.name;
         view.categoryLogo.Sprite = category.categoryImage;
-        view.totalCharacters.Text = Decimal(category.characters.Length);
+        view.totalCharacters.Text = NumberText.Of(category.characters.Length);
     }
 
     public void CreateUpdateCharacter(int catIndex, int charIndex)
@@ -170,8 +170,6 @@ public class SliderSelectionHandler : Component
         database.RecordBought(catergoryIndex, characterIndex);
         manager.SaveGameData();
     }
-
-    private static string Decimal(int value) => value.ToString(CultureInfo.InvariantCulture);
 
     private static string Decimal(float value) => value.ToString(CultureInfo.InvariantCulture);
 }

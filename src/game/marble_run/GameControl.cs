@@ -1,4 +1,3 @@
-using System.Globalization;
 using Spindle.Platform;
 
 namespace Spindle.Game;
@@ -83,7 +82,7 @@ public class GameControl : Component
 
     public void ToggleControls()
     {
-        Log.Info(Decimal(ProgressKeys.ScreenSplitControls.Get()));
+        Log.Info(NumberText.Of(ProgressKeys.ScreenSplitControls.Get()));
         bool upDown = ProgressKeys.ScreenSplitControls.Get() == 0;
         ProgressKeys.ScreenSplitControls.Set(upDown ? 1 : 0);
         ShowLayout(upDown);
@@ -154,7 +153,7 @@ public class GameControl : Component
         gameOver_Menu.SetActive(true);
         PayRun();
         ResetTowerSpeeds();
-        Log.Info(Decimal(coinScoreCount));
+        Log.Info(NumberText.Of(coinScoreCount));
         OfferVideo();
     }
 
@@ -339,7 +338,7 @@ public class GameControl : Component
             return;
         }
         if (save.score_Count < score) save.score_Count = score;
-        bestScore.Text = "Top " + Decimal(save.score_Count);
+        bestScore.Text = "Top " + NumberText.Of(save.score_Count);
         AddCoins(coinScoreCount);
     }
 
@@ -350,12 +349,12 @@ public class GameControl : Component
             Log.Info("else chla");
             int extra = Saturated(2L * coinScoreCount);
             AddCoins(extra);
-            CoinAnimText.Text = Decimal(extra);
+            CoinAnimText.Text = NumberText.Of(extra);
         }
         else
         {
             AddCoins(SmallReward);
-            CoinAnimText.Text = Decimal(SmallReward);
+            CoinAnimText.Text = NumberText.Of(SmallReward);
             Log.Info("if chla");
         }
     }
@@ -388,10 +387,9 @@ public class GameControl : Component
 
     private void ShowCoins()
     {
-        if (GameManager.instance != null) coinScoreText.Text = Decimal(GameManager.instance.coinScore);
+        if (GameManager.instance != null) coinScoreText.Text = NumberText.Of(GameManager.instance.coinScore);
     }
 
     private static int Saturated(long value) => (int)Math.Clamp(value, int.MinValue, int.MaxValue);
 
-    private static string Decimal(int value) => value.ToString(CultureInfo.InvariantCulture);
 }

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Spindle.Platform;
 
 namespace Spindle.Game;
@@ -16,6 +15,6 @@ public class Score : Component
         if (hasShown && shown == score) return;
         shown = score;
         hasShown = true;
-        scoreText.Text = "Score: " + score.ToString(CultureInfo.InvariantCulture);
+        scoreText.Text = "Score: " + NumberText.Of(score);
     }
 }

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Spindle.Platform;
 
 namespace Spindle.Game;
@@ -21,8 +20,8 @@ public class VaultspinMenu : Component
             Log.Warning("The marble hub has no save file owner; it shows no coins");
             return;
         }
-        coinsText.Text = save.coinScore.ToString(CultureInfo.InvariantCulture);
-        bestText.Text = "BEST " + save.score_Count.ToString(CultureInfo.InvariantCulture);
+        coinsText.Text = NumberText.Of(save.coinScore);
+        bestText.Text = "BEST " + NumberText.Of(save.score_Count);
     }
 
     protected override void OnFrame()

@@ -107,11 +107,7 @@ public sealed class MarbleHud
 
     private void BuildTopBar(Transform top, Transform hud)
     {
-        var coins = ui.Panel("Coins", top, Layout.At(Anchor.TopLeft).Offset(36, 50).Sized(300, 100), UiStyle.BarBack, 50);
-        coins.RaycastTarget = false;
-        ui.Icon("Coin", coins.Transform, GameSprites.Coin, Layout.At(Anchor.Left).Offset(14, 0).Sized(76, 76));
-        control.coinScoreText = ui.Text("Coin Total", coins.Transform, "0", 56, Layout.At(Anchor.Left).Offset(100, 0).Sized(190, 90),
-            TextAlignment.MiddleLeft);
+        control.coinScoreText = MarbleSceneBasics.CoinTotal(ui, top);
         // The rings sweep behind the score; the backing stays, hidden by the menu's card while the score is off.
         ui.Panel("Score Backing", hud, Layout.At(Anchor.Top).Offset(0, 200).Sized(420, 170), UiStyle.BarBack, 60).RaycastTarget = false;
         control.scoreText = ui.Text("Score", hud, "0", 130, Layout.At(Anchor.Top).Offset(0, 200).Sized(420, 170));

@@ -5,7 +5,7 @@ namespace Spindle.Game;
 
 /// <summary>
 /// The marble run's 3D world: the invisible tower and the spawner that hangs obstacles on it, the visible
-/// column with its sinking rings, the marble on its ledge over the water, the destroyer, the camera and light.
+/// column with its sinking rings, the marble on its ledge over the water, the destroyer, the camera and the sun.
 /// </summary>
 public sealed class MarbleStage
 {
@@ -30,7 +30,7 @@ public sealed class MarbleStage
         BuildMarble();
         BuildSpawner();
         BuildWater();
-        BuildCamera();
+        MarbleSceneBasics.SkyCamera(ui, new Vector3(0f, 2.2f, 8.6f), new Vector3(0f, 1.0f, 0f), new Color(0.45f, 0.47f, 0.55f));
     }
 
     private void BuildColumn()
@@ -151,23 +151,6 @@ public sealed class MarbleStage
         end.Transform.Position = new Vector3(0f, MarbleLayout.WaterHeight - 0.6f, 3f);
         end.AddComponent(new BoxCollider { IsTrigger = true, Size = new Vector3(16f, 1f, 16f) });
         end.AddComponent(new LastSpot());
-    }
-
-    private void BuildCamera()
-    {
-        var camera = ui.Object("Main Camera");
-        camera.Transform.Position = new Vector3(0f, 2.2f, 8.6f);
-        camera.Transform.Rotation = Angles.LookRotation(new Vector3(0f, 1.0f, 0f) - camera.Transform.Position, Vector3.UnitY);
-        camera.AddComponent(new Camera
-        {
-            Background = Color.FromHex("#1B2A4A"),
-            SkyBottom = Color.FromHex("#6FB7E6"),
-            Ambient = new Color(0.45f, 0.47f, 0.55f),
-            FieldOfView = 60f,
-        });
-        var sun = ui.Object("Sun");
-        sun.Transform.Rotation = Angles.LookRotation(new Vector3(0.4f, -0.8f, -0.6f), Vector3.UnitY);
-        sun.AddComponent(new Light { Kind = LightKind.Directional, Color = Color.White, Intensity = 1.1f });
     }
 
     private static Vector3 OnCircle(float degrees, float height)

@@ -19,9 +19,7 @@ public sealed class VaultspinScene : SceneDefinition
         var menu = ui.Object("Hub Menu").AddComponent(new VaultspinMenu());
         ui.Text("Title", canvas, "VAULTSPIN", 140, Layout.At(Anchor.Top).Offset(0, 230).Sized(1040, 180), color: UiStyle.Primary);
         ui.Text("Subtitle", canvas, "THE MARBLE RUN", 54, Layout.At(Anchor.Top).Offset(0, 410).Sized(1000, 80), color: UiStyle.SoftText);
-        var coins = ui.Panel("Coins", canvas, Layout.At(Anchor.TopLeft).Offset(36, 50).Sized(300, 100), UiStyle.BarBack, 50);
-        ui.Icon("Coin", coins.Transform, GameSprites.Coin, Layout.At(Anchor.Left).Offset(14, 0).Sized(76, 76));
-        menu.coinsText = ui.Text("Coin Total", coins.Transform, "0", 56, Layout.At(Anchor.Left).Offset(100, 0).Sized(190, 90), TextAlignment.MiddleLeft);
+        menu.coinsText = MarbleSceneBasics.CoinTotal(ui, canvas);
         menu.bestText = ui.Text("Best", canvas, "BEST 0", 56, Layout.At(Anchor.TopRight).Offset(-40, 50).Sized(380, 100), TextAlignment.MiddleRight);
         ui.OnClick(ui.Button("Play", canvas, "PLAY", Layout.At(Anchor.Bottom).Offset(0, -480).Sized(620, 170)), menu.Play);
         // One door to the characters screen, named as that screen is: marbles are picked on the run's own menu.
@@ -49,12 +47,6 @@ public sealed class VaultspinScene : SceneDefinition
         stand.Transform.Position = new Vector3(0f, -0.75f, 0f);
         stand.Transform.LocalScale = new Vector3(2.2f, 0.5f, 2.2f);
         stand.AddComponent(new MeshRenderer { Mesh = Meshes.Cylinder, Material = new Material("Stand", Color.FromHex("#F4C95D")) });
-        var camera = ui.Object("Main Camera");
-        camera.Transform.Position = new Vector3(0f, 0.6f, 6.5f);
-        camera.Transform.Rotation = Angles.LookRotation(new Vector3(0f, -0.5f, 0f) - camera.Transform.Position, Vector3.UnitY);
-        camera.AddComponent(new Camera { Background = Color.FromHex("#1B2A4A"), SkyBottom = Color.FromHex("#6FB7E6"), Ambient = new Color(0.5f, 0.5f, 0.58f) });
-        var sun = ui.Object("Sun");
-        sun.Transform.Rotation = Angles.LookRotation(new Vector3(0.4f, -0.8f, -0.6f), Vector3.UnitY);
-        sun.AddComponent(new Light { Kind = LightKind.Directional, Color = Color.White, Intensity = 1.1f });
+        MarbleSceneBasics.SkyCamera(ui, new Vector3(0f, 0.6f, 6.5f), new Vector3(0f, -0.5f, 0f), new Color(0.5f, 0.5f, 0.58f));
     }
 }
