@@ -11,7 +11,7 @@ public sealed class ImageDrawer : IDisposable
     private const int CornerSegments = 6;
     private readonly TextureCache textures;
     private readonly UiMaterialShader materials = new();
-    private readonly PlainShapeShader plain = new();
+    private readonly FragmentShader plain = PlainShapeShader.Load();
     private readonly float[] fanAngles = new float[6];
 
     public ImageDrawer(TextureCache textures) => this.textures = textures;

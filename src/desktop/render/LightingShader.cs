@@ -14,8 +14,8 @@ public sealed class LightingShader : IDisposable
     private readonly LightingVariant?[] variants = new LightingVariant?[4];
     private readonly LightSet lights = new();
 
-    /// <summary>False once the shader failed to compile here; meshes are then drawn with raylib's own.</summary>
-    public bool IsValid { get; private set; } = true;
+    // False once the shader failed to compile here; meshes are then drawn with raylib's own.
+    private bool compiles = true;
 
     public void SetLights(Spindle.Platform.Color ambient, List<Light> sceneLights) => lights.Collect(ambient, sceneLights);
 
@@ -36,10 +36,10 @@ public sealed class LightingShader : IDisposable
 
     private LightingVariant? Variant(int key)
     {
-        if (!IsValid || variants[key] != null) return variants[key];
+        if (!compiles || variants[key] != null) return variants[key];
         variants[key] = LightingVariant.Compile(textured: (key & 1) != 0, pointLit: (key & 2) != 0);
         if (variants[key] != null) return variants[key];
-        IsValid = false;
+        compiles = false;
         Log.Warning("The lighting shader did not compile; meshes are drawn flat");
         return null;
     }

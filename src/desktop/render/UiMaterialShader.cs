@@ -37,42 +37,33 @@ public sealed class UiMaterialShader : IDisposable
         }
         """;
 
-    private readonly Shader shader;
-    private readonly bool valid;
+    private readonly FragmentShader shader = new(FragmentSource);
     private readonly int hueShiftLoc, glowLoc, glowColorLoc;
 
     public UiMaterialShader()
     {
-        shader = Raylib.LoadShaderFromMemory(null, FragmentSource);
-        valid = Raylib.IsShaderValid(shader);
-        if (!valid)
+        if (!shader.IsValid)
         {
             Spindle.Platform.Log.Warning("The UI material shader did not compile; images show their materials' colour only");
             return;
         }
-        hueShiftLoc = Raylib.GetShaderLocation(shader, "hueShift");
-        glowLoc = Raylib.GetShaderLocation(shader, "glow");
-        glowColorLoc = Raylib.GetShaderLocation(shader, "glowColor");
+        hueShiftLoc = shader.Location("hueShift");
+        glowLoc = shader.Location("glow");
+        glowColorLoc = shader.Location("glowColor");
     }
 
     /// <summary>Draws what follows, until <see cref="End"/>, in the look of <paramref name="material"/>.</summary>
     public void Begin(Spindle.Platform.Material material)
     {
-        if (!valid) return;
+        if (!shader.IsValid) return;
         var glowColor = material.Emissive;
-        Raylib.BeginShaderMode(shader);
-        Raylib.SetShaderValue(shader, hueShiftLoc, material.GetFloat(Spindle.Platform.Material.HueShift), ShaderUniformDataType.Float);
-        Raylib.SetShaderValue(shader, glowLoc, material.GetFloat(Spindle.Platform.Material.Glow), ShaderUniformDataType.Float);
-        Raylib.SetShaderValue(shader, glowColorLoc, new Vector3(glowColor.R, glowColor.G, glowColor.B), ShaderUniformDataType.Vec3);
+        shader.Begin();
+        shader.Set(hueShiftLoc, material.GetFloat(Spindle.Platform.Material.HueShift), ShaderUniformDataType.Float);
+        shader.Set(glowLoc, material.GetFloat(Spindle.Platform.Material.Glow), ShaderUniformDataType.Float);
+        shader.Set(glowColorLoc, new Vector3(glowColor.R, glowColor.G, glowColor.B), ShaderUniformDataType.Vec3);
     }
 
-    public void End()
-    {
-        if (valid) Raylib.EndShaderMode();
-    }
+    public void End() => shader.End();
 
-    public void Dispose()
-    {
-        if (valid) Raylib.UnloadShader(shader);
-    }
+    public void Dispose() => shader.Dispose();
 }
