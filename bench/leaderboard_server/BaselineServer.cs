@@ -24,7 +24,7 @@ public static class BaselineServer
         var table = FixedTable();
         app.MapGet("/probe", () => "ok");
         app.MapGet("/lb/{code}/add/{**rest}", () => "ok");
-        app.MapGet("/lb/{code}/pipe/", () => Results.Bytes(table, "text/plain; charset=utf-8"));
+        app.MapGet("/lb/{code}/pipe/", () => Results.Bytes(table, TableText.ContentType));
         await app.RunAsync();
     }
 
