@@ -180,25 +180,21 @@ internal sealed class Copier : ICopyMap
         return result ?? list;
     }
 
-    private static FieldInfo[] FieldsOf(Type type) => ReferenceFields.GetOrAdd(type, t =>
-    {
-        var fields = new List<FieldInfo>();
-        for (var current = t; current != null && current != typeof(Component); current = current.BaseType)
-        {
-            foreach (var f in current.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
-                if (MayHoldTreeReference(f.FieldType)) fields.Add(f);
-        }
-        return fields.ToArray();
-    });
+    private static FieldInfo[] FieldsOf(Type type) =>
+        ReferenceFields.GetOrAdd(type, t => InstanceFields(t, typeof(Component), MayHoldTreeReference));
 
-    private static FieldInfo[] CapturesOf(Type type) => CapturedFields.GetOrAdd(type, t =>
+    private static FieldInfo[] CapturesOf(Type type) =>
+        CapturedFields.GetOrAdd(type, t => InstanceFields(t, typeof(object), fieldType => !fieldType.IsValueType && fieldType != typeof(string)));
+
+    /// <summary>The type's own instance fields and those of its bases below <paramref name="stopAt"/>, of the types kept.</summary>
+    private static FieldInfo[] InstanceFields(Type type, Type stopAt, Func<Type, bool> keep)
     {
         var fields = new List<FieldInfo>();
-        for (var current = t; current != null && current != typeof(object); current = current.BaseType)
+        for (var current = type; current != null && current != stopAt; current = current.BaseType)
             foreach (var f in current.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
-                if (!f.FieldType.IsValueType && f.FieldType != typeof(string)) fields.Add(f);
+                if (keep(f.FieldType)) fields.Add(f);
         return fields.ToArray();
-    });
+    }
 
     /// <summary>The class the compiler makes for a lambda's captured variables.</summary>
     private static bool IsClosure(Type type) => type.IsClass && type.IsDefined(typeof(CompilerGeneratedAttribute), inherit: false);
