@@ -9,7 +9,6 @@ namespace Spindle.Game;
 public class BallsSelection : Component
 {
     public const int LastPosition = ProgressKeys.BallCount - 1;
-    public const int VideoReward = 20;
 
     private static readonly int[] Prices = { 0, 100, 200, 300, 500, 1000 };
     private static readonly string[] Captions = { "", "", "", "Score Doubler", "Two Life Chances", "Three Life Chances" };
@@ -105,7 +104,7 @@ public class BallsSelection : Component
     public void AdCallbackhanler(AdvertResult result)
     {
         if (!ShopVideo.Finished(result)) return;
-        CoinsCount = ProgressKeys.NoOfCoinsCollected.Get() + VideoReward;
+        CoinsCount = ProgressKeys.NoOfCoinsCollected.Get() + ShopVideo.Reward;
         ProgressKeys.NoOfCoinsCollected.Set(CoinsCount);
         if (CoinsText != null) CoinsText.Text = NumberText.Of(CoinsCount);
     }

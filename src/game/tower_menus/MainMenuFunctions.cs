@@ -9,7 +9,6 @@ namespace Spindle.Game;
 public class MainMenuFunctions : Component
 {
     public const string MainMenuView = "Main Menu";
-    public const int VideoReward = 20;
 
     public SceneObject InfoObj;
     public SceneObject MedalsObj;
@@ -104,15 +103,13 @@ public class MainMenuFunctions : Component
     public void ShowRewardedVideo(string placement)
     {
         adCallback ??= AdCallbackhanler;
-        if (!RewardedVideo.IsReady(placement) || !RewardedVideo.IsInitialized) return;
-        RewardedVideo.Show(placement, adCallback);
-        RewardedVideo.Initialize(SceneObject.World.Build.TowerGameId, testMode: false);
+        ShopVideo.Show(this, placement, adCallback);
     }
 
     public void AdCallbackhanler(AdvertResult result)
     {
         if (result != AdvertResult.Finished) return;
-        CoinsTotalCount = ProgressKeys.NoOfCoinsCollected.Get() + VideoReward;
+        CoinsTotalCount = ProgressKeys.NoOfCoinsCollected.Get() + ShopVideo.Reward;
         ProgressKeys.NoOfCoinsCollected.Set(CoinsTotalCount);
     }
 

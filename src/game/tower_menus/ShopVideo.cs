@@ -2,9 +2,12 @@ using Spindle.Platform;
 
 namespace Spindle.Game;
 
-/// <summary>The rewarded video as the ball shop and the theme screen offer it, and how they log its result.</summary>
+/// <summary>The rewarded video as the tower game's menus offer it, and how the ball shop and the theme screen log its result.</summary>
 public static class ShopVideo
 {
+    /// <summary>The coins a finished video pays.</summary>
+    public const int Reward = 20;
+
     /// <summary>Shows the video when the service is initialised and the placement ready, then initialises it again.</summary>
     public static void Show(Component offering, string placement, Action<AdvertResult> callback)
     {

@@ -8,8 +8,6 @@ namespace Spindle.Game;
 /// </summary>
 public class UnlockScript : Component
 {
-    public const int VideoReward = 20;
-
     // The lockable themes, in the order the set-up and Yes go through them.
     private const int Night = 0, Snow = 1, Shine = 2, Cart = 3, Rain = 4, NewTheme = 5, ThemeCount = 6;
 
@@ -100,7 +98,7 @@ public class UnlockScript : Component
     public void AdCallbackhanler(AdvertResult result)
     {
         if (!ShopVideo.Finished(result)) return;
-        CoinsTotalCount = Coins + VideoReward;
+        CoinsTotalCount = Coins + ShopVideo.Reward;
         Coins = CoinsTotalCount;
         ShowCoins();
     }
