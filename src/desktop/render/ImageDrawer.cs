@@ -11,10 +11,14 @@ public sealed class ImageDrawer : IDisposable
     private const int CornerSegments = 6;
     private readonly TextureCache textures;
     private readonly UiMaterialShader materials = new();
-    private readonly FragmentShader plain = PlainShapeShader.Load();
+    private readonly FragmentShader plain;
     private readonly float[] fanAngles = new float[6];
 
-    public ImageDrawer(TextureCache textures) => this.textures = textures;
+    public ImageDrawer(TextureCache textures, FragmentShader plainShapes)
+    {
+        this.textures = textures;
+        plain = plainShapes;
+    }
 
     public void Draw(Image image, Rectangle area, Spindle.Platform.Color color, float scale)
     {
@@ -32,7 +36,6 @@ public sealed class ImageDrawer : IDisposable
     public void Dispose()
     {
         materials.Dispose();
-        plain.Dispose();
     }
 
     private void DrawShape(Image image, Rectangle area, Spindle.Platform.Color color, float scale)

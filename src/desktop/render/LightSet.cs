@@ -28,6 +28,17 @@ public sealed class LightSet
         Frame++;
     }
 
+    /// <summary>Whether the sphere at <paramref name="center"/> overlaps the range of a point light.</summary>
+    public bool AnyPointReaches(Vector3 center, float radius)
+    {
+        for (int i = 0; i < PointCount; i++)
+        {
+            float reach = PointColors[i].W + radius;
+            if (Vector3.DistanceSquared(center, PointPositions[i].AsVector3()) < reach * reach) return true;
+        }
+        return false;
+    }
+
     private void Take(Light light)
     {
         var c = light.Color;

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Raylib_cs;
 using Spindle.Platform;
 
@@ -19,15 +20,23 @@ public sealed class LightingShader : IDisposable
 
     public void SetLights(Spindle.Platform.Color ambient, List<Light> sceneLights) => lights.Collect(ambient, sceneLights);
 
-    /// <summary>The shader for a surface of <paramref name="material"/>, its uniforms set; default when there is none.</summary>
-    public Shader For(Spindle.Platform.Material? material)
+    /// <summary>
+    /// The shader for a surface of <paramref name="material"/> within <paramref name="radius"/> of
+    /// <paramref name="center"/>, its uniforms set; default when there is none. A point light adds nothing
+    /// beyond its range, so only surfaces one reaches pay for per-pixel point light.
+    /// </summary>
+    public Shader For(Spindle.Platform.Material? material, Vector3 center, float radius)
     {
-        var variant = Variant((material?.Texture != null ? 1 : 0) | (lights.PointCount > 0 ? 2 : 0));
+        var variant = Variant((material?.Texture != null ? 1 : 0) | (NeedsPointLight(material, center, radius) ? 2 : 0));
         if (variant == null) return default;
         variant.SetLights(lights);
         variant.SetSurface(material);
         return variant.Shader;
     }
+
+    // A fully unlit surface shows its base colour whatever the lights.
+    private bool NeedsPointLight(Spindle.Platform.Material? material, Vector3 center, float radius) =>
+        (material?.Unlit ?? 0f) < 1f && lights.AnyPointReaches(center, radius);
 
     public void Dispose()
     {

@@ -17,14 +17,16 @@ public sealed class Renderer : IDisposable
     private readonly SceneContents contents = new();
     private readonly TextureCache textures = new();
     private readonly FontSet fonts = new();
+    private readonly FragmentShader plainShapes = PlainShapeShader.Load();
     private readonly SceneDrawer scene;
     private readonly UiDrawer ui;
     private readonly OverlayDrawer overlay;
+    private readonly UiOccluders occluders = new();
 
     public Renderer()
     {
-        scene = new SceneDrawer(textures);
-        ui = new UiDrawer(fonts, textures);
+        scene = new SceneDrawer(textures, plainShapes);
+        ui = new UiDrawer(fonts, textures, plainShapes);
         overlay = new OverlayDrawer(fonts);
     }
 
@@ -35,10 +37,14 @@ public sealed class Renderer : IDisposable
         var box = window.Letterbox;
         contents.Collect(world);
         Raylib.BeginDrawing();
-        Raylib.ClearBackground(Bars);
+        ScreenClear.Clear(Bars);
         SideBars.Draw(contents, world, box, window.Width, window.Height);
         if (contents.Camera == null) Raylib.DrawRectangleRec(new Rectangle(box.X, box.Y, box.Width, box.Height), EmptyScene);
-        else scene.Draw(world, contents, box, window.Height);
+        else
+        {
+            occluders.Collect(world, box);
+            scene.Draw(world, contents, box, window.Height, occluders.Areas);
+        }
         bool drewUi = ui.Draw(world, box);
         SideBars.DrawShades(world, box, window.Width, window.Height);
         if (contents.Camera == null && !drewUi) DrawSceneName(world, box);
@@ -53,6 +59,7 @@ public sealed class Renderer : IDisposable
         ui.Dispose();
         textures.Dispose();
         fonts.Dispose();
+        plainShapes.Dispose();
     }
 
     /// <summary>A scene with nothing to show yet still says which it is.</summary>

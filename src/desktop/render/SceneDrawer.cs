@@ -18,11 +18,13 @@ public sealed unsafe class SceneDrawer : IDisposable
     private readonly Texture2D particleTexture;
     private readonly Texture2D whiteTexture;
     private readonly Shader flatShader;
+    private readonly FragmentShader plainShapes;
     private RlMaterial material;
 
-    public SceneDrawer(TextureCache textures)
+    public SceneDrawer(TextureCache textures, FragmentShader plainShapes)
     {
         this.textures = textures;
+        this.plainShapes = plainShapes;
         material = Raylib.LoadMaterialDefault();
         whiteTexture = material.Maps[(int)MaterialMapIndex.Albedo].Texture;
         flatShader = material.Shader;
@@ -32,7 +34,8 @@ public sealed unsafe class SceneDrawer : IDisposable
     /// <summary>Triangles sent to the GPU in the last frame, after skipping what the camera cannot see.</summary>
     public int TrianglesDrawn { get; private set; }
 
-    public void Draw(World world, SceneContents scene, Letterbox box, int windowHeight)
+    /// <param name="occluders">Window rectangles the UI will cover with opaque shapes; nothing behind them is shaded.</param>
+    public void Draw(World world, SceneContents scene, Letterbox box, int windowHeight, List<Rectangle> occluders)
     {
         var camera = scene.Camera;
         if (camera == null) return;
@@ -41,6 +44,7 @@ public sealed unsafe class SceneDrawer : IDisposable
         lighting.SetLights(camera.Ambient, scene.Lights);
         var frustum = Frustum.From(projection.ViewProject);
         TrianglesDrawn = 0;
+        MaskOccluded(occluders, box, projection);
         DrawMeshes(scene.Meshes, frustum, opaque: true);
         DrawSky(camera, projection);
         DrawMeshes(scene.Meshes, frustum, opaque: false);
@@ -57,38 +61,85 @@ public sealed unsafe class SceneDrawer : IDisposable
 
     /// <summary>
     /// The sky's gradient at the far plane after the opaque meshes, so the depth test leaves out every pixel
-    /// they cover: on a software rasteriser a full-screen fill is a large share of the frame.
+    /// they cover, and without a texture fetch: on a software rasteriser a full-screen fill is a large share
+    /// of the frame.
     /// </summary>
-    private static void DrawSky(Camera camera, Projection projection)
+    private void DrawSky(Camera camera, Projection projection)
     {
         var top = camera.Background.ToRaylib();
         var bottom = (camera.SkyBottom ?? camera.Background).ToRaylib();
+        BeginScreenQuads();
+        Rlgl.DisableDepthMask();
+        Rlgl.DisableColorBlend();
+        plainShapes.Begin();
+        Rlgl.Begin(DrawMode.Quads);
+        ScreenCorner(bottom, -1f, -1f, FarDepth);
+        ScreenCorner(bottom, 1f, -1f, FarDepth);
+        ScreenCorner(top, 1f, 1f, FarDepth);
+        ScreenCorner(top, -1f, 1f, FarDepth);
+        Rlgl.End();
+        Rlgl.DrawRenderBatchActive();
+        plainShapes.End();
+        Rlgl.EnableColorBlend();
+        Rlgl.EnableDepthMask();
+        EndScreenQuads(projection);
+    }
+
+    /// <summary>
+    /// Depth at the near plane where the UI will cover the scene, written before anything else, so the depth
+    /// test leaves every pixel there unshaded: a results card over the run hides a third of the screen.
+    /// </summary>
+    private void MaskOccluded(List<Rectangle> occluders, Letterbox box, Projection projection)
+    {
+        if (occluders.Count == 0) return;
+        BeginScreenQuads();
+        Rlgl.ColorMask(false, false, false, false);
+        plainShapes.Begin();
+        Rlgl.Begin(DrawMode.Quads);
+        for (int i = 0; i < occluders.Count; i++) MaskQuad(occluders[i], box);
+        Rlgl.End();
+        Rlgl.DrawRenderBatchActive();
+        plainShapes.End();
+        Rlgl.ColorMask(true, true, true, true);
+        EndScreenQuads(projection);
+    }
+
+    // Counter-clockwise in clip space, from window pixels inside the letterbox.
+    private static void MaskQuad(Rectangle area, Letterbox box)
+    {
+        float left = (area.X - box.X) / box.Width * 2f - 1f, right = (area.X + area.Width - box.X) / box.Width * 2f - 1f;
+        float top = 1f - (area.Y - box.Y) / box.Height * 2f, bottom = 1f - (area.Y + area.Height - box.Y) / box.Height * 2f;
+        var black = new Raylib_cs.Color(0, 0, 0, 255);
+        ScreenCorner(black, left, bottom, NearDepth);
+        ScreenCorner(black, right, bottom, NearDepth);
+        ScreenCorner(black, right, top, NearDepth);
+        ScreenCorner(black, left, top, NearDepth);
+    }
+
+    // Just inside the near and far planes, so they stay clear of clipping.
+    private const float FarDepth = 0.999999f, NearDepth = -0.999999f;
+
+    private static void ScreenCorner(Raylib_cs.Color color, float x, float y, float depth)
+    {
+        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        Rlgl.Vertex3f(x, y, depth);
+    }
+
+    /// <summary>Quads given in clip space, either way round.</summary>
+    private static void BeginScreenQuads()
+    {
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetMatrixProjection(Matrix4x4.Identity);
         Rlgl.SetMatrixModelView(Matrix4x4.Identity);
         Rlgl.DisableBackfaceCulling();
-        Rlgl.DisableDepthMask();
-        Rlgl.DisableColorBlend();
-        Rlgl.Begin(DrawMode.Quads);
-        SkyCorner(bottom, -1f, -1f);
-        SkyCorner(bottom, 1f, -1f);
-        SkyCorner(top, 1f, 1f);
-        SkyCorner(top, -1f, 1f);
-        Rlgl.End();
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableColorBlend();
-        Rlgl.EnableDepthMask();
+    }
+
+    private static void EndScreenQuads(Projection projection)
+    {
         Rlgl.EnableBackfaceCulling();
         Rlgl.SetCullFace(CullFront);
         Rlgl.SetMatrixProjection(Matrix4x4.Transpose(projection.Project));
         Rlgl.SetMatrixModelView(Matrix4x4.Transpose(projection.View));
-    }
-
-    // Just inside the far plane, so it stays clear of clipping.
-    private static void SkyCorner(Raylib_cs.Color color, float x, float y)
-    {
-        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
-        Rlgl.Vertex3f(x, y, 0.999999f);
     }
 
     private static Vector3 Shake(World world)
@@ -130,10 +181,11 @@ public sealed unsafe class SceneDrawer : IDisposable
             var entry = meshes.Get(renderer.Mesh);
             if (!entry.Usable) continue;
             var model = renderer.Transform.LocalToWorld;
-            if (!frustum.Overlaps(model.Translation, entry.BoundingRadius * LargestScale(model))) continue;
+            float radius = entry.BoundingRadius * LargestScale(model);
+            if (!frustum.Overlaps(model.Translation, radius)) continue;
             material.Maps[(int)MaterialMapIndex.Albedo].Color = (look?.Color ?? Spindle.Platform.Color.White).ToRaylib();
             material.Maps[(int)MaterialMapIndex.Albedo].Texture = look?.Texture != null ? textures.Get(look.Texture) : whiteTexture;
-            var lit = lighting.For(look);
+            var lit = lighting.For(look, model.Translation, radius);
             material.Shader = lit.Id != 0 ? lit : flatShader;
             Raylib.DrawMesh(entry.Mesh, material, Matrix4x4.Transpose(model));
             TrianglesDrawn += entry.Mesh.TriangleCount;

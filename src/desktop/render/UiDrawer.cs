@@ -29,11 +29,11 @@ public sealed class UiDrawer : IDisposable
     private int clipDepth;
     private Letterbox box;
 
-    public UiDrawer(FontSet fonts, TextureCache textures)
+    public UiDrawer(FontSet fonts, TextureCache textures, FragmentShader plainShapes)
     {
         this.fonts = fonts;
         this.textures = textures;
-        images = new ImageDrawer(textures);
+        images = new ImageDrawer(textures, plainShapes);
     }
 
     public void Dispose() => images.Dispose();
@@ -43,7 +43,7 @@ public sealed class UiDrawer : IDisposable
         box = letterbox;
         var canvases = world.Ui.Canvases;
         clipDepth = 0;
-        PushClip(new Rectangle(box.X, box.Y, box.Width, box.Height));
+        PushClip(box.Bounds);
         for (int i = 0; i < canvases.Count; i++) DrawNode(canvases[i].Transform, isRoot: true);
         DrawFocus(world.Ui.Navigation);
         PopClip();
@@ -58,7 +58,7 @@ public sealed class UiDrawer : IDisposable
         var rect = focused.SceneObject.GetComponent<RectTransform>();
         if (rect == null) return;
         float thickness = MathF.Max(2f, FocusRingWidth * box.Scale);
-        var area = ToWindow(rect.Rect);
+        var area = box.ToWindow(rect.Rect);
         // Around the button, but inside the screen, so a button as large as the screen is ringed too.
         var screen = new Rectangle(box.X + 2 * thickness, box.Y + 2 * thickness, box.Width - 4 * thickness, box.Height - 4 * thickness);
         var ring = Intersect(new Rectangle(area.X - thickness, area.Y - thickness, area.Width + 2 * thickness, area.Height + 2 * thickness), screen);
@@ -67,25 +67,33 @@ public sealed class UiDrawer : IDisposable
         Raylib.DrawRectangleRoundedLinesEx(ring, roundness, 8, thickness, FocusRing);
     }
 
+    /// <summary>Whether the node is drawn: active, and not the root of a canvas nested in another.</summary>
+    internal static bool Shows(SceneObject o, bool isRoot) =>
+        o.ActiveInHierarchy && !o.IsDestroyed && (isRoot || o.GetComponent<Canvas>() == null);
+
+    internal static Spindle.Platform.Color TintOf(SceneObject o)
+    {
+        var button = o.GetComponent<Button>();
+        return button != null && button.IsActiveAndEnabled ? button.Tint : Spindle.Platform.Color.White;
+    }
+
     private void DrawNode(Spindle.Platform.Transform node, bool isRoot)
     {
         var o = node.SceneObject;
-        if (!o.ActiveInHierarchy || o.IsDestroyed) return;
-        if (!isRoot && o.GetComponent<Canvas>() != null) return;
+        if (!Shows(o, isRoot)) return;
         var rect = o.GetComponent<RectTransform>();
         if (rect != null) DrawWidget(o, rect);
         var view = o.GetComponent<ScrollView>();
         var clipped = view is { ClipsChildren: true, IsActiveAndEnabled: true } ? rect : null;
-        if (clipped != null) PushClip(ToWindow(clipped.Rect));
+        if (clipped != null) PushClip(box.ToWindow(clipped.Rect));
         for (int i = 0; i < node.ChildCount; i++) DrawNode(node.GetChild(i), isRoot: false);
         if (clipped != null) PopClip();
     }
 
     private void DrawWidget(SceneObject o, RectTransform rect)
     {
-        var button = o.GetComponent<Button>();
-        var tint = button != null && button.IsActiveAndEnabled ? button.Tint : Spindle.Platform.Color.White;
-        var area = ToWindow(rect.Rect);
+        var tint = TintOf(o);
+        var area = box.ToWindow(rect.Rect);
         var components = o.Components;
         for (int i = 0; i < components.Count; i++)
         {
@@ -152,12 +160,6 @@ public sealed class UiDrawer : IDisposable
         _ => (space - height) / 2f,
     };
 
-    private Rectangle ToWindow(UiRect rect)
-    {
-        var at = box.ToWindow(rect.Position);
-        return new Rectangle(at.X, at.Y, rect.Width * box.Scale, rect.Height * box.Scale);
-    }
-
     private void PushClip(Rectangle area)
     {
         if (clipDepth > 0) area = Intersect(area, clips[clipDepth - 1]);
@@ -179,7 +181,7 @@ public sealed class UiDrawer : IDisposable
         Raylib.BeginScissorMode((int)area.X, (int)area.Y, (int)MathF.Ceiling(area.Width), (int)MathF.Ceiling(area.Height));
     }
 
-    private static Rectangle Intersect(Rectangle a, Rectangle b)
+    internal static Rectangle Intersect(Rectangle a, Rectangle b)
     {
         float x = MathF.Max(a.X, b.X), y = MathF.Max(a.Y, b.Y);
         float right = MathF.Min(a.X + a.Width, b.X + b.Width), bottom = MathF.Min(a.Y + a.Height, b.Y + b.Height);

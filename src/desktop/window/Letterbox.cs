@@ -21,4 +21,12 @@ public readonly record struct Letterbox(float X, float Y, float Width, float Hei
     public Vector2 ToReference(Vector2 windowPoint) => new((windowPoint.X - X) / Scale, (windowPoint.Y - Y) / Scale);
 
     public Vector2 ToWindow(Vector2 referencePoint) => new(X + referencePoint.X * Scale, Y + referencePoint.Y * Scale);
+
+    public Raylib_cs.Rectangle ToWindow(UiRect rect)
+    {
+        var at = ToWindow(rect.Position);
+        return new Raylib_cs.Rectangle(at.X, at.Y, rect.Width * Scale, rect.Height * Scale);
+    }
+
+    public Raylib_cs.Rectangle Bounds => new(X, Y, Width, Height);
 }
