@@ -13,12 +13,15 @@ public class HookBenchmarks
     private const int ComponentCount = 1000;
     private readonly HookWorker[] workers = new HookWorker[ComponentCount];
     private World world;
+    private World emptyWorld;
 
     [GlobalSetup]
     public void Build()
     {
         world = new World();
         world.Start(new HookScene(workers));
+        emptyWorld = new World();
+        emptyWorld.Start(new HookScene(System.Array.Empty<HookWorker>()));
     }
 
     [Benchmark(Baseline = true)]
@@ -26,4 +29,7 @@ public class HookBenchmarks
 
     [Benchmark]
     public void FrameLoop() => world.Step();
+
+    [Benchmark]
+    public void EmptyFrame() => emptyWorld.Step();
 }
