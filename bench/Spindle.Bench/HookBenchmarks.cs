@@ -5,7 +5,8 @@ namespace Spindle.Bench;
 
 /// <summary>
 /// One frame of 1,000 components with a frame and a fixed-step hook: the frame loop against the same hooks
-/// called straight from an array, the baseline. The ratio is the loop's cost per hook.
+/// called straight from an array, the baseline. The ratio is the loop's cost per hook; a frame of an empty
+/// world shows how much of it is the frame's fixed work.
 /// </summary>
 [MemoryDiagnoser]
 public class HookBenchmarks
@@ -21,7 +22,7 @@ public class HookBenchmarks
         world = new World();
         world.Start(new HookScene(workers));
         emptyWorld = new World();
-        emptyWorld.Start(new HookScene(System.Array.Empty<HookWorker>()));
+        emptyWorld.Start(new HookScene(Array.Empty<HookWorker>()));
     }
 
     [Benchmark(Baseline = true)]
