@@ -164,9 +164,9 @@ public class LifecycleTests
         using var t = TestWorld.Create(catalog: new SceneCatalog(new[] { scene })).Start(scene);
         t.Frames(1);
         journal.Clear();
-        // Enough new components to outgrow the lists while the frame walks them.
         saboteur.Act = () =>
         {
+            // Enough new components to outgrow the lists while the frame walks them.
             if (addManyFirst)
                 for (int i = 0; i < 100; i++) new SceneObject($"late{i}").AddComponent(new HookRecorder { Journal = journal });
             if (destroy) Component.Destroy(target);
@@ -174,7 +174,6 @@ public class LifecycleTests
         };
 
         t.Frames(1);
-        Assert.DoesNotContain("target.frame", journal);
         Assert.DoesNotContain(journal, entry => entry.EndsWith(".frame"));
 
         journal.Clear();
