@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Spindle.Platform;
 
 namespace Spindle.Bench;
@@ -13,8 +14,11 @@ public sealed class HookWorker : Component
 
     /// <summary>
     /// What the frame loop does for these hooks, as plain calls: each frame hook, the fixed step on 5 frames
-    /// of 6. Typed as components, as the loop sees them, so both make the same virtual calls.
+    /// of 6. Typed as components, as the loop sees them, so both make the same virtual calls; never inlined,
+    /// since a caller holding a <c>HookWorker[]</c> would let the JIT turn the calls into bare field updates
+    /// of this sealed type, which no frame loop can do.
     /// </summary>
+    [MethodImpl(MethodImplOptions.NoInlining)]
     public static void DirectFrame(Component[] components)
     {
         if (directFrame++ % 6 != 0)

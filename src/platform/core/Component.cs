@@ -46,8 +46,12 @@ public abstract class Component
     internal bool Destroyed;
     private bool started;
 
-    /// <summary>Live, started and not destroyed: the one test the frame loop makes before a per-frame hook.</summary>
+    /// <summary>Live, started and not destroyed: while this holds, the frame loop calls its per-frame hooks.</summary>
     internal bool Ticking;
+
+    /// <summary>Its places in the world's lists of frame and fixed-step hooks, or -1.</summary>
+    internal int FrameSlot = -1;
+    internal int FixedStepSlot = -1;
 
     internal bool Started
     {
@@ -59,7 +63,14 @@ public abstract class Component
         }
     }
 
-    private void UpdateTicking() => Ticking = Live && started && !Destroyed;
+    private void UpdateTicking()
+    {
+        bool ticking = Live && started && !Destroyed;
+        if (ticking == Ticking) return;
+        Ticking = ticking;
+        Owner?.World?.TickingChanged(this);
+    }
+
     internal bool InWorld;
 
     /// <summary>The object it is attached to; null only between its making and its attaching.</summary>
@@ -181,6 +192,7 @@ public abstract class Component
     {
         var copy = (Component)MemberwiseClone();
         copy.Owner = null;
+        copy.FrameSlot = copy.FixedStepSlot = -1;
         copy.Awakened = copy.Started = copy.Live = copy.Destroyed = copy.InWorld = false;
         copy.UpdateTicking();
         return copy;

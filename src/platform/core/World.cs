@@ -7,8 +7,8 @@ namespace Spindle.Platform;
 public sealed class World
 {
     private readonly List<SceneObject> objects = new();
-    private readonly ComponentList frameHooks = new();
-    private readonly ComponentList fixedHooks = new();
+    private readonly ComponentList<TickHook.Frame> frameHooks = new();
+    private readonly ComponentList<TickHook.FixedStep> fixedHooks = new();
     private List<Component> firstFrameQueue = new();
     private List<Component> firstFrameRunning = new();
     private readonly List<Component> deferred = new();
@@ -222,6 +222,12 @@ public sealed class World
 
     internal void QueueDestruction(Component target) => componentsToDestroy.Add(target);
 
+    internal void TickingChanged(Component c)
+    {
+        frameHooks.Refresh(c);
+        fixedHooks.Refresh(c);
+    }
+
     internal void Invoke(Component c, ComponentHook hook)
     {
         try
@@ -257,7 +263,7 @@ public sealed class World
 
     private void FixedStep()
     {
-        fixedHooks.CallFixedStepHooks();
+        fixedHooks.CallHooks();
         Physics.Step();
         Physics2D.Step();
     }
@@ -275,7 +281,7 @@ public sealed class World
         firstFrameRunning.Clear();
     }
 
-    private void RunFrameHooks() => frameHooks.CallFrameHooks();
+    private void RunFrameHooks() => frameHooks.CallHooks();
 
     private void EndFrame()
     {
@@ -342,8 +348,6 @@ public sealed class World
             objectsLeaving.Clear();
         }
         objects.RemoveAll(o => o.IsDestroyed);
-        frameHooks.NoteDestroyed();
-        fixedHooks.NoteDestroyed();
         frameHooks.Sweep();
         fixedHooks.Sweep();
     }

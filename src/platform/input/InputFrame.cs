@@ -42,7 +42,7 @@ public sealed class InputFrame
         return text;
     }
 
-    internal void CopyKeysTo(bool[] into) => Array.Copy(keys, into, KeyCount);
+    internal void CopyKeysTo(bool[] into) => keys.AsSpan().CopyTo(into);
 
     private static bool IsKnown(Key key) => (uint)key < (uint)KeyCount;
 }

@@ -58,14 +58,15 @@ public sealed class InputState
 
     internal void BeginFrame()
     {
-        Array.Copy(held, heldBefore, held.Length);
+        held.AsSpan().CopyTo(heldBefore);
         pointerBefore = PointerHeld;
         jumpTouchedBefore = jumpTouched;
         Sample();
         frame.CopyKeysTo(held);
         foreach (var (pad, stands) in GamepadKeys) held[(int)stands] |= held[(int)pad];
-        // Released in the frame before: from now on the key counts again.
-        for (int i = 0; i < held.Length; i++) heldFromLastScene[i] &= heldBefore[i];
+        // Released in the frame before: from now on the key counts again. Nearly every frame has none left.
+        if (heldFromLastScene.AsSpan().Contains(true))
+            for (int i = 0; i < held.Length; i++) heldFromLastScene[i] &= heldBefore[i];
         PointerHeld = frame.PointerPressed;
         PointerPosition = frame.PointerPosition;
         TypedText = frame.TypedLength == 0 ? "" : frame.TakeTyped();

@@ -115,23 +115,105 @@ public class LifecycleTests
         }
     }
 
-    [Fact]
-    public void A_failing_hook_logs_an_error_and_the_frame_goes_on()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_failing_hook_logs_an_error_naming_its_object_and_the_frame_goes_on(bool destroysItsObjectFirst)
     {
         var journal = new List<string>();
         var scene = new LambdaScene(0, "Faulty", _ =>
         {
-            new SceneObject("faulty").AddComponent<Faulty>();
+            new SceneObject("a").AddComponent(new HookRecorder { Journal = journal });
+            new SceneObject("faulty").AddComponent<Faulty>().DestroysItsObjectFirst = destroysItsObjectFirst;
             new SceneObject("b").AddComponent(new HookRecorder { Journal = journal });
         });
         using var t = TestWorld.Create(catalog: new SceneCatalog(new[] { scene })).Start(scene);
         t.Frames(1);
+        Assert.Contains("a.frame", journal);
         Assert.Contains("b.frame", journal);
         Assert.Contains(t.LogTexts(LogLevel.Error), line => line.Contains("InvalidOperationException") && line.Contains("\"faulty\""));
     }
 
     private sealed class Faulty : Component
     {
-        protected override void OnFrame() => throw new InvalidOperationException("boom");
+        public bool DestroysItsObjectFirst;
+
+        protected override void OnFrame()
+        {
+            if (DestroysItsObjectFirst) SceneObject.Destroy();
+            throw new InvalidOperationException("boom");
+        }
+    }
+
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    [InlineData(true, true)]
+    public void A_component_an_earlier_hook_destroys_or_disables_gets_no_hook_that_frame_and_those_it_adds_start_next_frame(
+        bool destroy, bool addManyFirst)
+    {
+        var journal = new List<string>();
+        HookRecorder target = null;
+        Saboteur saboteur = null;
+        var scene = new LambdaScene(0, "Sabotage", _ =>
+        {
+            saboteur = new SceneObject("saboteur").AddComponent<Saboteur>();
+            target = new SceneObject("target").AddComponent(new HookRecorder { Journal = journal });
+        });
+        using var t = TestWorld.Create(catalog: new SceneCatalog(new[] { scene })).Start(scene);
+        t.Frames(1);
+        journal.Clear();
+        saboteur.Act = () =>
+        {
+            // Enough new components to outgrow the lists while the frame walks them.
+            if (addManyFirst)
+                for (int i = 0; i < 100; i++) new SceneObject($"late{i}").AddComponent(new HookRecorder { Journal = journal });
+            if (destroy) Component.Destroy(target);
+            else target.Enabled = false;
+        };
+
+        t.Frames(1);
+        Assert.DoesNotContain(journal, entry => entry.EndsWith(".frame"));
+
+        journal.Clear();
+        t.Frames(1);
+        Assert.Equal(addManyFirst ? 100 : 0, journal.Count(entry => entry.EndsWith(".frame")));
+        Assert.DoesNotContain("target.frame", journal);
+    }
+
+    private sealed class Saboteur : Component
+    {
+        public Action Act;
+
+        protected override void OnFrame()
+        {
+            var act = Act;
+            Act = null;
+            act?.Invoke();
+        }
+    }
+
+    [Fact]
+    public void After_a_destroyed_component_is_swept_out_disabling_and_enabling_another_affects_only_that_one()
+    {
+        var (t, journal) = StartWith("a", "b", "c");
+        using (t)
+        {
+            t.Frames(1);
+            Component.Destroy(t.World.Find("a").GetComponent<HookRecorder>());
+            t.Frames(1);
+            var c = t.World.Find("c").GetComponent<HookRecorder>();
+
+            c.Enabled = false;
+            journal.Clear();
+            t.Frames(1);
+            Assert.Equal(new[] { "b.frame" }, journal);
+
+            journal.Clear();
+            c.Enabled = true;
+            t.Frames(1);
+            Assert.Equal(new[] { "c.enabled", "b.frame", "c.frame" }, journal);
+        }
     }
 }
