@@ -9,7 +9,7 @@ namespace Spindle.Desktop;
 /// made the first time a size is asked for, so only what a screen shows is loaded; raylib's own font when
 /// DejaVu is not on the machine.
 /// </summary>
-public sealed class FontSet : IDisposable
+public sealed unsafe class FontSet : IDisposable
 {
     // Each size half as large again as the one before: text is never drawn at less than two thirds of its
     // atlas, where plain bilinear filtering stays sharp and no mipmaps are needed.
@@ -51,7 +51,21 @@ public sealed class FontSet : IDisposable
     {
         var font = Raylib.LoadFontEx(path, size, codepoints, codepoints.Length);
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+        DropGlyphImages(font);
         return font;
+    }
+
+    /// <summary>
+    /// raylib keeps a copy of every glyph's pixels beside the atlas, for drawing text into images, which
+    /// the game never does: as much memory again as the atlas.
+    /// </summary>
+    private static void DropGlyphImages(Font font)
+    {
+        for (int i = 0; i < font.GlyphCount; i++)
+        {
+            Raylib.UnloadImage(font.Glyphs[i].Image);
+            font.Glyphs[i].Image = default;
+        }
     }
 
     /// <summary>ASCII, Latin-1 (names like Zoë) and the few symbols the games show.</summary>
