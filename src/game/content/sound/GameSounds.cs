@@ -2,7 +2,7 @@ using Spindle.Platform;
 
 namespace Spindle.Game;
 
-/// <summary>Every sound of the app by its resource name, synthesized and registered once at start-up.</summary>
+/// <summary>Every sound of the app by its resource name, registered once at start-up and synthesized when first played.</summary>
 public static class GameSounds
 {
     public const string Coin = "Coin";
@@ -45,7 +45,12 @@ public static class GameSounds
 
     private static bool Register()
     {
-        foreach (var clip in Effects()) AudioLibrary.Register(clip);
+        foreach (var clip in Effects())
+        {
+            AudioLibrary.Register(clip);
+            // Short and all of them heard soon: rendered beside the first frames, ready for their first play.
+            clip.Prepare();
+        }
         AudioLibrary.Register(MusicComposer.Compose(Menu));
         AudioLibrary.Register(MusicComposer.Compose(Marble));
         foreach (var mood in RunMusic.Values) AudioLibrary.Register(MusicComposer.Compose(mood));
@@ -54,33 +59,33 @@ public static class GameSounds
 
     private static IEnumerable<AudioClip> Effects()
     {
-        yield return SoundSynth.Render(Coin, new[]
+        yield return SoundSynth.RenderWhenNeeded(Coin, new[]
         {
             new Note(0, 0.07f, 1318, Waveform.Square, 0.3f),
             new Note(0.07f, 0.16f, 1760, Waveform.Square, 0.3f, Release: 0.12f),
         });
-        yield return SoundSynth.Render(PowerUp2x, Arpeggio(new[] { 72, 76, 79, 84, 88 }, 0.06f, Waveform.Square));
-        yield return SoundSynth.Render(Magnet, new[] { new Note(0, 0.45f, 220, Waveform.Saw, 0.35f, EndFrequency: 880, Release: 0.15f) });
-        yield return SoundSynth.Render(Medal, Arpeggio(new[] { 67, 72, 76, 79, 84 }, 0.09f, Waveform.Triangle, hold: 0.5f));
-        yield return SoundSynth.Render(BestScore, Arpeggio(new[] { 60, 64, 67, 72, 67, 72, 76, 79, 84 }, 0.08f, Waveform.Square, hold: 0.6f));
-        yield return SoundSynth.Render(GameOver, Arpeggio(new[] { 67, 63, 60, 55 }, 0.2f, Waveform.Triangle, hold: 0.6f));
-        yield return SoundSynth.Render(Hit, new[]
+        yield return SoundSynth.RenderWhenNeeded(PowerUp2x, Arpeggio(new[] { 72, 76, 79, 84, 88 }, 0.06f, Waveform.Square));
+        yield return SoundSynth.RenderWhenNeeded(Magnet, new[] { new Note(0, 0.45f, 220, Waveform.Saw, 0.35f, EndFrequency: 880, Release: 0.15f) });
+        yield return SoundSynth.RenderWhenNeeded(Medal, Arpeggio(new[] { 67, 72, 76, 79, 84 }, 0.09f, Waveform.Triangle, hold: 0.5f));
+        yield return SoundSynth.RenderWhenNeeded(BestScore, Arpeggio(new[] { 60, 64, 67, 72, 67, 72, 76, 79, 84 }, 0.08f, Waveform.Square, hold: 0.6f));
+        yield return SoundSynth.RenderWhenNeeded(GameOver, Arpeggio(new[] { 67, 63, 60, 55 }, 0.2f, Waveform.Triangle, hold: 0.6f));
+        yield return SoundSynth.RenderWhenNeeded(Hit, new[]
         {
             new Note(0, 0.18f, 180, Waveform.Noise, 0.6f, Release: 0.15f),
             new Note(0, 0.2f, 140, Waveform.Square, 0.4f, EndFrequency: 60),
         });
-        yield return SoundSynth.Render(Countdown, new[] { new Note(0, 0.15f, 880, Waveform.Sine, 0.5f, Release: 0.1f) });
-        yield return SoundSynth.Render(Go, new[] { new Note(0, 0.4f, 1760, Waveform.Sine, 0.5f, Release: 0.3f) });
-        yield return SoundSynth.Render(Click, new[] { new Note(0, 0.04f, 1200, Waveform.Triangle, 0.4f, Release: 0.03f) });
-        yield return SoundSynth.Render(Jump, new[] { new Note(0, 0.25f, 300, Waveform.Square, 0.3f, EndFrequency: 900, Release: 0.1f) });
-        yield return SoundSynth.Render(WaterSplash, new[] { new Note(0, 0.7f, 100, Waveform.Noise, 0.5f, Attack: 0.02f, Release: 0.6f) });
-        yield return SoundSynth.Render(MetalHit, new[]
+        yield return SoundSynth.RenderWhenNeeded(Countdown, new[] { new Note(0, 0.15f, 880, Waveform.Sine, 0.5f, Release: 0.1f) });
+        yield return SoundSynth.RenderWhenNeeded(Go, new[] { new Note(0, 0.4f, 1760, Waveform.Sine, 0.5f, Release: 0.3f) });
+        yield return SoundSynth.RenderWhenNeeded(Click, new[] { new Note(0, 0.04f, 1200, Waveform.Triangle, 0.4f, Release: 0.03f) });
+        yield return SoundSynth.RenderWhenNeeded(Jump, new[] { new Note(0, 0.25f, 300, Waveform.Square, 0.3f, EndFrequency: 900, Release: 0.1f) });
+        yield return SoundSynth.RenderWhenNeeded(WaterSplash, new[] { new Note(0, 0.7f, 100, Waveform.Noise, 0.5f, Attack: 0.02f, Release: 0.6f) });
+        yield return SoundSynth.RenderWhenNeeded(MetalHit, new[]
         {
             new Note(0, 0.5f, 1400, Waveform.Sine, 0.4f, Release: 0.45f),
             new Note(0, 0.5f, 2230, Waveform.Sine, 0.25f, Release: 0.45f),
             new Note(0, 0.05f, 3000, Waveform.Noise, 0.3f),
         });
-        yield return SoundSynth.Render(CrouchVoice, new[] { new Note(0, 0.3f, 260, Waveform.Saw, 0.3f, EndFrequency: 160, Release: 0.15f) });
+        yield return SoundSynth.RenderWhenNeeded(CrouchVoice, new[] { new Note(0, 0.3f, 260, Waveform.Saw, 0.3f, EndFrequency: 160, Release: 0.15f) });
     }
 
     private static Note[] Arpeggio(int[] midiNotes, float step, Waveform wave, float hold = 0.15f) =>

@@ -7,11 +7,11 @@ public static class SoundSynth
 {
     public const int SampleRate = 22050;
 
-    public static AudioClip Render(string name, IReadOnlyList<Note> notes, float? length = null) =>
-        new(name, SampleRate, Mix(name, notes, SampleCount(notes, length)));
-
-    /// <summary>A clip rendered when it is first needed: for tracks, long and only some of them played.</summary>
-    public static AudioClip RenderWhenNeeded(string name, IReadOnlyList<Note> notes, float length)
+    /// <summary>
+    /// A clip rendered when it is first needed, so start-up spends no time on sounds and a machine without
+    /// sound never renders them; <paramref name="length"/> defaults to the end of the last note.
+    /// </summary>
+    public static AudioClip RenderWhenNeeded(string name, IReadOnlyList<Note> notes, float? length = null)
     {
         int count = SampleCount(notes, length);
         return new AudioClip(name, SampleRate, count, () => Mix(name, notes, count));
