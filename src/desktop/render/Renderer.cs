@@ -37,7 +37,7 @@ public sealed class Renderer : IDisposable
         var box = window.Letterbox;
         contents.Collect(world);
         Raylib.BeginDrawing();
-        ScreenClear.Clear(Bars);
+        ScreenClear.Clear(Bars, keepColour: SkyFillsWindow(box, window));
         SideBars.Draw(contents, world, box, window.Width, window.Height);
         if (contents.Camera == null) Raylib.DrawRectangleRec(new Rectangle(box.X, box.Y, box.Width, box.Height), EmptyScene);
         else
@@ -61,6 +61,13 @@ public sealed class Renderer : IDisposable
         fonts.Dispose();
         plainShapes.Dispose();
     }
+
+    /// <summary>
+    /// Whether the scene's sky covers every pixel the opaque meshes and the UI's masked cards leave, so the
+    /// colour need not be cleared first: on a software renderer the clear is a full-screen fill of its own.
+    /// </summary>
+    private bool SkyFillsWindow(Letterbox box, GameWindow window) =>
+        contents.Camera != null && box.X == 0 && box.Y == 0 && (int)box.Width == window.Width && (int)box.Height == window.Height;
 
     /// <summary>A scene with nothing to show yet still says which it is.</summary>
     private void DrawSceneName(World world, Letterbox box)

@@ -13,7 +13,8 @@ public static unsafe class ScreenClear
     private const uint ColorBit = 0x4000, DepthBit = 0x100, StencilBit = 0x400;
     private static readonly delegate* unmanaged<uint, void> GlClear = FindGlClear();
 
-    public static void Clear(Raylib_cs.Color color)
+    /// <param name="keepColour">Clears depth and stencil only, for a frame that paints every pixel anyway.</param>
+    public static void Clear(Raylib_cs.Color color, bool keepColour = false)
     {
         if (GlClear == null)
         {
@@ -21,7 +22,7 @@ public static unsafe class ScreenClear
             return;
         }
         Rlgl.ClearColor(color.R, color.G, color.B, color.A);
-        GlClear(ColorBit | DepthBit | StencilBit);
+        GlClear(keepColour ? DepthBit | StencilBit : ColorBit | DepthBit | StencilBit);
     }
 
     private static delegate* unmanaged<uint, void> FindGlClear()
