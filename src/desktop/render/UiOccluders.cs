@@ -24,17 +24,19 @@ public sealed class UiOccluders
         var o = node.SceneObject;
         if (!UiDrawer.Shows(o, isRoot)) return;
         var rect = o.GetComponent<RectTransform>();
-        if (rect != null && CoversWhole(o)) Add(box, box.ToWindow(rect.Rect), o.GetComponent<Image>()!.CornerRadius);
+        if (rect != null && CoveringImage(o) is { } image) Add(box, box.ToWindow(rect.Rect), image.CornerRadius);
         // What a scroll view clips may be partly hidden: none of it counts.
         if (o.GetComponent<ScrollView>() is { ClipsChildren: true, IsActiveAndEnabled: true }) return;
         for (int i = 0; i < node.ChildCount; i++) Collect(node.GetChild(i), box, isRoot: false);
     }
 
     // A plain shape at full opacity: a sprite or a material may leave pixels see-through.
-    private static bool CoversWhole(SceneObject o) =>
+    private static Image? CoveringImage(SceneObject o) =>
         o.GetComponent<Image>() is { IsActiveAndEnabled: true, Sprite: null, Material: null } image
         && (image.FillMethod == FillMethod.None || image.FillAmount >= 1f)
-        && (image.Color * UiDrawer.TintOf(o)).A >= 1f;
+        && (image.Color * UiDrawer.TintOf(o)).A >= 1f
+            ? image
+            : null;
 
     private void Add(Letterbox box, Rectangle area, float cornerRadius)
     {
