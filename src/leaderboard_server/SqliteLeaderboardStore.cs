@@ -42,6 +42,7 @@ public sealed class SqliteLeaderboardStore : ILeaderboardStore, IDisposable
         ORDER BY score DESC, seq LIMIT $lines
         """;
 
+    readonly BoardDirectoryLock directoryLock;
     readonly string board;
     readonly int tableLines;
     readonly SqliteConnection connection;
@@ -52,8 +53,9 @@ public sealed class SqliteLeaderboardStore : ILeaderboardStore, IDisposable
     long lastSeq;
     long version;
 
-    SqliteLeaderboardStore(string connectionString, string board, int tableLines)
+    SqliteLeaderboardStore(BoardDirectoryLock directoryLock, string connectionString, string board, int tableLines)
     {
+        this.directoryLock = directoryLock;
         this.board = board;
         this.tableLines = tableLines;
         connection = new SqliteConnection(connectionString);
@@ -68,8 +70,17 @@ public sealed class SqliteLeaderboardStore : ILeaderboardStore, IDisposable
     public static SqliteLeaderboardStore Open(string dataDirectory, string board, int tableLines)
     {
         Directory.CreateDirectory(dataDirectory);
-        var path = Path.Combine(dataDirectory, FileName);
-        return new SqliteLeaderboardStore(new SqliteConnectionStringBuilder { DataSource = path }.ToString(), board, tableLines);
+        var directoryLock = BoardDirectoryLock.Take(dataDirectory);
+        try
+        {
+            var path = Path.Combine(dataDirectory, FileName);
+            return new SqliteLeaderboardStore(directoryLock, new SqliteConnectionStringBuilder { DataSource = path }.ToString(), board, tableLines);
+        }
+        catch
+        {
+            directoryLock.Dispose();
+            throw;
+        }
     }
 
     public async Task<TableChange?> SubmitAsync(string name, int score, DateTimeOffset at)
@@ -120,6 +131,7 @@ public sealed class SqliteLeaderboardStore : ILeaderboardStore, IDisposable
         SqliteConnection.ClearPool(connection);
         connection.Dispose();
         turn.Dispose();
+        directoryLock.Dispose();
     }
 
     bool ReachesTheTable(int score)
