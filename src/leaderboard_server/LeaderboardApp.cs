@@ -39,6 +39,7 @@ public static class LeaderboardApp
         builder.Services.AddSingleton(services => CreateStore(options, services.GetRequiredService<ILoggerFactory>()));
         RedactCodesInEveryLog(builder.Services, options);
         builder.Services.AddSingleton<TableCache>();
+        builder.Services.AddSingleton<StoreOutage>();
         builder.Services.AddSingleton<LeaderboardEndpoints>();
         builder.Services.AddRateLimiter(limiter => LimitPerClient(limiter, options.RateLimit));
         return builder;

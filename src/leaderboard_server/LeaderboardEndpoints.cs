@@ -1,14 +1,31 @@
 namespace Spindle.LeaderboardServer;
 
 public sealed class LeaderboardEndpoints(
-    ILeaderboardStore store, TableCache table, LeaderboardOptions options, TimeProvider clock, ILogger<LeaderboardEndpoints> logger)
+    ILeaderboardStore store, TableCache table, StoreOutage outage, LeaderboardOptions options, TimeProvider clock,
+    ILogger<LeaderboardEndpoints> logger)
 {
     public void Map(IEndpointRouteBuilder routes)
     {
         routes.MapGet("/probe", () => "ok");
         // Typed as Func so that MapGet sends the result; as a RequestDelegate it would be dropped.
-        routes.MapGet(AccessCodeRedaction.RedactedBoardPath + "/add/{**rest}", (Func<HttpContext, Task<IResult>>)AddAsync);
-        routes.MapGet(AccessCodeRedaction.RedactedBoardPath + "/pipe/", (Func<HttpContext, Task<IResult>>)PipeAsync);
+        routes.MapGet(AccessCodeRedaction.RedactedBoardPath + "/add/{**rest}", (Func<HttpContext, Task<IResult>>)(http => ThroughStoreAsync(http, AddAsync)));
+        routes.MapGet(AccessCodeRedaction.RedactedBoardPath + "/pipe/", (Func<HttpContext, Task<IResult>>)(http => ThroughStoreAsync(http, PipeAsync)));
+    }
+
+    async Task<IResult> ThroughStoreAsync(HttpContext http, Func<HttpContext, Task<IResult>> answer)
+    {
+        try
+        {
+            var result = await answer(http);
+            outage.Answered();
+            return result;
+        }
+        catch (StoreUnavailableException unavailable)
+        {
+            outage.Began(unavailable);
+            http.Response.Headers.RetryAfter = $"{StoreOutage.RetryAfterSeconds}";
+            return Results.Text("store unavailable, try again", statusCode: StatusCodes.Status503ServiceUnavailable);
+        }
     }
 
     async Task<IResult> AddAsync(HttpContext http)
