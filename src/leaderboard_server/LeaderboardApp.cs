@@ -63,8 +63,9 @@ public static class LeaderboardApp
     {
         var options = app.Services.GetRequiredService<LeaderboardOptions>();
         var where = options.Store.Equals("sqlite", StringComparison.OrdinalIgnoreCase) ? options.DataDirectory : "Redis";
+        var durability = app.Services.GetRequiredService<ILeaderboardStore>().Durability;
         app.Lifetime.ApplicationStarted.Register(() => app.Logger.LogInformation(
-            "Board {Board} in the {Store} store ({Where})", options.Board, options.Store, where));
+            "Board {Board} in the {Store} store ({Where}); {Durability}", options.Board, options.Store, where, durability));
     }
 
     // The request line, the path in request scopes and bad-request details all carry the code, before any middleware runs.

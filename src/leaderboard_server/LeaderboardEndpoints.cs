@@ -23,6 +23,7 @@ public sealed class LeaderboardEndpoints(
         catch (StoreUnavailableException unavailable)
         {
             outage.Began(unavailable);
+            table.Forget();
             http.Response.Headers.RetryAfter = $"{StoreOutage.RetryAfterSeconds}";
             return Results.Text("store unavailable, try again", statusCode: StatusCodes.Status503ServiceUnavailable);
         }
@@ -38,7 +39,10 @@ public sealed class LeaderboardEndpoints(
             return Results.Text(reason, statusCode: StatusCodes.Status400BadRequest);
         }
         if (await store.SubmitAsync(upload.Name, upload.Score, clock.GetUtcNow()) is { } change)
-            table.Apply(change);
+        {
+            await table.ShowAsync(change);
+            await store.AcknowledgeAsync(change.Version);
+        }
         return Results.Text("ok");
     }
 

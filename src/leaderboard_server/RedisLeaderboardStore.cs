@@ -30,6 +30,11 @@ public sealed class RedisLeaderboardStore : ILeaderboardStore, IDisposable
         return {redis.call('INCR', KEYS[4]), rank}
         """;
 
+    // Answers come out of order across instances, so the mark only ever rises.
+    const string AcknowledgeScript = """
+        if tonumber(redis.call('GET', KEYS[1]) or '0') < tonumber(ARGV[1]) then redis.call('SET', KEYS[1], ARGV[1]) end
+        """;
+
     // One script, so the lines and the version are read at the same instant.
     const string TopScript = """
         local top = redis.call('ZREVRANGE', KEYS[1], 0, tonumber(ARGV[1]) - 1, 'WITHSCORES')
@@ -54,7 +59,7 @@ public sealed class RedisLeaderboardStore : ILeaderboardStore, IDisposable
         database = connection.GetDatabase();
         // The hash tag keeps a board's keys in one cluster slot, as its scripts need.
         var prefix = $"spindle:lb:{{{board}}}:";
-        keys = [prefix + "scores", prefix + "at", prefix + "ranks", prefix + "version"];
+        keys = [prefix + "scores", prefix + "at", prefix + "ranks", prefix + "version", prefix + "acknowledged"];
     }
 
     public static RedisLeaderboardStore Connect(LeaderboardOptions options, ILogger logger)
@@ -100,7 +105,13 @@ public sealed class RedisLeaderboardStore : ILeaderboardStore, IDisposable
         return new TableChange(entry, (long)answer[0]);
     }
 
-    public async ValueTask<long> TableVersionAsync() => (long)await ReachAsync(database.StringGetAsync(keys[3]));
+    public string Durability =>
+        "an answered upload survives Redis being killed (append-only file); a power loss may take the last second unless Redis runs --appendfsync always";
+
+    public Task AcknowledgeAsync(long version) =>
+        ReachAsync(database.ScriptEvaluateAsync(AcknowledgeScript, [keys[4]], [version]));
+
+    public async ValueTask<long> AcknowledgedVersionAsync() => (long)await ReachAsync(database.StringGetAsync(keys[4]));
 
     public async Task<TableSnapshot> TableAsync()
     {

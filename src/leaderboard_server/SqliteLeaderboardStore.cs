@@ -60,8 +60,14 @@ public sealed class SqliteLeaderboardStore : ILeaderboardStore, IDisposable
         this.tableLines = tableLines;
         connection = new SqliteConnection(connectionString);
         connection.Open();
-        Execute("PRAGMA synchronous = NORMAL;" + Schema);
+        // FULL syncs the log at every commit, so an answered upload outlives a power loss too.
+        Execute("PRAGMA synchronous = FULL;" + Schema);
         lastSeq = Convert.ToInt64(Scalar("SELECT COALESCE(MAX(seq), 0) FROM entries"));
+        Durability = Convert.ToInt64(Scalar("PRAGMA synchronous")) switch
+        {
+            2 or 3 => "an answered upload is on disk first (synchronous=FULL): it survives the process being killed and a power loss",
+            _ => "an answered upload survives the process being killed, not a power loss (synchronous=NORMAL)",
+        };
         upsert = Prepare(Upsert, "$name", "$score", "$at", "$seq");
         rowsAtOrAbove = Prepare(RowsAtOrAbove, "$score");
         top = Prepare(Top);
@@ -103,7 +109,12 @@ public sealed class SqliteLeaderboardStore : ILeaderboardStore, IDisposable
         }
     }
 
-    public ValueTask<long> TableVersionAsync() => ValueTask.FromResult(Interlocked.Read(ref version));
+    public string Durability { get; }
+
+    // One service per board, so its own table already holds every answered change.
+    public Task AcknowledgeAsync(long acknowledged) => Task.CompletedTask;
+
+    public ValueTask<long> AcknowledgedVersionAsync() => ValueTask.FromResult(0L);
 
     public async Task<TableSnapshot> TableAsync()
     {

@@ -56,6 +56,14 @@ public sealed class ServiceSettingsTests
     }
 
     [Fact]
+    public async Task TheSqliteBoardPutsAnAnsweredUploadOnDiskBeforeTheAnswer()
+    {
+        await using var service = await ServiceHost.StartAsync("--Leaderboard:Store=sqlite");
+
+        Assert.Contains(service.Log.Lines, line => line.Contains("in the sqlite store") && line.Contains("synchronous=FULL"));
+    }
+
+    [Fact]
     public async Task ASecondServiceOnTheSameBoardSaysSoAndExitsWhileTheFirstServes()
     {
         await using var first = await ServiceHost.StartAsync("--Leaderboard:Store=sqlite");
