@@ -25,4 +25,27 @@ public class Trigger2DTests
 
         Assert.Equal(new[] { "enter card", "exit card" }, log.Events);
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_card_switched_off_and_on_between_two_steps_leaves_and_enters_again(bool cardSwitched)
+    {
+        using var t = TestWorld.Create();
+        var centre = new SceneObject("centre");
+        centre.Transform.Position = new Vector3(540, 960, 0);
+        centre.AddComponent(new BoxCollider2D { Size = new Vector2(100, 300) });
+        var log = centre.AddComponent<ContactLog>();
+        var card = new SceneObject("card");
+        card.Transform.Position = new Vector3(540, 960, 0);
+        card.AddComponent(new BoxCollider2D { Size = new Vector2(200, 300) });
+        t.Frames(2);
+
+        var switched = cardSwitched ? card : centre;
+        switched.SetActive(false);
+        switched.SetActive(true);
+        t.Frames(2);
+
+        Assert.Equal(new[] { "enter card", "exit card", "enter card" }, log.Events);
+    }
 }
