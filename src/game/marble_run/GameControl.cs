@@ -111,6 +111,7 @@ public class GameControl : Component
         mainMenuOn = true;
         ShowCoins();
         SetHints(hands: true);
+        pause_Button.SetActive(false);
     }
 
     public void PlayGame()
@@ -125,6 +126,7 @@ public class GameControl : Component
         mainMenuOn = false;
         ShowCoins();
         SetHints(hands: false);
+        pause_Button.SetActive(true);
     }
 
     public void PlayerScored()
@@ -153,6 +155,7 @@ public class GameControl : Component
         ResetTowerSpeeds();
         crouchText.SetActive(false);
         jumpText.SetActive(false);
+        pause_Button.SetActive(false);
         AudioScript.PlaySound(GameSounds.WaterSplash);
         Time.Scale = 1f;
         gameOver_Menu.SetActive(true);
