@@ -243,6 +243,28 @@ public class MarbleRunTests
     [Theory]
     [InlineData(0)]
     [InlineData(1)]
+    public void The_hints_and_the_settings_name_the_layout_in_use_after_every_switch(int stored)
+    {
+        using var t = TestWorld.Create();
+        ProgressKeys.ScreenSplitControls.Set(stored);
+        t.Start(GameScenes.Gameplay);
+        t.Frames(2);
+        var control = GameControl.instance;
+        var note = control.settings_Menu.Transform.Find("Card/Controls Note")!.SceneObject.GetComponent<Label>();
+        for (int switches = 0; switches < 3; switches++)
+        {
+            bool buttons = ProgressKeys.ScreenSplitControls.Get() != 0;
+            Assert.Equal(buttons, control.UpDownControls.ActiveSelf);
+            var wording = (control.leftHand.GetComponentInChildren<Label>().Text, control.rightHand.GetComponentInChildren<Label>().Text, note.Text);
+            Assert.Equal(buttons ? ("HOLD\n↓", "TAP\n↑", "now: ↓ ↑ buttons") : ("HOLD\nLEFT", "TAP\nRIGHT", "now: screen halves"), wording);
+            control.ToggleControls();
+            t.Frames(1);
+        }
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
     public void The_on_screen_controls_of_either_layout_jump_and_crouch(int layout)
     {
         using var t = TestWorld.Create();

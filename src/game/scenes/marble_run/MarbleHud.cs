@@ -15,6 +15,7 @@ public sealed class MarbleHud
     private readonly GameControl control;
     private readonly MarbleBackKey back;
     private Transform panels;
+    private Label leftHandText, rightHandText, controlsNote;
 
     public MarbleHud(ScreenBuilder ui, GameControl control, MarbleBackKey back)
     {
@@ -44,7 +45,19 @@ public sealed class MarbleHud
         BuildPause();
         BuildGameOver();
         BuildCoinReward(ui.Canvas("Reward", sortOrder: 30).Transform);
+        NameTheLayout();
     }
+
+    // The words follow the ↓ ↑ layout as it is shown and hidden, so they are right from the first frame on.
+    private void NameTheLayout() => control.UpDownControls.AddComponent(new ControlLayoutWording
+    {
+        texts = new[]
+        {
+            (leftHandText, "HOLD\nLEFT", "HOLD\n↓"),
+            (rightHandText, "TAP\nRIGHT", "TAP\n↑"),
+            (controlsNote, "now: screen halves", "now: ↓ ↑ buttons"),
+        },
+    });
 
     private void BuildControls(Transform canvas)
     {
@@ -83,8 +96,8 @@ public sealed class MarbleHud
     {
         control.crouchText = Hint(hud, "Crouch Hint", "↓ CROUCH\nDown key", Anchor.BottomLeft, 50);
         control.jumpText = Hint(hud, "Jump Hint", "JUMP ↑\nSpace / Up", Anchor.BottomRight, -50);
-        control.leftHand = Hand(hud, "Left Hand", Anchor.Left, "HOLD\nLEFT", 16);
-        control.rightHand = Hand(hud, "Right Hand", Anchor.Right, "TAP\nRIGHT", -16);
+        control.leftHand = Hand(hud, "Left Hand", Anchor.Left, 16, out leftHandText);
+        control.rightHand = Hand(hud, "Right Hand", Anchor.Right, -16, out rightHandText);
     }
 
     // On a dark pill over the water, below the ledge and above the round buttons, clear of the tower.
@@ -97,11 +110,11 @@ public sealed class MarbleHud
     }
 
     // Narrow, at the very edges: the tower and its rings fill the middle of the screen at this height.
-    private SceneObject Hand(Transform hud, string name, System.Numerics.Vector2 anchor, string text, float x)
+    private SceneObject Hand(Transform hud, string name, System.Numerics.Vector2 anchor, float x, out Label text)
     {
         var hand = ui.Panel(name, hud, Layout.At(anchor).Offset(x, 250).Sized(190, 170), UiStyle.BarBack, 40);
         hand.RaycastTarget = false;
-        ui.Text("Text", hand.Transform, text, 42, Layout.At(Anchor.Center).Sized(180, 160));
+        text = ui.Text("Text", hand.Transform, "", 42, Layout.At(Anchor.Center).Sized(180, 160));
         return hand.SceneObject;
     }
 
@@ -160,7 +173,7 @@ public sealed class MarbleHud
         var off = Row(settings, "Sound Off", "SOUND: OFF", 0);
         ui.OnClick(off, control.SoundOnn);
         ui.OnClick(Row(settings, "Controls", "SWITCH CONTROLS", 1), control.ToggleControls);
-        ui.Text("Controls Note", CardOf(settings), "screen halves, or ↓ ↑ buttons", 40,
+        controlsNote = ui.Text("Controls Note", CardOf(settings), "", 40,
             Layout.At(Anchor.Top).Offset(0, 530).Sized(820, 70), color: UiStyle.SoftText, bold: false);
         ui.OnClick(Row(settings, "Back", "BACK", 3, UiStyle.Primary), control.BackFromSettings);
         control.soundOn = on.SceneObject;
