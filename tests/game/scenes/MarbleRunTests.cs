@@ -241,6 +241,29 @@ public class MarbleRunTests
     }
 
     [Theory]
+    [InlineData(0, 6, true, "Top 6")]
+    [InlineData(10, 6, false, "Top 10")]
+    [InlineData(6, 6, false, "Top 6")]
+    public void The_game_over_card_shows_the_runs_score_and_coins_beside_the_best_and_names_a_new_best(
+        int best, int score, bool newBest, string shownBest)
+    {
+        using var t = TestWorld.Create().Start(GameScenes.Gameplay);
+        t.Frames(2);
+        GameManager.instance.score_Count = best;
+        var control = GameControl.instance;
+        control.PlayGame();
+        control.score = score;
+        control.EndGame();
+        t.Frames(2);
+
+        var card = control.gameOver_Menu.Transform.Find("Card")!;
+        string Text(string path) => card.Find(path)!.SceneObject.GetComponent<Label>().Text;
+        Assert.Equal((score.ToString(), "+" + score, shownBest), (Text("Run Score"), Text("Run Coins/Amount"), Text("Best")));
+        Assert.Equal(newBest, card.Find("New Best")!.SceneObject.ActiveSelf);
+        Assert.Equal("MENU", Text("Restart/Caption"));
+    }
+
+    [Theory]
     [InlineData(0)]
     [InlineData(1)]
     public void The_hints_and_the_settings_name_the_layout_in_use_after_every_switch(int stored)

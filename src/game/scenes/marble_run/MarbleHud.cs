@@ -209,17 +209,26 @@ public sealed class MarbleHud
     {
         var over = Dialog("Game Over", "GAME OVER", 1200);
         var card = CardOf(over);
-        control.bestScore = ui.Text("Best", card, "Top 0", 64, Layout.At(Anchor.Top).Offset(0, 190).Sized(820, 100));
-        control.VideoText = ui.Text("Video Text", card, "", 46, Layout.At(Anchor.Top).Offset(0, 330).Sized(820, 80), color: UiStyle.SoftText);
-        var fifty = ui.Button("Fifty Coins Video", card, "▶ +50 COINS", Layout.At(Anchor.Top).Offset(0, 420).Sized(640, 140), UiStyle.Good);
+        ui.Text("Score Caption", card, "SCORE", 38, Layout.At(Anchor.Top).Offset(0, 175).Sized(820, 50), color: UiStyle.SoftText);
+        var runScore = ui.Text("Run Score", card, "0", 140, Layout.At(Anchor.Top).Offset(0, 220).Sized(820, 150));
+        var newBest = ui.Text("New Best", card, "NEW BEST", 50, Layout.At(Anchor.Top).Offset(0, 370).Sized(820, 60), color: UiStyle.Primary)
+            .SceneObject;
+        var coins = ui.Node("Run Coins", card, Layout.At(Anchor.Top).Offset(-200, 450).Sized(360, 90));
+        ui.Icon("Coin", coins.Transform, GameSprites.Coin, Layout.At(Anchor.Left).Offset(40, 0).Sized(76, 76));
+        var runCoins = ui.Text("Amount", coins.Transform, "+0", 60, Layout.At(Anchor.Left).Offset(130, 0).Sized(230, 90), TextAlignment.MiddleLeft);
+        control.bestScore = ui.Text("Best", card, "Top 0", 60, Layout.At(Anchor.Top).Offset(200, 450).Sized(360, 90));
+        control.VideoText = ui.Text("Video Text", card, "", 46, Layout.At(Anchor.Top).Offset(0, 570).Sized(820, 70), color: UiStyle.SoftText);
+        var fifty = ui.Button("Fifty Coins Video", card, "▶ +50 COINS", Layout.At(Anchor.Top).Offset(0, 650).Sized(640, 140), UiStyle.Good);
         ui.OnClick(fifty, control.ShowRewardedAd);
-        var triple = ui.Button("Triple Coins Video", card, "▶ 3X COINS", Layout.At(Anchor.Top).Offset(0, 420).Sized(640, 140), UiStyle.Good);
+        var triple = ui.Button("Triple Coins Video", card, "▶ 3X COINS", Layout.At(Anchor.Top).Offset(0, 650).Sized(640, 140), UiStyle.Good);
         ui.OnClick(triple, control.ShowRewardedAd);
         control.fiftyAdsButton = fifty.SceneObject;
         control.doubleAdsButton = triple.SceneObject;
-        ui.OnClick(ui.Button("Restart", card, "RESTART", Layout.At(Anchor.Top).Offset(0, 650).Sized(640, 140)), control.RestartGame);
-        ui.OnClick(ui.Button("Home", card, "◀ HUB", Layout.At(Anchor.Top).Offset(0, 830).Sized(640, 140), UiStyle.Secondary, Color.White),
+        // The restart opens the run's menu afresh, and says so.
+        ui.OnClick(ui.Button("Restart", card, "MENU", Layout.At(Anchor.Top).Offset(0, 840).Sized(640, 130)), control.RestartGame);
+        ui.OnClick(ui.Button("Home", card, "◀ HUB", Layout.At(Anchor.Top).Offset(0, 1000).Sized(640, 130), UiStyle.Secondary, Color.White),
             back.ToHub);
+        over.AddComponent(new GameOverCard { control = control, runScore = runScore, runCoins = runCoins, newBest = newBest });
         control.gameOver_Menu = over;
     }
 
