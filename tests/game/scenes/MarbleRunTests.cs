@@ -240,6 +240,46 @@ public class MarbleRunTests
         Assert.Equal(made, t.World.FindComponents<Counter>(includeInactive: true).Count);
     }
 
+    [Fact]
+    public void The_hub_shows_the_gift_ready_then_the_wait_after_it_is_taken_then_ready_again()
+    {
+        using var t = TestWorld.Create().Start(GameScenes.Vaultspin);
+        t.Frames(2);
+        (bool Ready, bool Waiting) Shown() => (SceneObject.Find("Gift Ready")?.ActiveSelf ?? false, SceneObject.Find("Gift Wait")?.ActiveSelf ?? false);
+        Assert.Equal((true, false), Shown());
+
+        Spindle.Platform.Scenes.Load(GameScenes.Gameplay);
+        t.Frames(2);
+        t.World.FindComponent<FreeCashScript>().WatchNowButton();
+        t.LocalClock.Advance(TimeSpan.FromMinutes(10));
+        Spindle.Platform.Scenes.Load(GameScenes.Vaultspin);
+        t.Frames(2);
+        Assert.Equal((false, true), Shown());
+        Assert.Equal("Free Gift In 00:20:00", SceneObject.Find("Gift Wait").GetComponentInChildren<Label>().Text);
+
+        t.LocalClock.Advance(TimeSpan.FromMinutes(20) + TimeSpan.FromSeconds(1));
+        t.Frames(1);
+        Assert.Equal((true, false), Shown());
+    }
+
+    [Fact]
+    public void The_coin_reward_lies_over_no_button_of_the_menu_or_the_game_over()
+    {
+        using var t = TestWorld.Create().Start(GameScenes.Gameplay);
+        t.Frames(2);
+        var control = GameControl.instance;
+        var reward = control.AnimationOn.GetComponent<RectTransform>().Rect;
+        control.gameOver_Menu.SetActive(true);
+        var buttons = control.main_Menu.GetComponentsInChildren<Button>().Concat(control.gameOver_Menu.GetComponentsInChildren<Button>()).ToList();
+        Assert.Contains(buttons, b => b.Name == "Characters");
+        foreach (var button in buttons)
+        {
+            var rect = button.GetComponent<RectTransform>().Rect;
+            bool apart = rect.Right < reward.X || reward.Right < rect.X || rect.Bottom < reward.Y || reward.Bottom < rect.Y;
+            Assert.True(apart, $"the coin reward {reward} lies over {button.Name} {rect}");
+        }
+    }
+
     [Theory]
     [InlineData(0, 6, true, "Top 6")]
     [InlineData(10, 6, false, "Top 10")]

@@ -234,10 +234,11 @@ public sealed class MarbleHud
 
     private void BuildCoinReward(Transform canvas)
     {
-        var reward = ui.Node("Coin Reward", canvas, Layout.At(Anchor.Center).Offset(0, -120).Sized(600, 300));
-        ui.Icon("Coin", reward.Transform, GameSprites.Coin, Layout.At(Anchor.Left).Offset(40, 0).Sized(200, 200));
-        ui.Text("Plus", reward.Transform, "+", 120, Layout.At(Anchor.Left).Offset(250, 0).Sized(80, 200), color: UiStyle.Primary);
-        control.CoinAnimText = ui.Text("Amount", reward.Transform, "50", 120, Layout.At(Anchor.Left).Offset(320, 0).Sized(280, 200),
+        // In the top bar beside the coin total it feeds, clear of every button of the menu and the game over.
+        var reward = ui.Node("Coin Reward", canvas, Layout.At(Anchor.Top).Offset(60, 40).Sized(460, 130));
+        ui.Icon("Coin", reward.Transform, GameSprites.Coin, Layout.At(Anchor.Left).Offset(20, 0).Sized(110, 110));
+        ui.Text("Plus", reward.Transform, "+", 96, Layout.At(Anchor.Left).Offset(140, 0).Sized(60, 130), color: UiStyle.Primary);
+        control.CoinAnimText = ui.Text("Amount", reward.Transform, "50", 96, Layout.At(Anchor.Left).Offset(200, 0).Sized(260, 130),
             TextAlignment.MiddleLeft, UiStyle.Primary);
         reward.AddComponent(new Animation
         {
