@@ -30,11 +30,9 @@ public sealed class LeaderboardScreenChainTests : IAsyncLifetime
         screen.Open();
         Assert.True(screen.Notice.ActiveSelf, "before its probe answers the screen shows the notice");
         ChainFrames.Until(t, () => screen.ShownRows().Any());
-        Assert.False(screen.Notice.ActiveSelf);
 
-        // The first table may have left before the upload landed; the next opening shows the place.
-        screen.Open();
-        ChainFrames.Until(t, () => screen.PlayerRow == "3.Zoë B 42");
+        Assert.False(screen.Notice.ActiveSelf);
+        Assert.Equal("3.Zoë B 42", screen.PlayerRow);
         Assert.Equal(new[] { "1. Amy 100", "2. Guest 1234 50", "3. Zoë B 42" }, screen.ShownRows());
     }
 
