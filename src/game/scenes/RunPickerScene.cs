@@ -37,7 +37,7 @@ public sealed class RunPickerScene : SceneDefinition
 
     private static void AddRunButton(ScreenBuilder ui, Transform canvas, Theme theme, int row)
     {
-        var button = ui.Button(theme.Name, canvas, theme.Name.ToUpperInvariant(), Layout.At(Anchor.Top).Offset(0, 640 + row * 165).Sized(640, 135),
+        var button = ui.Button(theme.Name, canvas, theme.Title, Layout.At(Anchor.Top).Offset(0, 640 + row * 165).Sized(640, 135),
             theme.Trunk, Luminance(theme.Trunk) > 0.6f ? UiStyle.PrimaryText : Color.White);
         ui.Loads(button, theme.BuildIndex);
     }
