@@ -134,7 +134,7 @@ public sealed class RunHud
         ui.Icon(name, lives, piece, Layout.At(Anchor.Left).Sized(56, 56)).SceneObject.GetComponent<RectTransform>();
 
     // Down between the steering buttons, below the ball, where branches have passed: nothing of them hides
-    // what comes down the tower.
+    // what comes down the tower, and they leave with the buttons when the run ends.
     private void BuildPowerUpBars()
     {
         stage.BallScript.MultiplierBar = PowerUpBar("Multiplier Bar", -172, Color.FromHex("#4cc9f0"), out var slider, "2x");
@@ -145,7 +145,7 @@ public sealed class RunHud
 
     private SceneObject PowerUpBar(string name, float fromBottom, Color color, out Image fill, string caption)
     {
-        var bar = ui.Panel(name, hud, Layout.At(Anchor.Bottom).Offset(0, fromBottom).Sized(420, 72), Opaque, 36);
+        var bar = ui.Panel(name, stage.BallScript.MenuPanel.Transform, Layout.At(Anchor.Bottom).Offset(0, fromBottom).Sized(420, 72), Opaque, 36);
         bar.RaycastTarget = false;
         if (caption != null) ui.Text("Caption", bar.Transform, caption, 48, Layout.At(Anchor.Left).Offset(14, 0).Sized(90, 64), color: color);
         else ui.Icon("Magnet Icon", bar.Transform, GameSprites.Magnet, Layout.At(Anchor.Left).Offset(24, 0).Sized(60, 60));
@@ -276,8 +276,8 @@ public sealed class RunHud
         script.HighscoreTxt3 = ResultCaption("Best Caption", card, 370, 120);
         script.HighscoreTxt4 = ui.Text("Best Value", card, "", 90, ResultRow(370, 120), TextAlignment.MiddleRight, UiStyle.Primary);
         // The star is drawn big enough that its two words sit inside its body, clear of the points.
-        var best = ui.Icon("Best Img", card, GameSprites.Star, Layout.At(Anchor.TopRight).Offset(-30, 190).Sized(250, 250), UiStyle.Primary).SceneObject;
-        ui.Text("New", best.Transform, "NEW\nBEST", 30, Layout.At(Anchor.Center).Offset(0, 12).Sized(100, 76), color: UiStyle.PrimaryText);
+        var best = ui.Icon("Best Img", card, GameSprites.Star, Layout.At(Anchor.TopRight).Offset(-40, 200).Sized(220, 220), UiStyle.Primary).SceneObject;
+        ui.Text("New", best.Transform, "NEW\nBEST", 28, Layout.At(Anchor.Center).Offset(0, 10).Sized(90, 70), color: UiStyle.PrimaryText);
         best.AddComponent(new Animation { PlayAutomatically = false, Clip = Pulse("Best", 1.3f, 0.6f) });
         best.SetActive(false);
         script.BestImg = best;
@@ -292,7 +292,7 @@ public sealed class RunHud
     }
 
     // A row of the results, left of the new-best star: the caption on the left, the number on the right.
-    private static Layout ResultRow(float top, float height) => Layout.At(Anchor.TopLeft).Offset(80, top).Sized(520, height);
+    private static Layout ResultRow(float top, float height) => Layout.At(Anchor.TopLeft).Offset(80, top).Sized(480, height);
 
     // The captions end in a blank line, so their first line is set level with the number's middle.
     private Label ResultCaption(string name, Transform card, float top, float rowHeight)
