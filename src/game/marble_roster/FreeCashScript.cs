@@ -44,8 +44,7 @@ public class FreeCashScript : Component
         var run = GameControl.GC;
         bool runCoins = run.coinScoreCount >= RunCoinsGiftFrom;
         int gift = runCoins ? run.coinScoreCount : SmallGift;
-        var manager = GameManager.instance;
-        manager.coinScore += gift;
+        GameManager.instance.AddCoins(gift);
         ShowCoins();
         SaveIfChanged();
         var game = GameControl.instance;
