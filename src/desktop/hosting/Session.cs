@@ -32,6 +32,7 @@ public sealed class Session
             build = BuildSettingsReader.Read(options.Settings);
             scene = catalog.Resolve(options.Scene) ?? throw new InvalidDataException($"No scene \"{options.Scene}\"");
             dataDir = PrepareDataDirectory();
+            if (options.Record != null) RecordingTarget.Check(options.Record, dataDir, LogPath(dataDir));
             instance = DataDirectoryLock.Take(dataDir);
             recording = options.Record == null ? null : Recording.Begin(options.Record, dataDir);
         }
@@ -43,12 +44,14 @@ public sealed class Session
         }
 
         using (instance)
-        using (new HostLog(options.Log ?? Path.Combine(dataDir, "spindle.log")))
+        using (new HostLog(LogPath(dataDir)))
         {
             if (instance.Problem != null) Log.Warning(instance.Problem);
             return RunWorld(scene, script, build, dataDir, recording);
         }
     }
+
+    private string LogPath(string dataDir) => options.Log ?? Path.Combine(dataDir, "spindle.log");
 
     private string PrepareDataDirectory()
     {
