@@ -72,7 +72,7 @@ public sealed class Session
         if (options.Script == null) return InputScript.Empty;
         try
         {
-            return InputScript.Parse(File.ReadLines(options.Script), catalog);
+            return InputScript.Parse(ScriptFile.ReadLines(options.Script), catalog);
         }
         catch (ScriptFormatException e)
         {
