@@ -9,6 +9,8 @@ namespace Spindle.Desktop;
 /// </summary>
 public static class RecordingTarget
 {
+    private static readonly EnumerationOptions Everything = new() { RecurseSubdirectories = true, IgnoreInaccessible = true, AttributesToSkip = 0 };
+
     /// <exception cref="InvalidDataException">The recording would write over one of the program's own files.</exception>
     public static void Check(string recordPath, string dataDir, string logPath)
     {
@@ -21,20 +23,18 @@ public static class RecordingTarget
                 throw Refused(recordPath, $"{real} is in the data directory {realDataDir}, whose files it would write over");
             if (real == RealPath.Of(logPath))
                 throw Refused(recordPath, $"{real} is the log file");
-            var identity = LinuxStat.IdentityOf(output);
-            if (identity == null) continue;
-            foreach (var (file, fileIdentity) in protectedFiles)
-                if (identity == fileIdentity) throw Refused(recordPath, $"{output} is another name of {file}");
+            if (FileIdentity.Of(output) is { } identity && protectedFiles.TryGetValue(identity, out string? file))
+                throw Refused(recordPath, $"{output} is another name of {file}");
         }
     }
 
-    private static List<(string File, (ulong, ulong)? Identity)> ProtectedFiles(string dataDir, string logPath)
+    /// <summary>The log and every file in the data directory that can be listed, by identity.</summary>
+    private static Dictionary<FileIdentity, string> ProtectedFiles(string dataDir, string logPath)
     {
-        var files = new List<(string, (ulong, ulong)?)> { (logPath, LinuxStat.IdentityOf(logPath)) };
-        if (Directory.Exists(dataDir))
-            foreach (string file in Directory.EnumerateFiles(dataDir, "*", SearchOption.AllDirectories))
-                files.Add((file, LinuxStat.IdentityOf(file)));
-        files.RemoveAll(f => f.Item2 == null);
+        var files = new Dictionary<FileIdentity, string>();
+        var paths = Directory.Exists(dataDir) ? Directory.EnumerateFiles(dataDir, "*", Everything) : [];
+        foreach (string path in paths.Append(logPath))
+            if (FileIdentity.Of(path) is { } identity) files.TryAdd(identity, path);
         return files;
     }
 
