@@ -32,6 +32,8 @@ public sealed class ThemeScreenScene : TowerMenuScene
         unlock.CoinTxt = parts.CoinPanel(canvas, "CoinTxt");
         parts.Title(canvas, "CHOOSE A THEME", 190);
         unlock.RegretBoard = BuildBoard(parts, panels, unlock);
+        // The board comes down over the popup.
+        functions.closers = [MenuParts.CardButtonOf(unlock.RegretBoard, "DoneRip"), MenuParts.CardButtonOf(unlock.SceneObject, "No")];
         functions.LoadImg = parts.LoadingPicture(panels);
     }
 
