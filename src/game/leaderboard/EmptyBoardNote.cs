@@ -5,8 +5,8 @@ namespace Spindle.Game;
 /// <summary>Says so while the leaderboard shows no row, so an empty board does not look like a broken one.</summary>
 public sealed class EmptyBoardNote : Component
 {
-    public Transform FirstRow;
-    public SceneObject Note;
+    public required Transform FirstRow;
+    public required SceneObject Note;
 
     protected override void OnEnabled() => Follow();
 

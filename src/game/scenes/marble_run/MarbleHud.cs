@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Spindle.Platform;
 
 namespace Spindle.Game;
@@ -21,6 +22,7 @@ public sealed class MarbleHud
         this.ui = ui;
         this.control = control;
         this.back = back;
+        Build();
     }
 
     /// <summary>The canvas of the panels, for the scene's other panels to join.</summary>
@@ -29,7 +31,8 @@ public sealed class MarbleHud
     /// <summary>The crouch controls of both layouts, for the marble to read.</summary>
     public Button[] CrouchButtons { get; private set; }
 
-    public void Build()
+    [MemberNotNull(nameof(panels), nameof(CrouchButtons))]
+    private void Build()
     {
         var controls = ui.Canvas("Controls").Transform;
         var hud = ui.Canvas("HUD", sortOrder: 5).Transform;
@@ -46,6 +49,7 @@ public sealed class MarbleHud
         BuildCoinReward(ui.Canvas("Reward", sortOrder: 30).Transform);
     }
 
+    [MemberNotNull(nameof(CrouchButtons))]
     private void BuildControls(Transform canvas)
     {
         var halves = ui.Fill("Screen Halves", canvas);
@@ -73,7 +77,7 @@ public sealed class MarbleHud
     private Button Round(Transform parent, string name, string arrow, Layout layout)
     {
         var button = ui.Button(name, parent, arrow, layout, new Color(1f, 1f, 1f, 0.22f), Color.White);
-        button.GetComponent<Image>().CornerRadius = layout.Size.X / 2;
+        button.SceneObject.Require<Image>().CornerRadius = layout.Size.X / 2;
         button.Focusable = false;
         button.ClicksOnPress = true;
         return button;
