@@ -52,8 +52,7 @@ public class FreeCashScript : Component
     public void showAd()
     {
         int gift = GiftNow;
-        var manager = GameManager.instance;
-        manager.coinScore += gift;
+        GameManager.instance.AddCoins(gift);
         ShowCoins();
         SaveIfChanged();
         var game = GameControl.instance;

@@ -387,12 +387,12 @@ public class GameControl : Component
         }
     }
 
-    /// <summary>Adds to the saved coin total, which stops at the 32-bit limit instead of wrapping, and saves.</summary>
+    /// <summary>Adds to the saved coin total and saves.</summary>
     private void AddCoins(int amount)
     {
         var save = GameManager.instance;
         if (save == null) return;
-        save.coinScore = Saturated((long)save.coinScore + amount);
+        save.AddCoins(amount);
         ShowCoins();
         save.SaveGameData();
     }
