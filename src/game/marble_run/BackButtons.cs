@@ -29,7 +29,7 @@ public static class BackButtons
     }
 
     // Open: active, interactable and on the screen, as a panel that slides in and out waits off it.
-    private static Button Topmost(Button[] topmostFirst)
+    private static Button? Topmost(Button[] topmostFirst)
     {
         foreach (var button in topmostFirst)
         {
