@@ -29,7 +29,7 @@ public sealed class DemoScene : SceneDefinition
     public override void Build(World world)
     {
         GameSounds.RegisterAll();
-        var ui = new ScreenBuilder(world);
+        var ui = new SceneBuilder(world);
         MusicObject.Ensure(ui, GameSounds.MenuMusic);
         var camera = BuildCamera(ui);
         var shown = ui.Object("Chosen Character", camera);
@@ -97,7 +97,7 @@ public sealed class DemoScene : SceneDefinition
         ui.Object("Back Key").AddComponent(new PanelBackKey { closers = new[] { done }, leave = ToHub });
     }
 
-    private static Transform BuildCamera(ScreenBuilder ui)
+    private static Transform BuildCamera(SceneBuilder ui)
     {
         var camera = ui.Object("Main Camera");
         camera.AddComponent(new Camera
@@ -115,7 +115,7 @@ public sealed class DemoScene : SceneDefinition
     }
 
     /// <summary>A round little figure: its body carries the look that a locked character loses; the eyes stay.</summary>
-    private static Character Character(ScreenBuilder ui, Transform parent, string name, float price, string colour)
+    private static Character Character(SceneBuilder ui, Transform parent, string name, float price, string colour)
     {
         var body = ui.Object(name, parent);
         body.AddComponent(new MeshRenderer { Mesh = Body, Material = new Material(name, Color.FromHex(colour)) });

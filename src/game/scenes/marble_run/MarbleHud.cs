@@ -12,13 +12,13 @@ public sealed class MarbleHud
 {
     private static readonly Color Card = new(0.08f, 0.1f, 0.2f);
 
-    private readonly ScreenBuilder ui;
+    private readonly SceneBuilder ui;
     private readonly GameControl control;
     private readonly MarbleBackKey back;
     private Transform panels;
     private Label leftHandText, rightHandText, controlsNote;
 
-    public MarbleHud(ScreenBuilder ui, GameControl control, MarbleBackKey back)
+    public MarbleHud(SceneBuilder ui, GameControl control, MarbleBackKey back)
     {
         this.ui = ui;
         this.control = control;
