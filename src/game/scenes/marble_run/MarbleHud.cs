@@ -195,7 +195,7 @@ public sealed class MarbleHud
         ui.OnClick(Row(menu, "Back", "BACK", 2, UiStyle.Primary), control.BackButtonFromCharacter);
         control.character_Menu = menu;
 
-        var originals = Dialog("Original Characters", "ORIGINALS", 960);
+        var originals = Dialog("Original Characters", "ORIGINALS", 1020);
         var free = RosterContent.Content.SelectMany(c => c.Looks).Where(l => l.IsFree).ToArray();
         new HeroPicker(ui).Build(CardOf(originals), free[0], free[1]);
         ui.Hides(ui.Button("Back", CardOf(originals), "BACK", Layout.At(Anchor.Bottom).Offset(0, -50).Sized(460, 130)), originals);

@@ -23,9 +23,9 @@ public sealed class VaultspinScene : SceneDefinition
         menu.bestText = ui.Text("Best", canvas, "BEST 0", 56, Layout.At(Anchor.TopRight).Offset(-40, 50).Sized(380, 100), TextAlignment.MiddleRight);
         ui.OnClick(ui.Button("Play", canvas, "PLAY", Layout.At(Anchor.Bottom).Offset(0, -460).Sized(620, 170)), menu.Play);
         BuildGiftNote(ui, canvas, menu);
-        // One door to the characters screen, named as that screen is: marbles are picked on the run's own menu.
+        // The carousel's figures never play: the door is named for what is there, marbles are picked on the run's menu.
         var carousel = ui.Object("Carousel Door").AddComponent(new MainManager());
-        ui.OnClick(ui.Button("Carousel", canvas, "CHARACTERS", Layout.At(Anchor.Bottom).Offset(0, -275).Sized(620, 140),
+        ui.OnClick(ui.Button("Carousel", canvas, "COLLECTION", Layout.At(Anchor.Bottom).Offset(0, -275).Sized(620, 140),
             UiStyle.Secondary, Color.White), carousel.ShiftScene);
         ui.OnClick(ui.Button("Back", canvas, "◀ TOWER GAME", Layout.At(Anchor.Bottom).Offset(0, -100).Sized(620, 130),
             UiStyle.BarBack, Color.White), menu.Back);
