@@ -17,7 +17,7 @@ public static class LeaderboardScreen
     /// Builds both under <paramref name="canvas"/>, the notice over the screen; returns the screen, which a
     /// button shows, and their back buttons, topmost first.
     /// </summary>
-    public static SceneObject Build(ScreenBuilder ui, Transform canvas, out Button[] closers)
+    public static SceneObject Build(SceneBuilder ui, Transform canvas, out Button[] closers)
     {
         var screen = ui.Shade("Leaderboard Screen", canvas);
         var card = ui.Panel("Card", screen.Transform, Layout.At(Anchor.Center).Sized(960, 1560), UiStyle.Card).Transform;
@@ -47,7 +47,7 @@ public static class LeaderboardScreen
         return screen;
     }
 
-    private static void BuildRow(ScreenBuilder ui, Transform list, int index)
+    private static void BuildRow(SceneBuilder ui, Transform list, int index)
     {
         var row = ui.Node($"Row {index + 1}", list, Layout.At(Anchor.Top).Offset(0, index * RowSpacing).Sized(880, RowSpacing - 8)).Transform;
         var stripe = ui.Panel("Stripe", row, Layout.At(Anchor.Center).Sized(880, RowSpacing - 8), index % 2 == 0 ? RowStripe : Color.Clear, 24);
@@ -57,7 +57,7 @@ public static class LeaderboardScreen
         ui.Text("Score", row, "", 46, Layout.At(Anchor.Right).Offset(-24, 0).Sized(220, 80), TextAlignment.MiddleRight);
     }
 
-    private static RectTransform BuildPlayerRow(ScreenBuilder ui, Transform card)
+    private static RectTransform BuildPlayerRow(SceneBuilder ui, Transform card)
     {
         var backing = ui.Panel("Player", card, Layout.At(Anchor.Top).Offset(0, 1170).Sized(880, 130), PlayerBacking, 36);
         backing.RaycastTarget = false;
@@ -68,7 +68,7 @@ public static class LeaderboardScreen
         return backing.SceneObject.Require<RectTransform>();
     }
 
-    private static SceneObject BuildNotice(ScreenBuilder ui, Transform canvas, out Button ok)
+    private static SceneObject BuildNotice(SceneBuilder ui, Transform canvas, out Button ok)
     {
         var notice = ui.Shade("No Internet", canvas);
         var card = ui.Panel("Card", notice.Transform, Layout.At(Anchor.Center).Sized(900, 620), UiStyle.Card).Transform;
