@@ -2,6 +2,8 @@ using Spindle.Platform;
 
 namespace Spindle.Game;
 
+#nullable disable // a component shaped by the game's definition: its scene data may be left empty on purpose
+
 /// <summary>
 /// Owns the marble save file. The first manager survives scene loads and holds the live values; a later
 /// copy removes itself without touching the file. Other components change the live fields and then call

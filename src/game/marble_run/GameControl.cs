@@ -2,6 +2,8 @@ using Spindle.Platform;
 
 namespace Spindle.Game;
 
+#nullable disable // a component shaped by the game's definition: its scene data may be left empty on purpose
+
 /// <summary>
 /// Drives one marble run in its scene: the menus and panels, the sound and control switches, the points and
 /// the difficulty levels, the end of the run with the best score and the coins, and the video offers.

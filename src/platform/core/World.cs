@@ -41,7 +41,7 @@ public sealed class World
     public static World? Current { get; private set; }
 
     /// <summary>The current world, for helpers that cannot work without one.</summary>
-    internal static World Running => Current ??
+    public static World Running => Current ??
         throw new InvalidOperationException("No world is being started or stepped: this needs one, so call it from a frame or pass the world");
 
     public FrameClock Clock { get; } = new();
@@ -261,7 +261,7 @@ public sealed class World
         }
         catch (Exception e)
         {
-            Guard.Report(e, c);
+            HookGuard.Report(e, c);
         }
     }
 
@@ -276,7 +276,7 @@ public sealed class World
 
     private void RunFrameServices()
     {
-        for (int i = 0; i < frameServices.Count; i++) Guard.Run(frameServices[i], null);
+        for (int i = 0; i < frameServices.Count; i++) HookGuard.Run(frameServices[i], null);
     }
 
     private void FixedStep()
