@@ -1,3 +1,4 @@
+using System.Security.Cryptography;
 using Spindle.Game;
 using Spindle.Platform;
 
@@ -79,13 +80,16 @@ public sealed class Session
 
     private int RunWorld(SceneDefinition scene, InputScript script, BuildSettings build, string dataDir, Recording? recording)
     {
+        // Every start its own game unless a seed is asked for; the log and a recording keep it for a replay.
+        int seed = options.Seed ?? RandomNumberGenerator.GetInt32(int.MaxValue);
+        Log.Info($"Spindle starts at scene {scene.BuildIndex} \"{scene.Name}\" with seed {seed}, data in {dataDir}");
         ClassLevelState.ResetAll();
         var world = new World(new WorldOptions
         {
             Catalog = catalog,
             Settings = new StoredSettings(dataDir),
             DataDirectory = dataDir,
-            Random = new SeededRandom(options.Seed),
+            Random = new SeededRandom(seed),
             LocalClock = new SystemLocalClock(),
             Build = build,
         });
@@ -93,11 +97,10 @@ public sealed class Session
         IHost host = options.Headless ? new HeadlessHost(options.Screenshot) : new WindowHost(options, dataDir, leaderboard);
         var scripted = new ScriptedInputSource();
         IInputSource played = options.Script == null && !options.Headless ? new DeviceInputSource() : scripted;
-        using var recorder = recording?.Record(played, scene, options.Seed);
+        using var recorder = recording?.Record(played, scene, seed);
         world.Input.Source = new OverlayInputGate(world, recorder ?? played);
         if (!options.Headless) Device.UrlOpener = new DesktopUrlOpener();
         var runner = new GameRunner(world, scene, new ScriptPlayer(script, world, scripted, host.Capture), options.Frames);
-        Log.Info($"Spindle starts at scene {scene.BuildIndex} \"{scene.Name}\", data in {dataDir}");
         int code;
         try
         {

@@ -16,6 +16,7 @@ public class FreeCashScript : Component
     public SceneObject FreeCashDialog;
     public SceneObject FreeCashButton;
     public Label RemainingTime;
+    public Label GiftAmountText;
 
     private long temp;
     private DateTime oldTime;
@@ -29,7 +30,14 @@ public class FreeCashScript : Component
     /// <summary>The time elapsed since the wait began, as of the last countdown update.</summary>
     public TimeSpan Elapsed => diffenrce;
 
-    public void showDialogButton() => FreeCashDialog.SetActive(true);
+    /// <summary>What taking the gift now pays: the run's coins when they are 50 or more, else 100.</summary>
+    public int GiftNow => GameControl.GC.coinScoreCount >= RunCoinsGiftFrom ? GameControl.GC.coinScoreCount : SmallGift;
+
+    public void showDialogButton()
+    {
+        GiftAmountText.Text = "+" + NumberText.Of(GiftNow);
+        FreeCashDialog.SetActive(true);
+    }
 
     public void crossButton() => FreeCashDialog.SetActive(false);
 
@@ -41,15 +49,13 @@ public class FreeCashScript : Component
 
     public void showAd()
     {
-        var run = GameControl.GC;
-        bool runCoins = run.coinScoreCount >= RunCoinsGiftFrom;
-        int gift = runCoins ? run.coinScoreCount : SmallGift;
+        int gift = GiftNow;
         var manager = GameManager.instance;
         manager.coinScore += gift;
         ShowCoins();
         SaveIfChanged();
         var game = GameControl.instance;
-        game.CoinAnimText.Text = runCoins ? NumberText.Of(run.coinScoreCount) : "100";
+        game.CoinAnimText.Text = NumberText.Of(gift);
         game.AnimationOn.SetActive(true);
         game.AnimationOn.GetComponent<Animation>()?.Play();
         Schedule(reload, ReloadSeconds);

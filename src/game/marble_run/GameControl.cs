@@ -82,6 +82,9 @@ public class GameControl : Component
 
     public bool RunEnded => runEnded;
 
+    /// <summary>The run's score beat the saved best.</summary>
+    public bool NewBest { get; private set; }
+
     /// <summary>Between the press of play and the end of the run.</summary>
     public bool RunInProgress => runStarted && !runEnded;
 
@@ -111,6 +114,7 @@ public class GameControl : Component
         mainMenuOn = true;
         ShowCoins();
         SetHints(hands: true);
+        pause_Button.SetActive(false);
     }
 
     public void PlayGame()
@@ -125,6 +129,7 @@ public class GameControl : Component
         mainMenuOn = false;
         ShowCoins();
         SetHints(hands: false);
+        pause_Button.SetActive(true);
     }
 
     public void PlayerScored()
@@ -153,6 +158,7 @@ public class GameControl : Component
         ResetTowerSpeeds();
         crouchText.SetActive(false);
         jumpText.SetActive(false);
+        pause_Button.SetActive(false);
         AudioScript.PlaySound(GameSounds.WaterSplash);
         Time.Scale = 1f;
         gameOver_Menu.SetActive(true);
@@ -356,7 +362,8 @@ public class GameControl : Component
             Log.Warning("The marble run has no save file owner; the run's coins and best score are not kept");
             return;
         }
-        if (save.score_Count < score) save.score_Count = score;
+        NewBest = save.score_Count < score;
+        if (NewBest) save.score_Count = score;
         bestScore.Text = "Top " + NumberText.Of(save.score_Count);
         AddCoins(coinScoreCount);
     }

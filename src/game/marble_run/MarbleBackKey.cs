@@ -22,7 +22,7 @@ public class MarbleBackKey : Component
     protected override void OnFrame()
     {
         if (!Input.GetKeyDown(Key.Escape)) return;
-        if (control.RunStarted && !control.RunEnded)
+        if (control.RunInProgress)
         {
             if (control.pause_Panel.ActiveSelf) control.ResumeGame();
             else control.PauseGame();

@@ -44,6 +44,7 @@ public class FreeGiftTests
             FreeCashDialog = dialog,
             FreeCashButton = new SceneObject("Gift Button"),
             RemainingTime = new SceneObject("Countdown").AddComponent(new Label()),
+            GiftAmountText = new SceneObject("Amount").AddComponent(new Label()),
         });
     }
 
@@ -72,13 +73,14 @@ public class FreeGiftTests
     [Theory]
     [InlineData(49, 100, "100")]
     [InlineData(50, 50, "50")]
-    public void Taking_the_gift_pays_it_starts_the_wait_and_reloads_the_scene_after_two_and_a_half_seconds(int runCoins, int paid, string shown)
+    public void The_dialog_names_the_gift_and_taking_it_pays_it_starts_the_wait_and_reloads_the_scene_after_two_and_a_half_seconds(int runCoins, int paid, string shown)
     {
         using var t = Create(out var rig);
         Start(t, rig);
         GameManager.instance.coinScore = 7;
         rig.Control.coinScoreCount = runCoins;
         rig.Gift.showDialogButton();
+        Assert.Equal("+" + paid, rig.Gift.GiftAmountText.Text);
         rig.Gift.WatchNowButton();
 
         Assert.Equal(7 + paid, GameManager.instance.coinScore);
