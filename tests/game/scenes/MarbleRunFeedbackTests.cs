@@ -44,7 +44,7 @@ public class MarbleRunFeedbackTests
         using var t = TestWorld.Create(seed: 2).Start(GameScenes.Gameplay);
         t.Frames(1);
         GameManager.instance.score_Count = savedBest;
-        var badge = t.World.Objects.Single(o => o.Name == "New Best");
+        var badge = t.World.Objects.Single(o => o.Name == "New Best Badge");
         var bot = new MarbleRunBot(t.World);
         int shown = 0;
         bool was = false;

@@ -259,7 +259,7 @@ public sealed class MarbleHud
     {
         var layer = ui.Canvas("Run Feedback", sortOrder: 25).Transform;
         var flash = ui.Fill("Hit Flash", layer).AddComponent(new Image { Color = Color.FromHex("#ff3b30"), RaycastTarget = false });
-        var badge = ui.Panel("New Best", layer, Layout.At(Anchor.Top).Offset(0, 400).Sized(560, 130), UiStyle.Primary, 65);
+        var badge = ui.Panel("New Best Badge", layer, Layout.At(Anchor.Top).Offset(0, 400).Sized(560, 130), UiStyle.Primary, 65);
         badge.RaycastTarget = false;
         ui.Text("Text", badge.Transform, "NEW BEST!", 76, Layout.At(Anchor.Center).Sized(540, 120), color: UiStyle.PrimaryText);
         var feedback = ui.Object("Run Feedback").AddComponent(new MarbleRunFeedback
