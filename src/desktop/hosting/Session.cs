@@ -33,6 +33,7 @@ public sealed class Session
             build = BuildSettingsReader.Read(options.Settings);
             scene = catalog.Resolve(options.Scene) ?? throw new InvalidDataException($"No scene \"{options.Scene}\"");
             dataDir = PrepareDataDirectory();
+            if (options.Record != null) RecordingTarget.Check(options.Record, dataDir, LogPath(dataDir));
             instance = DataDirectoryLock.Take(dataDir);
             recording = options.Record == null ? null : Recording.Begin(options.Record, dataDir);
         }
@@ -44,12 +45,14 @@ public sealed class Session
         }
 
         using (instance)
-        using (new HostLog(options.Log ?? Path.Combine(dataDir, "spindle.log")))
+        using (new HostLog(LogPath(dataDir)))
         {
             if (instance.Problem != null) Log.Warning(instance.Problem);
             return RunWorld(scene, script, build, dataDir, recording);
         }
     }
+
+    private string LogPath(string dataDir) => options.Log ?? Path.Combine(dataDir, "spindle.log");
 
     private string PrepareDataDirectory()
     {
@@ -70,7 +73,7 @@ public sealed class Session
         if (options.Script == null) return InputScript.Empty;
         try
         {
-            return InputScript.Parse(File.ReadLines(options.Script), catalog);
+            return InputScript.Parse(ScriptFile.ReadLines(options.Script), catalog);
         }
         catch (ScriptFormatException e)
         {

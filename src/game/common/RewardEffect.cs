@@ -18,19 +18,19 @@ public sealed class RewardEffect : Component
     private const float BurstReach = 230f;
 
     /// <summary>The balance shown in <see cref="Counter"/>.</summary>
-    public Func<int> Balance;
+    public required Func<int> Balance;
 
     /// <summary>The coin box the coins fly to and from.</summary>
-    public RectTransform Counter;
+    public required RectTransform Counter;
 
     /// <summary>Where what was bought stands, in reference pixels from the top left.</summary>
     public Vector2 Origin;
 
     public List<RectTransform> Coins = new();
     public List<RectTransform> Sparks = new();
-    public AudioSource Sound;
-    public AudioClip Won;
-    public AudioClip Spent;
+    public required AudioSource Sound;
+    public required AudioClip Won;
+    public required AudioClip Spent;
 
     private int balance;
     private bool known;

@@ -2,6 +2,8 @@ using Spindle.Platform;
 
 namespace Spindle.Game;
 
+#nullable disable // the shared base of components shaped by the game's definition, with their scene-data fields
+
 /// <summary>
 /// The trigger at the centre of a character list. It reports the list's centred card as the current
 /// character and, while a character card stays centred, plays that character's animated look on it: one

@@ -4,6 +4,8 @@ using Spindle.Platform;
 
 namespace Spindle.Game;
 
+#nullable disable // a component shaped by the game's definition: its scene data may be left empty on purpose
+
 /// <summary>
 /// The marble character screen: builds a category list and one character list per category from the
 /// roster, shows the centred character's name and price, and buys or chooses it with the one button.

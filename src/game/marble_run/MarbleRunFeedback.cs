@@ -21,22 +21,22 @@ public sealed class MarbleRunFeedback : Component
     private const int SparkCount = 40;
     private const int SplashCount = 70;
 
-    public GameControl Control;
-    public MarbleMotion Marble;
-    public Label Coins;
+    public required GameControl Control;
+    public required MarbleMotion Marble;
+    public required Label Coins;
     public List<RectTransform> Points = new();
-    public SceneObject NewBest;
-    public Image Flash;
-    public Transform Camera;
-    public Particles Sparks;
-    public Particles Splash;
-    public AudioSource Sound;
-    public AudioClip PointClip;
-    public AudioClip BestClip;
+    public required SceneObject NewBest;
+    public required Image Flash;
+    public required Transform Camera;
+    public required Particles Sparks;
+    public required Particles Splash;
+    public required AudioSource Sound;
+    public required AudioClip PointClip;
+    public required AudioClip BestClip;
 
-    private float[] riseLeft;
-    private Vector2[] riseFrom;
-    private Label[] pointLabels;
+    private float[] riseLeft = Array.Empty<float>();
+    private Vector2[] riseFrom = Array.Empty<Vector2>();
+    private Label[] pointLabels = Array.Empty<Label>();
     private int nextPoint;
     private int shownScore;
     private int savedCoins;
@@ -54,7 +54,7 @@ public sealed class MarbleRunFeedback : Component
         for (int i = 0; i < Points.Count; i++)
         {
             riseFrom[i] = Points[i].AnchoredPosition;
-            pointLabels[i] = Points[i].SceneObject.GetComponent<Label>();
+            pointLabels[i] = Points[i].SceneObject.Require<Label>();
             Points[i].SceneObject.SetActive(false);
         }
         cameraHome = Camera.LocalPosition;

@@ -40,7 +40,7 @@ public sealed class World
     public static World? Current { get; private set; }
 
     /// <summary>The current world, for helpers that cannot work without one.</summary>
-    internal static World Running => Current ??
+    public static World Running => Current ??
         throw new InvalidOperationException("No world is being started or stepped: this needs one, so call it from a frame or pass the world");
 
     public FrameClock Clock { get; } = new();

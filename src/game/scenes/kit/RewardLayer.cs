@@ -19,11 +19,11 @@ public static class RewardLayer
         var effect = layer.AddComponent(new RewardEffect
         {
             Balance = balance,
-            Counter = counter.SceneObject.Parent.GetComponent<RectTransform>(),
+            Counter = counter.SceneObject.Parent!.Require<RectTransform>(),
             Origin = origin,
             Sound = layer.AddComponent(new AudioSource()),
-            Won = AudioLibrary.Load(GameSounds.CoinsWon),
-            Spent = AudioLibrary.Load(GameSounds.Purchase),
+            Won = AudioLibrary.Load(GameSounds.CoinsWon)!,
+            Spent = AudioLibrary.Load(GameSounds.Purchase)!,
         });
         for (int i = 0; i < CoinCount; i++) effect.Coins.Add(Piece(ui, layer, "Flying Coin", GameSprites.Coin, 72, Color.White));
         for (int i = 0; i < SparkCount; i++) effect.Sparks.Add(Piece(ui, layer, "Spark", GameSprites.Star, 64, UiStyle.Primary));
@@ -33,7 +33,7 @@ public static class RewardLayer
     // Placed by its centre from the top left corner, so the effect moves it in plain screen points.
     private static RectTransform Piece(ScreenBuilder ui, SceneObject layer, string name, Sprite sprite, float size, Color tint)
     {
-        var place = ui.Icon(name, layer.Transform, sprite, Layout.At(Anchor.TopLeft).Sized(size, size), tint).SceneObject.GetComponent<RectTransform>();
+        var place = ui.Icon(name, layer.Transform, sprite, Layout.At(Anchor.TopLeft).Sized(size, size), tint).SceneObject.Require<RectTransform>();
         place.Pivot = new Vector2(0.5f);
         return place;
     }

@@ -61,7 +61,7 @@ public static class LeaderboardScreen
         ui.Text("Place And Name", row, "", 50, Layout.At(Anchor.Left).Offset(24, 14).Sized(600, 80), TextAlignment.MiddleLeft);
         ui.Text("Best", row, "", 50, Layout.At(Anchor.Right).Offset(-24, 14).Sized(240, 80), TextAlignment.MiddleRight, UiStyle.Primary);
         ui.Text("Caption", row, "YOU · BEST", 34, Layout.At(Anchor.Top).Offset(0, 4).Sized(840, 44), color: UiStyle.SoftText, bold: false);
-        return backing.SceneObject.GetComponent<RectTransform>();
+        return backing.SceneObject.Require<RectTransform>();
     }
 
     private static SceneObject BuildNotice(ScreenBuilder ui, Transform canvas)

@@ -99,14 +99,14 @@ public sealed class CharacterPanel
         var list = ui.TemplateNode("Character List", Layout.At(Anchor.Center).Sized(1000, 420));
         var handler = List(list.Transform, "List", Layout.At(Anchor.Center).Sized(ListWidth, 420), CharacterGap);
         Marker(handler.CenterOfScrollingPanel.Transform);
-        handler.CenterOfScrollingPanel.SceneObject.GetComponent<SliderEffect>().characterScrollView = handler;
+        handler.CenterOfScrollingPanel.SceneObject.Require<SliderEffect>().characterScrollView = handler;
         return list;
     }
 
     private SceneObject CategoryTemplate()
     {
         var card = Card("Category Card", CardCentreTrigger.CategoryTag, CategoryCard);
-        card.GetComponent<Image>().CornerRadius = 30;
+        card.Require<Image>().CornerRadius = 30;
         card.AddComponent(new TheCatergory
         {
             // Name and count centred beside the logo, so the card's content sits on the centre marker, not to its left.

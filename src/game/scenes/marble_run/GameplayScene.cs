@@ -18,14 +18,12 @@ public sealed class GameplayScene : SceneDefinition
         var ui = new ScreenBuilder(world);
         MarbleSceneBasics.Build(ui);
         var stage = new MarbleStage(ui);
-        stage.Build();
         ui.Object("Roster").AddComponent(new CharactersData { allCatergories = stage.Roster });
 
         var control = new GameControl { my_Marble = stage.FirstRing };
         var restarts = ui.Object("Restarts").AddComponent(new Coroutines { usesLeaderboard = false });
         var back = new MarbleBackKey { control = control, restarts = restarts };
         var hud = new MarbleHud(ui, control, back);
-        hud.Build();
         hud.BuildRunFeedback(stage);
         RewardLayer.Build(ui, control.coinScoreText, MarbleCoins, new Vector2(540, 960));
         control.characterSelectionPanel = new CharacterPanel(ui).Build(hud.Panels, stage.Roster, control.BackFromSelectionPanel);
@@ -44,5 +42,6 @@ public sealed class GameplayScene : SceneDefinition
         BackOf(control.character_Menu), BackOf(control.settings_Menu),
     };
 
-    private static Button BackOf(SceneObject dialog, string name = "Back") => dialog.Transform.Find("Card/" + name)!.SceneObject.GetComponent<Button>();
+    private static Button BackOf(SceneObject dialog, string name = "Back") =>
+        (dialog.Transform.Find("Card/" + name) ?? throw new InvalidOperationException($"\"{dialog.Name}\" has no Card/{name}")).SceneObject.Require<Button>();
 }

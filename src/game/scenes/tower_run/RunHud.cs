@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Spindle.Platform;
 
@@ -30,9 +31,11 @@ public sealed class RunHud
         parts = new MenuParts(ui);
         this.theme = theme;
         this.stage = stage;
+        Build();
     }
 
-    public void Build()
+    [MemberNotNull(nameof(hud), nameof(panels), nameof(menus), nameof(startPanel))]
+    private void Build()
     {
         hud = ui.Canvas("HUD").Transform;
         panels = ui.Canvas("Panels", sortOrder: 10).Transform;
@@ -131,7 +134,7 @@ public sealed class RunHud
     }
 
     private RectTransform HeartHalf(string name, Transform lives, Sprite piece) =>
-        ui.Icon(name, lives, piece, Layout.At(Anchor.Left).Sized(56, 56)).SceneObject.GetComponent<RectTransform>();
+        ui.Icon(name, lives, piece, Layout.At(Anchor.Left).Sized(56, 56)).SceneObject.Require<RectTransform>();
 
     // Down between the steering buttons, below the ball, where branches have passed: nothing of them hides
     // what comes down the tower, and they leave with the buttons when the run ends.
@@ -143,7 +146,7 @@ public sealed class RunHud
         stage.BallScript.magnet = magnet;
     }
 
-    private SceneObject PowerUpBar(string name, float fromBottom, Color color, out Image fill, string caption)
+    private SceneObject PowerUpBar(string name, float fromBottom, Color color, out Image fill, string? caption)
     {
         var bar = ui.Panel(name, stage.BallScript.MenuPanel.Transform, Layout.At(Anchor.Bottom).Offset(0, fromBottom).Sized(420, 72), Opaque, 36);
         bar.RaycastTarget = false;
@@ -201,12 +204,13 @@ public sealed class RunHud
         button.Interactable = false;
         button.ClicksOnPress = true;
         button.Focusable = false;
-        button.SceneObject.GetComponent<Image>().CornerRadius = 125;
+        button.SceneObject.Require<Image>().CornerRadius = 125;
         ui.Icon("Arrow", button.Transform, flip ? GameSprites.ArrowLeft : GameSprites.Arrow, Layout.At(Anchor.Center).Sized(120, 120));
         return button;
     }
 
     // The whole start panel is the play button, so a tap anywhere starts the run and the panel goes with it.
+    [MemberNotNull(nameof(startPanel))]
     private void BuildStartPanel(Label coins, Button left, Button right)
     {
         var play = ui.Fill("Play", panels);
