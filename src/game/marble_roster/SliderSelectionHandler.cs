@@ -13,6 +13,7 @@ namespace Spindle.Game;
 public class SliderSelectionHandler : Component
 {
     public const string Select = "Select";
+    public const string Selected = "SELECTED";
     private const int NoCard = -1;
 
     public static SliderSelectionHandler instance;
@@ -28,6 +29,8 @@ public class SliderSelectionHandler : Component
     public ScrollViewHandler characterScrollView;
     public Label characterName;
     public Label characterPrice;
+    public SceneObject priceCoin;
+    public SceneObject notEnoughCoins;
 
     private CharactersData database;
     private int catergoryIndex;
@@ -65,7 +68,9 @@ public class SliderSelectionHandler : Component
         var source = character.characterObject?.GetComponent<MaterialAnimator>();
         if (source != null) ShareLook(card, source);
         card.GetComponent<Image>().Sprite = character.characterImage;
-        characterPrice.Text = character.isUnlocked ? Select : Decimal(character.price);
+        characterPrice.Text = !character.isUnlocked ? Decimal(character.price) : IsChosen(catIndex, charIndex) ? Selected : Select;
+        priceCoin.SetActive(!character.isUnlocked);
+        notEnoughCoins.SetActive(false);
         catergoryIndex = catIndex;
         characterIndex = charIndex;
     }
@@ -84,7 +89,11 @@ public class SliderSelectionHandler : Component
         var character = database.allCatergories[catergoryIndex].characters[characterIndex];
         if (character.isUnlocked) Choose(character);
         else if ((float)GameManager.instance.coinScore >= character.price) Buy(character);
-        else Log.Info("Insufficient coins");
+        else
+        {
+            Log.Info("Insufficient coins");
+            notEnoughCoins.SetActive(true);
+        }
     }
 
     protected override void OnCreated()
@@ -98,8 +107,10 @@ public class SliderSelectionHandler : Component
         GetUnlockedCharacters();
         for (int c = 0; c < database.allCatergories.Length; c++) BuildCategory(c);
         catergoryScrollview.TheStart();
-        // Building fills the labels card by card; none of those cards is on screen yet.
+        // Building fills the labels and the looks card by card; none of those cards is on screen yet.
         ClearShown();
+        for (int c = 0; c < characterAllSliders.Count; c++)
+            foreach (var card in ListOf(c).TotalItems) CardCentreTrigger.PutAside(card);
     }
 
     private void ClearShown()
@@ -107,7 +118,12 @@ public class SliderSelectionHandler : Component
         catergoryIndex = characterIndex = NoCard;
         characterName.Text = "";
         characterPrice.Text = "";
+        priceCoin.SetActive(false);
+        notEnoughCoins.SetActive(false);
     }
+
+    private static bool IsChosen(int category, int character) =>
+        ProgressKeys.SelectedCtg.Get() == category && ProgressKeys.SelectedChr.Get() == character;
 
     private void BuildCategory(int c)
     {
@@ -169,6 +185,7 @@ public class SliderSelectionHandler : Component
         var manager = GameManager.instance;
         manager.coinScore -= (int)character.price;
         characterPrice.Text = Select;
+        priceCoin.SetActive(false);
         database.RecordBought(catergoryIndex, characterIndex);
         manager.SaveGameData();
     }

@@ -246,7 +246,7 @@ public sealed class World
         }
         catch (Exception e)
         {
-            Guard.Report(e, c);
+            HookGuard.Report(e, c);
         }
     }
 
@@ -261,7 +261,7 @@ public sealed class World
 
     private void RunFrameServices()
     {
-        for (int i = 0; i < frameServices.Count; i++) Guard.Run(frameServices[i], null);
+        for (int i = 0; i < frameServices.Count; i++) HookGuard.Run(frameServices[i], null);
     }
 
     private void FixedStep()

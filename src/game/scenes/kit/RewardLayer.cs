@@ -13,7 +13,7 @@ public static class RewardLayer
     /// The effect over everything of the screen, for the balance that <paramref name="counter"/> shows inside
     /// its coin box; what is bought stands at <paramref name="origin"/>.
     /// </summary>
-    public static RewardEffect Build(ScreenBuilder ui, Label counter, Func<int> balance, Vector2 origin)
+    public static RewardEffect Build(SceneBuilder ui, Label counter, Func<int> balance, Vector2 origin)
     {
         var layer = ui.Canvas("Reward Effect", sortOrder: 40);
         var effect = layer.AddComponent(new RewardEffect
@@ -31,7 +31,7 @@ public static class RewardLayer
     }
 
     // Placed by its centre from the top left corner, so the effect moves it in plain screen points.
-    private static RectTransform Piece(ScreenBuilder ui, SceneObject layer, string name, Sprite sprite, float size, Color tint)
+    private static RectTransform Piece(SceneBuilder ui, SceneObject layer, string name, Sprite sprite, float size, Color tint)
     {
         var place = ui.Icon(name, layer.Transform, sprite, Layout.At(Anchor.TopLeft).Sized(size, size), tint).SceneObject.Require<RectTransform>();
         place.Pivot = new Vector2(0.5f);

@@ -14,7 +14,7 @@ public static class LeaderboardScreen
     private static readonly Color PlayerBacking = new(1f, 0.72f, 0.01f, 0.18f);
 
     /// <summary>Builds both under <paramref name="canvas"/>, the notice over the screen; returns the screen, which a button shows.</summary>
-    public static SceneObject Build(ScreenBuilder ui, Transform canvas)
+    public static SceneObject Build(SceneBuilder ui, Transform canvas)
     {
         var screen = ui.Shade("Leaderboard Screen", canvas);
         var card = ui.Panel("Card", screen.Transform, Layout.At(Anchor.Center).Sized(960, 1560), UiStyle.Card).Transform;
@@ -43,7 +43,7 @@ public static class LeaderboardScreen
         return screen;
     }
 
-    private static void BuildRow(ScreenBuilder ui, Transform list, int index)
+    private static void BuildRow(SceneBuilder ui, Transform list, int index)
     {
         var row = ui.Node($"Row {index + 1}", list, Layout.At(Anchor.Top).Offset(0, index * RowSpacing).Sized(880, RowSpacing - 8)).Transform;
         var stripe = ui.Panel("Stripe", row, Layout.At(Anchor.Center).Sized(880, RowSpacing - 8), index % 2 == 0 ? RowStripe : Color.Clear, 24);
@@ -53,7 +53,7 @@ public static class LeaderboardScreen
         ui.Text("Score", row, "", 46, Layout.At(Anchor.Right).Offset(-24, 0).Sized(220, 80), TextAlignment.MiddleRight);
     }
 
-    private static RectTransform BuildPlayerRow(ScreenBuilder ui, Transform card)
+    private static RectTransform BuildPlayerRow(SceneBuilder ui, Transform card)
     {
         var backing = ui.Panel("Player", card, Layout.At(Anchor.Top).Offset(0, 1170).Sized(880, 130), PlayerBacking, 36);
         backing.RaycastTarget = false;
@@ -64,7 +64,7 @@ public static class LeaderboardScreen
         return backing.SceneObject.Require<RectTransform>();
     }
 
-    private static SceneObject BuildNotice(ScreenBuilder ui, Transform canvas)
+    private static SceneObject BuildNotice(SceneBuilder ui, Transform canvas)
     {
         var notice = ui.Shade("No Internet", canvas);
         var card = ui.Panel("Card", notice.Transform, Layout.At(Anchor.Center).Sized(900, 620), UiStyle.Card).Transform;

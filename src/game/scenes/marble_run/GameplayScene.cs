@@ -15,7 +15,7 @@ public sealed class GameplayScene : SceneDefinition
 
     public override void Build(World world)
     {
-        var ui = new ScreenBuilder(world);
+        var ui = new SceneBuilder(world);
         MarbleSceneBasics.Build(ui);
         var stage = new MarbleStage(ui);
         ui.Object("Roster").AddComponent(new CharactersData { allCatergories = stage.Roster });

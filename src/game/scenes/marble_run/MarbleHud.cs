@@ -12,13 +12,13 @@ public sealed class MarbleHud
 {
     private static readonly Color Card = new(0.08f, 0.1f, 0.2f);
 
-    private readonly ScreenBuilder ui;
+    private readonly SceneBuilder ui;
     private readonly GameControl control;
     private readonly MarbleBackKey back;
     private Transform panels;
     private Label leftHandText, rightHandText, controlsNote;
 
-    public MarbleHud(ScreenBuilder ui, GameControl control, MarbleBackKey back)
+    public MarbleHud(SceneBuilder ui, GameControl control, MarbleBackKey back)
     {
         this.ui = ui;
         this.control = control;
@@ -195,7 +195,7 @@ public sealed class MarbleHud
         ui.OnClick(Row(menu, "Back", "BACK", 2, UiStyle.Primary), control.BackButtonFromCharacter);
         control.character_Menu = menu;
 
-        var originals = Dialog("Original Characters", "ORIGINALS", 960);
+        var originals = Dialog("Original Characters", "ORIGINALS", 1020);
         var free = RosterContent.Content.SelectMany(c => c.Looks).Where(l => l.IsFree).ToArray();
         new HeroPicker(ui).Build(CardOf(originals), free[0], free[1]);
         ui.Hides(ui.Button("Back", CardOf(originals), "BACK", Layout.At(Anchor.Bottom).Offset(0, -50).Sized(460, 130)), originals);

@@ -6,7 +6,7 @@ namespace Spindle.Game;
 /// <summary>What every marble scene carries: its music, the save file's owner and the sound player, its sky and its coin pill.</summary>
 public static class MarbleSceneBasics
 {
-    public static void Build(ScreenBuilder ui)
+    public static void Build(SceneBuilder ui)
     {
         GameSounds.RegisterAll();
         // The tower game's music stops at the door: the marble game has its own.
@@ -20,7 +20,7 @@ public static class MarbleSceneBasics
     }
 
     /// <summary>The camera before the evening sky, looking at <paramref name="target"/>, and the sun; returns the camera.</summary>
-    public static Transform SkyCamera(ScreenBuilder ui, Vector3 position, Vector3 target, Color ambient)
+    public static Transform SkyCamera(SceneBuilder ui, Vector3 position, Vector3 target, Color ambient)
     {
         var camera = ui.Object("Main Camera");
         camera.Transform.Position = position;
@@ -33,7 +33,7 @@ public static class MarbleSceneBasics
     }
 
     /// <summary>The saved coins' pill in the top left corner; it only shows, so it catches no pointer.</summary>
-    public static Label CoinTotal(ScreenBuilder ui, Transform parent)
+    public static Label CoinTotal(SceneBuilder ui, Transform parent)
     {
         var coins = ui.Panel("Coins", parent, Layout.At(Anchor.TopLeft).Offset(36, 50).Sized(300, 100), UiStyle.BarBack, 50);
         coins.RaycastTarget = false;

@@ -12,10 +12,10 @@ public sealed class MarbleStage
 {
     private const int RingCount = 7;
 
-    private readonly ScreenBuilder ui;
+    private readonly SceneBuilder ui;
     private SceneObject tower;
 
-    public MarbleStage(ScreenBuilder ui)
+    public MarbleStage(SceneBuilder ui)
     {
         this.ui = ui;
         Build();

@@ -16,12 +16,12 @@ public sealed class MenuParts
     public const float ButtonRow = 160;
     private const float ChoiceInset = 50;
 
-    public MenuParts(ScreenBuilder ui) => Ui = ui;
+    public MenuParts(SceneBuilder ui) => Ui = ui;
 
-    public ScreenBuilder Ui { get; }
+    public SceneBuilder Ui { get; }
 
     /// <summary>The camera with the menus' evening sky, and a light for what stands in front of it.</summary>
-    public Camera Sky(Vector3 position, Vector3 lookAt)
+    public Camera SkyCamera(Vector3 position, Vector3 lookAt)
     {
         var camera = Ui.Object("Main Camera");
         camera.Transform.Position = position;
@@ -112,7 +112,7 @@ public sealed class MenuParts
     }
 
     /// <summary>Binds a click to an operation that takes the text the button supplies.</summary>
-    public Button Passes(Button button, Action<string> operation, string value)
+    public Button OnClickPassing(Button button, Action<string> operation, string value)
     {
         var argument = button.SceneObject.AddComponent(new ButtonArgument
         {
@@ -129,7 +129,7 @@ public sealed class MenuParts
         Ui.Icon("Coin Icon", button.Transform, GameSprites.Coin, Layout.At(Anchor.Left).Offset(24, 0).Sized(layout.Size.Y * 0.7f, layout.Size.Y * 0.7f));
         Ui.Text("Caption", button.Transform, $"FREE +{ShopVideo.Reward}", layout.Size.Y * 0.42f,
             Layout.At(Anchor.Right).Offset(-20, 0).Sized(layout.Size.X - layout.Size.Y * 0.7f - 50, layout.Size.Y), color: UiStyle.GoodText);
-        return Passes(button, show, TowerMenuScene.VideoPlacement);
+        return OnClickPassing(button, show, TowerMenuScene.VideoPlacement);
     }
 
     /// <summary>A watch-video button shown only while a video is ready, on a holder that stays active to watch.</summary>

@@ -17,7 +17,7 @@ public abstract class TowerMenuScene : SceneDefinition
     {
         world.Clock.Scale = 1f;
         GameSounds.RegisterAll();
-        var ui = new ScreenBuilder(world);
+        var ui = new SceneBuilder(world);
         MusicObject.Ensure(ui, GameSounds.MenuMusic);
         BuildScreen(new MenuParts(ui));
     }

@@ -16,7 +16,7 @@ public sealed class RunHud
     private static readonly Color Opaque = UiStyle.Panel.WithAlpha(1f);
     private static readonly Color Backing = UiStyle.Panel.WithAlpha(0.72f);
 
-    private readonly ScreenBuilder ui;
+    private readonly SceneBuilder ui;
     private readonly MenuParts parts;
     private readonly Theme theme;
     private readonly RunStage stage;
@@ -25,7 +25,7 @@ public sealed class RunHud
     private UIFUNCTIONS menus;
     private SceneObject startPanel;
 
-    public RunHud(ScreenBuilder ui, Theme theme, RunStage stage)
+    public RunHud(SceneBuilder ui, Theme theme, RunStage stage)
     {
         this.ui = ui;
         parts = new MenuParts(ui);
