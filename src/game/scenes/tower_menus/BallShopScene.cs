@@ -36,6 +36,7 @@ public sealed class BallShopScene : TowerMenuScene
             $"Collect coins in the runs,\nor watch a video for {ShopVideo.Reward} more.", 1);
         ui.Hides(parts.CardButton(card, "OK", "OK", 0, null), notice);
         shop.NotEnoughMoney = notice;
+        shop.closers = [MenuParts.CardButtonOf(notice, "OK")];
         shop.LoadImage = parts.LoadingPicture(panels);
     }
 

@@ -33,6 +33,8 @@ public sealed class ThemeScreenScene : TowerMenuScene
         RewardLayer.Build(ui, unlock.CoinTxt, TowerCoins, new Vector2(540, 900));
         parts.Title(canvas, "CHOOSE A THEME", 190);
         unlock.RegretBoard = BuildBoard(parts, panels, unlock);
+        // The board comes down over the popup.
+        functions.closers = [MenuParts.CardButtonOf(unlock.RegretBoard, "DoneRip"), MenuParts.CardButtonOf(unlock.SceneObject, "No")];
         functions.LoadImg = parts.LoadingPicture(panels);
     }
 
