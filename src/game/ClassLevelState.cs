@@ -23,12 +23,12 @@ public static class ClassLevelState
         GameTypes().Where(t => HasMutableStatics(t) && ResetOf(t) == null);
 
     private static MethodInfo[] FindResets() =>
-        GameTypes().Select(ResetOf).Where(m => m != null).ToArray();
+        GameTypes().Select(ResetOf).OfType<MethodInfo>().ToArray();
 
     private static IEnumerable<Type> GameTypes() =>
         typeof(ClassLevelState).Assembly.GetTypes().Where(t => !t.IsDefined(typeof(System.Runtime.CompilerServices.CompilerGeneratedAttribute)));
 
-    private static MethodInfo ResetOf(Type type) =>
+    private static MethodInfo? ResetOf(Type type) =>
         type.GetMethod(ResetMethodName, BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes);
 
     private static bool HasMutableStatics(Type type) =>

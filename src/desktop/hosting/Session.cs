@@ -33,6 +33,7 @@ public sealed class Session
             build = BuildSettingsReader.Read(options.Settings);
             scene = catalog.Resolve(options.Scene) ?? throw new InvalidDataException($"No scene \"{options.Scene}\"");
             dataDir = PrepareDataDirectory();
+            if (options.Record != null) RecordingTarget.Check(options.Record, dataDir, LogPath(dataDir));
             instance = DataDirectoryLock.Take(dataDir);
             recording = options.Record == null ? null : Recording.Begin(options.Record, dataDir);
         }
@@ -44,12 +45,14 @@ public sealed class Session
         }
 
         using (instance)
-        using (new HostLog(options.Log ?? Path.Combine(dataDir, "spindle.log")))
+        using (new HostLog(LogPath(dataDir)))
         {
             if (instance.Problem != null) Log.Warning(instance.Problem);
             return RunWorld(scene, script, build, dataDir, recording);
         }
     }
+
+    private string LogPath(string dataDir) => options.Log ?? Path.Combine(dataDir, "spindle.log");
 
     private string PrepareDataDirectory()
     {
@@ -70,7 +73,7 @@ public sealed class Session
         if (options.Script == null) return InputScript.Empty;
         try
         {
-            return InputScript.Parse(File.ReadLines(options.Script), catalog);
+            return InputScript.Parse(ScriptFile.ReadLines(options.Script), catalog);
         }
         catch (ScriptFormatException e)
         {
@@ -117,15 +120,15 @@ public sealed class Session
             code = ExitCodes.Failed;
         }
         if (options.DumpTree != null) TreeDump.WriteFile(world, runner.Frame - 1, options.DumpTree);
-        if (!world.Shutdown()) code = ReportUnsaved(world.Settings);
+        foreach (string lost in world.Shutdown()) code = ReportUnsaved(lost);
         Log.Info($"Spindle exits after {runner.Frame} frames");
         return code;
     }
 
     // Ending as if all were well would hide that this session's progress is gone.
-    private static int ReportUnsaved(StoredSettings settings)
+    private static int ReportUnsaved(string lost)
     {
-        string message = $"Spindle could not save the stored settings to {settings.FilePath}: {settings.SaveError}; this session's changes to them are lost";
+        string message = "Spindle " + lost;
         Log.Error(message);
         Console.Error.WriteLine(message);
         return ExitCodes.Failed;

@@ -3,6 +3,8 @@ using Spindle.Platform;
 
 namespace Spindle.Game;
 
+#nullable disable // a component shaped by the game's definition: its scene data may be left empty on purpose
+
 /// <summary>
 /// The name-entry panel: the player types a name or takes a guest name, and the panel closes. A typed name
 /// the leaderboard service would always refuse is refused here, with the reason on the panel.

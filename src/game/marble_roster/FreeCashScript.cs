@@ -3,6 +3,8 @@ using Spindle.Platform;
 
 namespace Spindle.Game;
 
+#nullable disable // a component shaped by the game's definition: its scene data may be left empty on purpose
+
 /// <summary>
 /// The free coin gift: a button while a gift is available, a countdown while the 30-minute wait runs. The
 /// wait's start is stored, so it outlives the app; it is measured in universal time.
@@ -50,8 +52,7 @@ public class FreeCashScript : Component
     public void showAd()
     {
         int gift = GiftNow;
-        var manager = GameManager.instance;
-        manager.coinScore += gift;
+        GameManager.instance.AddCoins(gift);
         ShowCoins();
         SaveIfChanged();
         var game = GameControl.instance;

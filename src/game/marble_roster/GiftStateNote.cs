@@ -8,9 +8,9 @@ namespace Spindle.Game;
 /// </summary>
 public class GiftStateNote : Component
 {
-    public SceneObject readyNote;
-    public SceneObject waitNote;
-    public Label countdown;
+    public required SceneObject readyNote;
+    public required SceneObject waitNote;
+    public required Label countdown;
 
     private long shownSecond = long.MinValue;
 

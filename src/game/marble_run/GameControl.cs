@@ -2,6 +2,8 @@ using Spindle.Platform;
 
 namespace Spindle.Game;
 
+#nullable disable // a component shaped by the game's definition: its scene data may be left empty on purpose
+
 /// <summary>
 /// Drives one marble run in its scene: the menus and panels, the sound and control switches, the points and
 /// the difficulty levels, the end of the run with the best score and the coins, and the video offers.
@@ -385,12 +387,12 @@ public class GameControl : Component
         }
     }
 
-    /// <summary>Adds to the saved coin total, which stops at the 32-bit limit instead of wrapping, and saves.</summary>
+    /// <summary>Adds to the saved coin total and saves.</summary>
     private void AddCoins(int amount)
     {
         var save = GameManager.instance;
         if (save == null) return;
-        save.coinScore = Saturated((long)save.coinScore + amount);
+        save.AddCoins(amount);
         ShowCoins();
         save.SaveGameData();
     }

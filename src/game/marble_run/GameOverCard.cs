@@ -5,10 +5,10 @@ namespace Spindle.Game;
 /// <summary>The game-over panel's account of the run: its score, the coins it paid and whether it set a new best.</summary>
 public class GameOverCard : Component
 {
-    public GameControl control;
-    public Label runScore;
-    public Label runCoins;
-    public SceneObject newBest;
+    public required GameControl control;
+    public required Label runScore;
+    public required Label runCoins;
+    public required SceneObject newBest;
 
     private bool filled;
 

@@ -10,8 +10,8 @@ public class MarbleBackKey : Component
 {
     public const string HubRoutine = "RestartScene";
 
-    public GameControl control;
-    public Coroutines restarts;
+    public required GameControl control;
+    public required Coroutines restarts;
 
     /// <summary>The menu panels' back buttons, topmost first.</summary>
     public Button[] closers = Array.Empty<Button>();

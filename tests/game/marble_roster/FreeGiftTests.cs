@@ -97,6 +97,25 @@ public class FreeGiftTests
         Assert.Equal(7 + paid, GameManager.instance.coinScore);
     }
 
+    [Theory]
+    [InlineData(int.MaxValue, 0, int.MaxValue)]
+    [InlineData(int.MaxValue - 100, 0, int.MaxValue)]
+    [InlineData(int.MaxValue - 101, 0, int.MaxValue - 1)]
+    [InlineData(int.MaxValue - 49, 50, int.MaxValue)]
+    [InlineData(1, int.MaxValue, int.MaxValue)]
+    public void The_gift_stops_the_coins_at_the_32_bit_limit_instead_of_wrapping(int coins, int runCoins, int paidTo)
+    {
+        using var t = Create(out var rig);
+        Start(t, rig);
+        GameManager.instance.coinScore = coins;
+        rig.Control.coinScoreCount = runCoins;
+
+        rig.Gift.WatchNowButton();
+
+        Assert.Equal(paidTo, GameManager.instance.coinScore);
+        Assert.Equal(paidTo, SaveFileFormat.Read(File.ReadAllBytes(t.DataDirectory + "/user.data"), out _).CoinScore);
+    }
+
     [Fact]
     public void The_wait_ends_strictly_after_thirty_minutes()
     {

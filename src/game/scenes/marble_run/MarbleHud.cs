@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Spindle.Platform;
 
 namespace Spindle.Game;
@@ -11,17 +12,18 @@ public sealed class MarbleHud
 {
     private static readonly Color Card = new(0.08f, 0.1f, 0.2f);
 
-    private readonly ScreenBuilder ui;
+    private readonly SceneBuilder ui;
     private readonly GameControl control;
     private readonly MarbleBackKey back;
     private Transform panels;
     private Label leftHandText, rightHandText, controlsNote;
 
-    public MarbleHud(ScreenBuilder ui, GameControl control, MarbleBackKey back)
+    public MarbleHud(SceneBuilder ui, GameControl control, MarbleBackKey back)
     {
         this.ui = ui;
         this.control = control;
         this.back = back;
+        Build();
     }
 
     /// <summary>The canvas of the panels, for the scene's other panels to join.</summary>
@@ -30,7 +32,8 @@ public sealed class MarbleHud
     /// <summary>The crouch controls of both layouts, for the marble to read.</summary>
     public Button[] CrouchButtons { get; private set; }
 
-    public void Build()
+    [MemberNotNull(nameof(panels), nameof(CrouchButtons), nameof(leftHandText), nameof(rightHandText), nameof(controlsNote))]
+    private void Build()
     {
         var controls = ui.Canvas("Controls").Transform;
         var hud = ui.Canvas("HUD", sortOrder: 5).Transform;
@@ -59,6 +62,7 @@ public sealed class MarbleHud
         },
     });
 
+    [MemberNotNull(nameof(CrouchButtons))]
     private void BuildControls(Transform canvas)
     {
         var halves = ui.Fill("Screen Halves", canvas);
@@ -86,12 +90,13 @@ public sealed class MarbleHud
     private Button Round(Transform parent, string name, string arrow, Layout layout)
     {
         var button = ui.Button(name, parent, arrow, layout, new Color(1f, 1f, 1f, 0.22f), Color.White);
-        button.GetComponent<Image>().CornerRadius = layout.Size.X / 2;
+        button.SceneObject.Require<Image>().CornerRadius = layout.Size.X / 2;
         button.Focusable = false;
         button.ClicksOnPress = true;
         return button;
     }
 
+    [MemberNotNull(nameof(leftHandText), nameof(rightHandText))]
     private void BuildHints(Transform hud)
     {
         control.crouchText = Hint(hud, "Crouch Hint", "↓ CROUCH\nDown key", Anchor.BottomLeft, 50);
@@ -165,6 +170,7 @@ public sealed class MarbleHud
         ui.Button(name, CardOf(dialog), caption, Layout.At(Anchor.Top).Offset(0, 220 + row * 170).Sized(640, 135),
             color ?? UiStyle.Secondary, color == null ? Color.White : UiStyle.PrimaryText);
 
+    [MemberNotNull(nameof(controlsNote))]
     private void BuildSettings()
     {
         var settings = Dialog("Settings", "SETTINGS", 900);
@@ -189,7 +195,7 @@ public sealed class MarbleHud
         ui.OnClick(Row(menu, "Back", "BACK", 2, UiStyle.Primary), control.BackButtonFromCharacter);
         control.character_Menu = menu;
 
-        var originals = Dialog("Original Characters", "ORIGINALS", 960);
+        var originals = Dialog("Original Characters", "ORIGINALS", 1020);
         var free = RosterContent.Content.SelectMany(c => c.Looks).Where(l => l.IsFree).ToArray();
         new HeroPicker(ui).Build(CardOf(originals), free[0], free[1]);
         ui.Hides(ui.Button("Back", CardOf(originals), "BACK", Layout.At(Anchor.Bottom).Offset(0, -50).Sized(460, 130)), originals);
@@ -249,6 +255,37 @@ public sealed class MarbleHud
         });
         reward.SetActive(false);
         control.AnimationOn = reward;
+    }
+
+    /// <summary>
+    /// What the run shows as it goes, over the play and its panels: "+1"s rising beside the marble, the
+    /// new-best badge under the score and the red of a hit.
+    /// </summary>
+    public void BuildRunFeedback(MarbleStage stage)
+    {
+        var layer = ui.Canvas("Run Feedback", sortOrder: 25).Transform;
+        var flash = ui.Fill("Hit Flash", layer).AddComponent(new Image { Color = Color.FromHex("#ff3b30"), RaycastTarget = false });
+        var badge = ui.Panel("New Best Badge", layer, Layout.At(Anchor.Top).Offset(0, 400).Sized(560, 130), UiStyle.Primary, 65);
+        badge.RaycastTarget = false;
+        ui.Text("Text", badge.Transform, "NEW BEST!", 76, Layout.At(Anchor.Center).Sized(540, 120), color: UiStyle.PrimaryText);
+        var holder = ui.Object("Run Feedback");
+        var feedback = holder.AddComponent(new MarbleRunFeedback
+        {
+            Control = control,
+            Marble = stage.Motion,
+            Coins = control.coinScoreText,
+            NewBest = badge.SceneObject,
+            Flash = flash,
+            Camera = stage.Camera,
+            Sparks = stage.HitSparks,
+            Splash = stage.Splash,
+            Sound = holder.AddComponent(new AudioSource()),
+            PointClip = AudioLibrary.Load(GameSounds.Point)!,
+            BestClip = AudioLibrary.Load(GameSounds.BestScore)!,
+        });
+        for (int i = 0; i < 4; i++)
+            feedback.Points.Add(ui.Text("Plus One", layer, "+1", 96, Layout.At(Anchor.Top).Offset(170, 1380).Sized(200, 120), color: UiStyle.Primary)
+                .SceneObject.Require<RectTransform>());
     }
 
     private static AnimationCurve Pulse() => new(new Keyframe(0f, 0.9f), new Keyframe(0.3f, 1.12f), new Keyframe(0.6f, 0.9f));

@@ -12,7 +12,7 @@ public sealed class VaultspinScene : SceneDefinition
 
     public override void Build(World world)
     {
-        var ui = new ScreenBuilder(world);
+        var ui = new SceneBuilder(world);
         MarbleSceneBasics.Build(ui);
         BuildStand(ui);
         var canvas = ui.Canvas("Hub").Transform;
@@ -23,16 +23,16 @@ public sealed class VaultspinScene : SceneDefinition
         menu.bestText = ui.Text("Best", canvas, "BEST 0", 56, Layout.At(Anchor.TopRight).Offset(-40, 50).Sized(380, 100), TextAlignment.MiddleRight);
         ui.OnClick(ui.Button("Play", canvas, "PLAY", Layout.At(Anchor.Bottom).Offset(0, -460).Sized(620, 170)), menu.Play);
         BuildGiftNote(ui, canvas, menu);
-        // One door to the characters screen, named as that screen is: marbles are picked on the run's own menu.
+        // The carousel's figures never play: the door is named for what is there, marbles are picked on the run's menu.
         var carousel = ui.Object("Carousel Door").AddComponent(new MainManager());
-        ui.OnClick(ui.Button("Carousel", canvas, "CHARACTERS", Layout.At(Anchor.Bottom).Offset(0, -275).Sized(620, 140),
+        ui.OnClick(ui.Button("Carousel", canvas, "COLLECTION", Layout.At(Anchor.Bottom).Offset(0, -275).Sized(620, 140),
             UiStyle.Secondary, Color.White), carousel.ShiftScene);
         ui.OnClick(ui.Button("Back", canvas, "◀ TOWER GAME", Layout.At(Anchor.Bottom).Offset(0, -100).Sized(620, 130),
             UiStyle.BarBack, Color.White), menu.Back);
     }
 
     // Between the stand and PLAY: the gift waits on the run's menu, so the ready note leads there.
-    private static void BuildGiftNote(ScreenBuilder ui, Transform canvas, VaultspinMenu menu)
+    private static void BuildGiftNote(SceneBuilder ui, Transform canvas, VaultspinMenu menu)
     {
         var at = Layout.At(Anchor.Bottom).Offset(0, -650).Sized(520, 90);
         var ready = ui.Button("Gift Ready", canvas, "", at, UiStyle.Good);
@@ -47,7 +47,7 @@ public sealed class VaultspinScene : SceneDefinition
     }
 
     // The chosen marble, large, turning slowly on a stand before the sky.
-    private static void BuildStand(ScreenBuilder ui)
+    private static void BuildStand(SceneBuilder ui)
     {
         var roster = ui.Object("Roster").AddComponent(new CharactersData());
         var turntable = ui.Object("Turntable");
