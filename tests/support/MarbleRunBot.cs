@@ -1,11 +1,13 @@
+using System.Numerics;
 using Spindle.Game;
 using Spindle.Platform;
 
 namespace Spindle.Testing;
 
 /// <summary>
-/// Plays marble runs through the keys: it starts the run, and for each obstacle it has watched for at least
-/// <see cref="ReactionSeconds"/> it jumps over a low one or crouches under a high one as it arrives. From
+/// Plays marble runs through the keys, by its <see cref="BotStrategy"/>. Looking ahead, it knows an obstacle
+/// once the screen has shown it for <see cref="ReactionSeconds"/>; it jumps over a low one and crouches
+/// under a high one as it arrives, and holds a jump for as long as the low bars it knows of need it. From
 /// <c>giveUpAt</c> points on it stops, so the run ends. It allocates nothing.
 /// </summary>
 public sealed class MarbleRunBot
@@ -16,23 +18,34 @@ public sealed class MarbleRunBot
     private const float ContactDegrees = 11f;
     private const float JumpLeadSeconds = 0.07f;
     private const float CrouchLeadSeconds = 0.15f;
-    private const float HoldJumpSeconds = 0.12f;
+
+    // How long a fresh jump takes to clear a low bar, with a step to spare.
+    private const float RiseSeconds = 0.08f;
+    private const int RandomHoldFrames = 30;
 
     private readonly World world;
     private readonly ScriptedInputSource input;
     private readonly int giveUpAt;
+    private readonly BotStrategy strategy;
+    private readonly Random dice;
+    private readonly ScreenSight sight = new(Vector3.UnitY, MarbleLayout.TowerRadius);
     private readonly SceneObject[] watched = new SceneObject[64];
     private readonly float[] watchedSince = new float[64];
+    private MarbleMotion marble;
+    private BetterJump fall;
     private bool jumpHeld;
-    private float jumpedAt;
     private bool crouchHeld;
+    private float pressedAt;
+    private int randomFramesLeft;
 
-    public MarbleRunBot(World world, int giveUpAt = int.MaxValue)
+    public MarbleRunBot(World world, int giveUpAt = int.MaxValue, BotStrategy strategy = BotStrategy.LookAhead, int seed = 1)
     {
         this.world = world;
         input = new ScriptedInputSource();
         world.Input.Source = input;
         this.giveUpAt = giveUpAt;
+        this.strategy = strategy;
+        dice = new Random(seed);
     }
 
     /// <summary>Looks at the scene and acts; call before each frame.</summary>
@@ -48,14 +61,45 @@ public sealed class MarbleRunBot
             if (control.mainMenuOn) control.PlayGame();
             return;
         }
-        if (jumpHeld && Time.Now - jumpedAt >= HoldJumpSeconds) SetJump(false);
         if (control.RunEnded || control.score >= giveUpAt)
         {
+            SetJump(false);
             SetCrouch(false);
             return;
         }
-        Watch();
-        Avoid();
+        if (marble == null || marble.IsDestroyed) FindMarble();
+        switch (strategy)
+        {
+            case BotStrategy.OneTap:
+                SetCrouch(true);
+                break;
+            case BotStrategy.Random:
+                PlayAtRandom();
+                break;
+            case BotStrategy.LookAhead:
+                Watch();
+                Avoid();
+                break;
+        }
+    }
+
+    private void FindMarble()
+    {
+        marble = world.FindComponent<MarbleMotion>();
+        fall = marble.GetComponent<BetterJump>();
+    }
+
+    private void PlayAtRandom()
+    {
+        if (randomFramesLeft > 0 && --randomFramesLeft == 0)
+        {
+            SetJump(false);
+            SetCrouch(false);
+        }
+        if (randomFramesLeft > 0 || dice.Next(30) != 0) return;
+        randomFramesLeft = 1 + dice.Next(RandomHoldFrames);
+        if (dice.Next(2) == 0) SetJump(true);
+        else SetCrouch(true);
     }
 
     private void Watch()
@@ -67,28 +111,66 @@ public sealed class MarbleRunBot
         for (int c = 0; c < tower.ChildCount; c++)
         {
             var obstacle = tower.GetChild(c).SceneObject;
-            if (IndexOf(obstacle) >= 0) continue;
+            if (IndexOf(obstacle) >= 0 || !Shows(obstacle.Transform.Position)) continue;
             int free = IndexOf(null);
             watched[free] = obstacle;
             watchedSince[free] = Time.Now;
         }
     }
 
+    // The bar runs out from the tower through the marble's circle: its middle or its outer end in view.
+    private bool Shows(Vector3 middle)
+    {
+        var outward = Vector3.Normalize(new Vector3(middle.X, 0f, middle.Z));
+        return sight.Sees(middle) || sight.Sees(middle + outward * (MarbleLayout.ObstacleLength / 2));
+    }
+
     private void Avoid()
     {
         float turnPerSecond = Rotate.rotateSpeed / Time.FixedDeltaTime;
-        bool underHigh = false;
+        bool underHigh = false, jumpNow = false, keepHolding = false;
+        var (belowClearAfter, landsAfter) = IfReleasedNow();
         for (int i = 0; i < watched.Length; i++)
         {
             var obstacle = watched[i];
             if (obstacle == null || Time.Now - watchedSince[i] < ReactionSeconds) continue;
             float angle = AngleOf(obstacle);
-            float untilContact = (-angle - ContactDegrees) / turnPerSecond;
-            bool high = obstacle.Name == "Top";
-            if (high && untilContact <= CrouchLeadSeconds && angle < ContactDegrees + 4f) underHigh = true;
-            if (!high && untilContact <= JumpLeadSeconds && untilContact > -0.05f && !crouchHeld) SetJump(true);
+            float contactStarts = (-angle - ContactDegrees) / turnPerSecond;
+            float contactEnds = (-angle + ContactDegrees) / turnPerSecond;
+            if (contactEnds < 0f) continue;
+            if (obstacle.Name == "Top")
+            {
+                if (contactStarts <= CrouchLeadSeconds) underHigh = true;
+                continue;
+            }
+            if (contactStarts <= JumpLeadSeconds) jumpNow = true;
+            if (contactStarts < landsAfter + RiseSeconds && contactEnds > belowClearAfter) keepHolding = true;
         }
         SetCrouch(underHigh);
+        // Held through a landing, the key has to come up before it can jump again.
+        bool landed = marble.Grounded && Time.Now - pressedAt > MarbleMotion.JumpBufferSeconds;
+        if (jumpHeld && (landed || (!marble.Grounded && !keepHolding))) SetJump(false);
+        else if (jumpNow && !crouchHeld) SetJump(true);
+    }
+
+    /// <summary>
+    /// Seconds from now until the marble, were the jump let go now, sinks below the top of a low bar and
+    /// until it lands; both 0 on the ground.
+    /// </summary>
+    private (float BelowClear, float Lands) IfReleasedNow()
+    {
+        if (marble.Grounded) return (0f, 0f);
+        float clear = MarbleLayout.BottomObstacleTop + marble.body.Radius;
+        float y = marble.Transform.Position.Y, v = marble.rb.Velocity.Y, g = Physics.Gravity.Y, dt = Time.FixedDeltaTime;
+        float t = 0f, belowClear = 0f;
+        while (y > marble.groundHeight && t < 3f)
+        {
+            if (y > clear) belowClear = t;
+            v += g * (v < 0f ? fall.fallMultiplier : v > 0f ? fall.lowJumpMultiplier : 1f) * dt;
+            y += v * dt;
+            t += dt;
+        }
+        return (belowClear, t);
     }
 
     private static float AngleOf(SceneObject obstacle)
@@ -110,7 +192,7 @@ public sealed class MarbleRunBot
         jumpHeld = down;
         if (down)
         {
-            jumpedAt = Time.Now;
+            pressedAt = Time.Now;
             input.KeyDown(Key.Space);
         }
         else input.KeyUp(Key.Space);
