@@ -7,7 +7,7 @@ namespace Spindle.Testing;
 /// <summary>
 /// Plays marble runs through the keys, by its <see cref="BotStrategy"/>. Looking ahead, it knows an obstacle
 /// once the screen has shown it for <see cref="ReactionSeconds"/>; it jumps over a low one and crouches
-/// under a high one as it arrives, and holds a jump for as long as the low bars it knows of need it. From
+/// under a high one as it arrives, and holds every jump while it rises. From
 /// <c>giveUpAt</c> points on it stops, so the run ends. It allocates nothing.
 /// </summary>
 public sealed class MarbleRunBot
@@ -16,11 +16,10 @@ public sealed class MarbleRunBot
 
     // Degrees of arc, either side of the marble, in which an obstacle touches it.
     private const float ContactDegrees = 11f;
-    private const float JumpLeadSeconds = 0.07f;
+    private const float JumpLeadSeconds = 0.1f;
+    private const float JumpBufferSeconds = 0.06f;
     private const float CrouchLeadSeconds = 0.15f;
 
-    // How long a fresh jump takes to clear a low bar, with a step to spare.
-    private const float RiseSeconds = 0.08f;
     private const int RandomHoldFrames = 30;
 
     private readonly World world;
@@ -128,49 +127,43 @@ public sealed class MarbleRunBot
     private void Avoid()
     {
         float turnPerSecond = Rotate.rotateSpeed / Time.FixedDeltaTime;
-        bool underHigh = false, jumpNow = false, keepHolding = false;
-        var (belowClearAfter, landsAfter) = IfReleasedNow();
+        float lands = LandsAfter();
+        bool underHigh = false, jumpSoon = false;
         for (int i = 0; i < watched.Length; i++)
         {
             var obstacle = watched[i];
             if (obstacle == null || Time.Now - watchedSince[i] < ReactionSeconds) continue;
             float angle = AngleOf(obstacle);
             float contactStarts = (-angle - ContactDegrees) / turnPerSecond;
-            float contactEnds = (-angle + ContactDegrees) / turnPerSecond;
-            if (contactEnds < 0f) continue;
-            if (obstacle.Name == "Top")
-            {
-                if (contactStarts <= CrouchLeadSeconds) underHigh = true;
-                continue;
-            }
-            if (contactStarts <= JumpLeadSeconds) jumpNow = true;
-            if (contactStarts < landsAfter + RiseSeconds && contactEnds > belowClearAfter) keepHolding = true;
+            if (contactStarts + 2f * ContactDegrees / turnPerSecond < 0f) continue;
+            if (obstacle.Name == "Top") underHigh |= contactStarts <= CrouchLeadSeconds;
+            else jumpSoon |= contactStarts >= lands && contactStarts - lands <= JumpLeadSeconds;
         }
         SetCrouch(underHigh);
-        // Held through a landing, the key has to come up before it can jump again.
-        bool landed = marble.Grounded && Time.Now - pressedAt > MarbleMotion.JumpBufferSeconds;
-        if (jumpHeld && (landed || (!marble.Grounded && !keepHolding))) SetJump(false);
-        else if (jumpNow && !crouchHeld) SetJump(true);
+        if (marble.Grounded) JumpFromTheGround(jumpSoon);
+        // As the menu teaches: a jump is held while it rises; a press just before landing is kept until it can jump.
+        else SetJump(marble.rb.Velocity.Y > 0f || (jumpSoon && lands <= JumpBufferSeconds));
     }
 
-    /// <summary>
-    /// Seconds from now until the marble, were the jump let go now, sinks below the top of a low bar and
-    /// until it lands; both 0 on the ground.
-    /// </summary>
-    private (float BelowClear, float Lands) IfReleasedNow()
+    private void JumpFromTheGround(bool jumpSoon)
     {
-        if (marble.Grounded) return (0f, 0f);
-        float clear = MarbleLayout.BottomObstacleTop + marble.body.Radius;
+        // Held through a landing, the key has to come up before it can jump again.
+        if (jumpHeld && Time.Now - pressedAt > MarbleMotion.JumpBufferSeconds) SetJump(false);
+        else if (jumpSoon && !crouchHeld) SetJump(true);
+    }
+
+    /// <summary>Seconds from now until the marble lands, the jump held while it rises; 0 on the ground.</summary>
+    private float LandsAfter()
+    {
+        if (marble.Grounded) return 0f;
         float y = marble.Transform.Position.Y, v = marble.rb.Velocity.Y, g = Physics.Gravity.Y, dt = Time.FixedDeltaTime;
-        float t = 0f, belowClear = 0f;
-        while (y > marble.groundHeight && t < 3f)
+        float t = 0f;
+        for (; y > marble.groundHeight && t < 3f; t += dt)
         {
-            if (y > clear) belowClear = t;
-            v += g * (v < 0f ? fall.fallMultiplier : v > 0f ? fall.lowJumpMultiplier : 1f) * dt;
+            v += g * (v < 0f ? fall.fallMultiplier : 1f) * dt;
             y += v * dt;
-            t += dt;
         }
-        return (belowClear, t);
+        return t;
     }
 
     private static float AngleOf(SceneObject obstacle)
