@@ -5,11 +5,9 @@ namespace Spindle.Game;
 /// <summary>Shows or hides one object; a button binds its operations, and a copied card's switch turns its own part.</summary>
 public sealed class ActiveSwitch : Component
 {
-    public SceneObject Target;
+    public required SceneObject Target;
 
     public void Show() => Target?.SetActive(true);
 
     public void Hide() => Target?.SetActive(false);
-
-    public void Flip() => Target?.SetActive(!Target.ActiveSelf);
 }

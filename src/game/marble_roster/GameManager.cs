@@ -2,6 +2,8 @@ using Spindle.Platform;
 
 namespace Spindle.Game;
 
+#nullable disable // a component shaped by the game's definition: its scene data may be left empty on purpose
+
 /// <summary>
 /// Owns the marble save file. The first manager survives scene loads and holds the live values; a later
 /// copy removes itself without touching the file. Other components change the live fields and then call
@@ -80,6 +82,12 @@ public class GameManager : Component
         selected_Index = loaded.SelectedIndex;
         score_Count = loaded.ScoreCount;
     }
+
+    /// <summary>
+    /// Every addition to the coins comes here: the total stops at the 32-bit limit instead of wrapping to a
+    /// negative number. The caller saves.
+    /// </summary>
+    public void AddCoins(int amount) => coinScore = (int)Math.Clamp((long)coinScore + amount, int.MinValue, int.MaxValue);
 
     /// <summary>Writes the live values; never without a record, and never over a file that had to be kept.</summary>
     public void SaveGameData()

@@ -2,6 +2,8 @@ using Spindle.Platform;
 
 namespace Spindle.Game;
 
+#nullable disable // a component shaped by the game's definition: its scene data may be left empty on purpose
+
 /// <summary>
 /// The ball shop's carousel of six balls: steps through them, buys a ball with coins (more coins than its
 /// price), selects an owned one for the run, and pays coins for a finished rewarded video.

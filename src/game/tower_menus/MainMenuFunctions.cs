@@ -2,6 +2,8 @@ using Spindle.Platform;
 
 namespace Spindle.Game;
 
+#nullable disable // a component shaped by the game's definition: its scene data may be left empty on purpose
+
 /// <summary>
 /// The main menu: its panels, the sound toggle, free coins for a rewarded video, the store links, the way
 /// on to the ball shop and the back key's quit panel.

@@ -2,6 +2,8 @@ using Spindle.Platform;
 
 namespace Spindle.Game;
 
+#nullable disable // a component shaped by the game's definition: its scene data may be left empty on purpose
+
 /// <summary>
 /// Scene changes of the theme screen and the themed run scenes: the theme loads, back to the ball shop,
 /// back from a run, the restart that counts towards the run's free second chance, the rate-us link, the

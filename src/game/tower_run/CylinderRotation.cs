@@ -3,6 +3,8 @@ using Spindle.Platform;
 
 namespace Spindle.Game;
 
+#nullable disable // a component shaped by the game's definition: its scene data may be left empty on purpose
+
 /// <summary>
 /// Turns the tower every frame in the direction of the run's steering latch; the arrow keys and the
 /// on-screen controls switch the latch.

@@ -3,6 +3,8 @@ using Spindle.Platform;
 
 namespace Spindle.Game;
 
+#nullable disable // a component shaped by the game's definition: its scene data may be left empty on purpose
+
 /// <summary>Climbs the ball by the run's speed every frame while the run is neither over nor paused.</summary>
 public class PlayerMovement : Component
 {

@@ -40,7 +40,7 @@ public sealed class World
     public static World? Current { get; private set; }
 
     /// <summary>The current world, for helpers that cannot work without one.</summary>
-    internal static World Running => Current ??
+    public static World Running => Current ??
         throw new InvalidOperationException("No world is being started or stepped: this needs one, so call it from a frame or pass the world");
 
     public FrameClock Clock { get; } = new();
@@ -185,6 +185,9 @@ public sealed class World
         if (target.Parent != null) target.Transform.SetParent(null);
         target.IsKeptAlive = true;
     }
+
+    /// <summary>Loads the scene at the end of this frame, as a game's own load does; for hosts that drive the app.</summary>
+    public SceneLoadOperation? Load(SceneDefinition? scene) => RequestLoad(scene, background: false);
 
     internal SceneLoadOperation? RequestLoad(SceneDefinition? scene, bool background)
     {

@@ -6,7 +6,7 @@ public sealed class DiskFileSystem : IFileSystem
     {
         if (Directory.Exists(path)) return FileKind.Other;
         if (!File.Exists(path)) return FileKind.Missing;
-        return !OperatingSystem.IsLinux() || LinuxFileType.IsRegularOrUnknown(path) ? FileKind.Regular : FileKind.Other;
+        return !OperatingSystem.IsLinux() || LinuxStat.IsRegularOrUnknown(path) ? FileKind.Regular : FileKind.Other;
     }
 
     public byte[] ReadAll(string path) => File.ReadAllBytes(path);

@@ -125,6 +125,22 @@ public class SaveFileTests
     }
 
     [Fact]
+    public void A_file_with_200000_members_beyond_its_own_four_loads_them_and_saves_the_four()
+    {
+        using var t = TestWorld.Create();
+        var record = new NrbfRecord("GameData").SetInt("coin_Score", 31);
+        for (int i = 0; i < 200_000; i++) record.SetInt("extra" + i, i);
+        record.SetInt("score_Count", 6).SetBoolArray("heroes", new[] { true, true, false }).SetInt("selected_Index", 2);
+        File.WriteAllBytes(SavePath(t), NrbfWriter.Write(record, "Spindle.Game"));
+
+        var manager = StartManager(t);
+        manager.SaveGameData();
+
+        Assert.Equal((31, 6, "True,True,False", 2), Live(manager));
+        Assert.Equal(141, File.ReadAllBytes(SavePath(t)).Length);
+    }
+
+    [Fact]
     public void An_unreadable_file_that_cannot_be_kept_aside_is_never_written_over()
     {
         var files = new FailingFileSystem { FailAt = "move" };

@@ -17,14 +17,12 @@ public sealed class GameplayScene : SceneDefinition
         var ui = new ScreenBuilder(world);
         MarbleSceneBasics.Build(ui);
         var stage = new MarbleStage(ui);
-        stage.Build();
         ui.Object("Roster").AddComponent(new CharactersData { allCatergories = stage.Roster });
 
         var control = new GameControl { my_Marble = stage.FirstRing };
         var restarts = ui.Object("Restarts").AddComponent(new Coroutines { usesLeaderboard = false });
         var back = new MarbleBackKey { control = control, restarts = restarts };
         var hud = new MarbleHud(ui, control, back);
-        hud.Build();
         control.characterSelectionPanel = new CharacterPanel(ui).Build(hud.Panels, stage.Roster, control.BackFromSelectionPanel);
         var gift = new FreeGiftPanel(ui).Build(control.main_Menu.Transform, hud.Panels);
         back.closers = Closers(gift, control);
@@ -39,5 +37,6 @@ public sealed class GameplayScene : SceneDefinition
         BackOf(control.character_Menu), BackOf(control.settings_Menu),
     };
 
-    private static Button BackOf(SceneObject dialog, string name = "Back") => dialog.Transform.Find("Card/" + name)!.SceneObject.GetComponent<Button>();
+    private static Button BackOf(SceneObject dialog, string name = "Back") =>
+        (dialog.Transform.Find("Card/" + name) ?? throw new InvalidOperationException($"\"{dialog.Name}\" has no Card/{name}")).SceneObject.Require<Button>();
 }

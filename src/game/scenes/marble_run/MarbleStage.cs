@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Spindle.Platform;
 
@@ -14,7 +15,11 @@ public sealed class MarbleStage
     private readonly ScreenBuilder ui;
     private SceneObject tower;
 
-    public MarbleStage(ScreenBuilder ui) => this.ui = ui;
+    public MarbleStage(ScreenBuilder ui)
+    {
+        this.ui = ui;
+        Build();
+    }
 
     public SceneObject Marble { get; private set; }
     public MarbleMotion Motion { get; private set; }
@@ -22,18 +27,20 @@ public sealed class MarbleStage
     public Spawner Spawner { get; private set; }
     public Categories[] Roster { get; private set; }
 
-    public void Build()
+    [MemberNotNull(nameof(tower), nameof(FirstRing), nameof(Marble), nameof(Roster), nameof(Motion), nameof(Spawner))]
+    private void Build()
     {
         tower = ui.Object("Invisible Tower");
         tower.AddComponent(new InvisibleTower());
-        BuildColumn();
+        FirstRing = BuildColumn();
         BuildMarble();
         BuildSpawner();
         BuildWater();
         MarbleSceneBasics.SkyCamera(ui, new Vector3(0f, 2.2f, 8.6f), new Vector3(0f, 1.0f, 0f), new Color(0.45f, 0.47f, 0.55f));
     }
 
-    private void BuildColumn()
+    // Returns the top ring, which the run's controller follows.
+    private SceneObject BuildColumn()
     {
         var stone = new Material("Column", Color.FromHex("#5B6C8F"));
         var column = ui.Object("Column");
@@ -41,19 +48,17 @@ public sealed class MarbleStage
         column.AddComponent(new MeshRenderer { Mesh = Meshes.Cylinder, Material = stone });
         var ring = new Material("Ring", Color.FromHex("#F4C95D"));
         var stud = new Material("Stud", Color.FromHex("#E76F51"));
-        float span = Rotate.LiftHeight - Rotate.DefaultResetPosition;
-        for (int i = 0; i < RingCount; i++)
-        {
-            var band = Ring(i, ring, stud);
-            band.Transform.Position = new Vector3(0f, Rotate.LiftHeight - i * span / RingCount, 0f);
-            if (i == 0) FirstRing = band;
-        }
+        var first = Ring(0, ring, stud);
+        for (int i = 1; i < RingCount; i++) Ring(i, ring, stud);
+        return first;
     }
 
     // A band round the column with studs, so its turn shows; it sinks and jumps back up with the tower.
     private SceneObject Ring(int index, Material ring, Material stud)
     {
         var band = ui.Object("Ring " + index);
+        float span = Rotate.LiftHeight - Rotate.DefaultResetPosition;
+        band.Transform.Position = new Vector3(0f, Rotate.LiftHeight - index * span / RingCount, 0f);
         band.AddComponent(new Rotate());
         var torus = ui.Object("Band", band.Transform);
         torus.Transform.LocalScale = new Vector3(3.8f, 0.9f, 3.8f);
@@ -69,6 +74,7 @@ public sealed class MarbleStage
         return band;
     }
 
+    [MemberNotNull(nameof(Marble), nameof(Roster), nameof(Motion))]
     private void BuildMarble()
     {
         var ledge = ui.Object("Ledge");
@@ -94,6 +100,7 @@ public sealed class MarbleStage
         });
     }
 
+    [MemberNotNull(nameof(Spawner))]
     private void BuildSpawner()
     {
         var spawner = ui.Object("Spawner");

@@ -21,7 +21,6 @@ public sealed class TowerRunScene : SceneDefinition
         var ui = new ScreenBuilder(world);
         MusicObject.Ensure(ui, GameSounds.MenuMusic);
         var stage = new RunStage(ui, theme, new RunMaterials(theme));
-        stage.Build();
-        new RunHud(ui, theme, stage).Build();
+        new RunHud(ui, theme, stage);
     }
 }
