@@ -21,15 +21,16 @@ public sealed class SurvivalBench : IBenchmark
     {
         int seeds = args.Length > 0 ? int.Parse(args[0]) : 60;
         string game = args.Length > 1 ? args[1] : "both";
-        if (game != "marble") Table($"tower run (Day, ball 1), {seeds} seeds", seeds, PlayTower);
-        if (game != "tower") Table($"marble run, {seeds} seeds", seeds, PlayMarble);
+        if (game != "marble") Table<TowerRunStrategy>($"tower run (Day, ball 1), {seeds} seeds", seeds, PlayTower);
+        if (game != "tower") Table<MarbleRunStrategy>($"marble run, {seeds} seeds", seeds, PlayMarble);
     }
 
-    private static void Table(string title, int seeds, Func<BotStrategy, int, (float Seconds, int Score)> play)
+    private static void Table<TStrategy>(string title, int seeds, Func<TStrategy, int, (float Seconds, int Score)> play)
+        where TStrategy : struct, Enum
     {
         Console.WriteLine($"{title}, capped at {MaxFrames / 60} s");
         Console.WriteLine($"{"way of playing",-16}{"seconds: median",16}{"p10",8}{"p90",8}{"points: median",16}{"p10",8}{"p90",8}");
-        foreach (var strategy in Enum.GetValues<BotStrategy>())
+        foreach (var strategy in Enum.GetValues<TStrategy>())
         {
             var runs = Enumerable.Range(1, seeds).Select(seed => play(strategy, seed)).ToList();
             var seconds = runs.Select(r => r.Seconds).Order().ToList();
@@ -39,7 +40,7 @@ public sealed class SurvivalBench : IBenchmark
         }
     }
 
-    private static (float Seconds, int Score) PlayTower(BotStrategy strategy, int seed)
+    private static (float Seconds, int Score) PlayTower(TowerRunStrategy strategy, int seed)
     {
         ClassLevelState.ResetAll();
         var world = new World(new WorldOptions { Catalog = GameScenes.CreateCatalog(), Random = new SeededRandom(seed) });
@@ -55,7 +56,7 @@ public sealed class SurvivalBench : IBenchmark
         return result;
     }
 
-    private static (float Seconds, int Score) PlayMarble(BotStrategy strategy, int seed)
+    private static (float Seconds, int Score) PlayMarble(MarbleRunStrategy strategy, int seed)
     {
         ClassLevelState.ResetAll();
         var data = Directory.CreateTempSubdirectory("spindle-survival-").FullName;

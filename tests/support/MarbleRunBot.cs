@@ -5,7 +5,7 @@ using Spindle.Platform;
 namespace Spindle.Testing;
 
 /// <summary>
-/// Plays marble runs through the keys, by its <see cref="BotStrategy"/>. Looking ahead, it knows an obstacle
+/// Plays marble runs through the keys, by its <see cref="MarbleRunStrategy"/>. Looking ahead, it knows an obstacle
 /// once the screen has shown it for <see cref="ReactionSeconds"/>; it jumps over a low one and crouches
 /// under a high one as it arrives, and holds every jump while it rises. From
 /// <c>giveUpAt</c> points on it stops, so the run ends. It allocates nothing.
@@ -25,7 +25,7 @@ public sealed class MarbleRunBot
     private readonly World world;
     private readonly ScriptedInputSource input;
     private readonly int giveUpAt;
-    private readonly BotStrategy strategy;
+    private readonly MarbleRunStrategy strategy;
     private readonly Random dice;
     private readonly ScreenSight sight = new(Vector3.UnitY, MarbleLayout.TowerRadius);
     private readonly SceneObject[] watched = new SceneObject[64];
@@ -37,7 +37,7 @@ public sealed class MarbleRunBot
     private float pressedAt;
     private int randomFramesLeft;
 
-    public MarbleRunBot(World world, int giveUpAt = int.MaxValue, BotStrategy strategy = BotStrategy.LookAhead, int seed = 1)
+    public MarbleRunBot(World world, int giveUpAt = int.MaxValue, MarbleRunStrategy strategy = MarbleRunStrategy.LookAhead, int seed = 1)
     {
         this.world = world;
         input = new ScriptedInputSource();
@@ -69,13 +69,13 @@ public sealed class MarbleRunBot
         if (marble == null || marble.IsDestroyed) FindMarble();
         switch (strategy)
         {
-            case BotStrategy.OneTap:
+            case MarbleRunStrategy.CrouchOnly:
                 SetCrouch(true);
                 break;
-            case BotStrategy.Random:
+            case MarbleRunStrategy.Random:
                 PlayAtRandom();
                 break;
-            case BotStrategy.LookAhead:
+            case MarbleRunStrategy.LookAhead:
                 Watch();
                 Avoid();
                 break;

@@ -5,7 +5,7 @@ using Spindle.Platform;
 namespace Spindle.Testing;
 
 /// <summary>
-/// Plays tower runs in a loaded run scene: starts the run, steers by its <see cref="BotStrategy"/>,
+/// Plays tower runs in a loaded run scene: starts the run, steers by its <see cref="TowerRunStrategy"/>,
 /// declines second chances and, when asked, restarts after the results. It works through the same
 /// operations as the on-screen buttons and allocates nothing while it plays.
 /// </summary>
@@ -15,7 +15,7 @@ public sealed class TowerRunBot
 
     private readonly World world;
     private readonly bool restart;
-    private readonly BotStrategy strategy;
+    private readonly TowerRunStrategy strategy;
     private readonly TowerRunPlanner planner;
     private readonly Random dice;
     private SceneObject ball;
@@ -25,7 +25,7 @@ public sealed class TowerRunBot
     private int framesToPress;
 
     /// <param name="reactionFrames">How many frames a look-ahead decision takes to reach the controls.</param>
-    public TowerRunBot(World world, bool restart, BotStrategy strategy = BotStrategy.LookAhead,
+    public TowerRunBot(World world, bool restart, TowerRunStrategy strategy = TowerRunStrategy.LookAhead,
         int reactionFrames = TowerRunPlanner.HumanReactionFrames, int seed = 1)
     {
         this.world = world;
@@ -87,13 +87,13 @@ public sealed class TowerRunBot
     {
         switch (strategy)
         {
-            case BotStrategy.Random:
+            case TowerRunStrategy.Random:
                 if (dice.Next(30) == 0) Press(dice.Next(2) == 0 ? -1 : 1);
                 break;
-            case BotStrategy.OneTap:
+            case TowerRunStrategy.OneTap:
                 if (Turning == 0) Press(1);
                 break;
-            case BotStrategy.LookAhead:
+            case TowerRunStrategy.LookAhead:
                 SteerAhead();
                 break;
         }

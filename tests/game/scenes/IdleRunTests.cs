@@ -21,7 +21,7 @@ public class IdleRunTests
         using var t = TestWorld.Create(seed: seed);
         ProgressKeys.BallSelected.Set(ball);
         t.Start(scene);
-        var bot = new TowerRunBot(t.World, restart: false, BotStrategy.Idle);
+        var bot = new TowerRunBot(t.World, restart: false, TowerRunStrategy.Idle);
         for (int frame = 0; frame < 60 * 30 && bot.RunsFinished == 0; frame++)
         {
             bot.Act();

@@ -71,7 +71,7 @@ public class RunScreenLegibilityTests
         ProgressKeys.BallSelected.Set(6);
         UIFUNCTIONS.reloadedTimes = 12;
         t.Start(GameScenes.Day);
-        var bot = new TowerRunBot(t.World, restart: false, BotStrategy.Idle);
+        var bot = new TowerRunBot(t.World, restart: false, TowerRunStrategy.Idle);
         for (int frame = 0; frame < 60 * 30 && bot.RunsFinished == 0; frame++)
         {
             bot.Act();
