@@ -106,7 +106,7 @@ public sealed class MarbleHud
     }
 
     // On a dark pill over the water, below the ledge and above the round buttons, clear of the tower.
-    private SceneObject Hint(Transform hud, string name, string text, System.Numerics.Vector2 anchor, float x)
+    private SceneObject Hint(Transform hud, string name, string text, Anchor anchor, float x)
     {
         var pill = ui.Panel(name, hud, Layout.At(anchor).Offset(x, -270).Sized(330, 105), UiStyle.BarBack, 40);
         pill.RaycastTarget = false;
@@ -115,7 +115,7 @@ public sealed class MarbleHud
     }
 
     // Narrow, at the very edges: the tower and its rings fill the middle of the screen at this height.
-    private SceneObject Hand(Transform hud, string name, System.Numerics.Vector2 anchor, float x, out Label text)
+    private SceneObject Hand(Transform hud, string name, Anchor anchor, float x, out Label text)
     {
         var hand = ui.Panel(name, hud, Layout.At(anchor).Offset(x, 250).Sized(190, 170), UiStyle.BarBack, 40);
         hand.RaycastTarget = false;
