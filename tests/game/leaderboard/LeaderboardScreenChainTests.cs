@@ -120,7 +120,7 @@ public sealed class LeaderboardScreenChainTests : IAsyncLifetime
     {
         var ui = new SceneBuilder(t.World);
         new SceneObject("Leaderboard Client").AddComponent(new Coroutines());
-        var screen = LeaderboardScreen.Build(ui, ui.Canvas("Panels").Transform);
+        var screen = LeaderboardScreen.Build(ui, ui.Canvas("Panels").Transform, out _);
         var menu = screen.GetComponent<LeaderboardMenu>();
         return (screen, screen.Transform.Find("Card/Connecting")?.SceneObject, screen.GetComponent<EmptyBoardNote>().Note, menu.noInternet);
     }

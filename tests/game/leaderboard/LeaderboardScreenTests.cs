@@ -36,7 +36,7 @@ public sealed class LeaderboardScreenTests : IDisposable
     {
         var ui = new SceneBuilder(t.World);
         new SceneObject("Leaderboard Client").AddComponent(new Coroutines());
-        var screen = LeaderboardScreen.Build(ui, ui.Canvas("Panels").Transform);
+        var screen = LeaderboardScreen.Build(ui, ui.Canvas("Panels").Transform, out _);
         var note = screen.GetComponent<EmptyBoardNote>().Note;
         Coroutines.isConnected = true;
 

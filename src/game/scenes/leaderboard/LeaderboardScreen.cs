@@ -13,8 +13,11 @@ public static class LeaderboardScreen
     private static readonly Color RowStripe = new(1f, 1f, 1f, 0.06f);
     private static readonly Color PlayerBacking = new(1f, 0.72f, 0.01f, 0.18f);
 
-    /// <summary>Builds both under <paramref name="canvas"/>, the notice over the screen; returns the screen, which a button shows.</summary>
-    public static SceneObject Build(SceneBuilder ui, Transform canvas)
+    /// <summary>
+    /// Builds both under <paramref name="canvas"/>, the notice over the screen; returns the screen, which a
+    /// button shows, and their back buttons, topmost first.
+    /// </summary>
+    public static SceneObject Build(SceneBuilder ui, Transform canvas, out Button[] closers)
     {
         var screen = ui.Shade("Leaderboard Screen", canvas);
         var card = ui.Panel("Card", screen.Transform, Layout.At(Anchor.Center).Sized(960, 1560), UiStyle.Card).Transform;
@@ -29,7 +32,8 @@ public static class LeaderboardScreen
         var player = BuildPlayerRow(ui, card);
         var back = ui.Button("Close", card, "BACK", Layout.At(Anchor.Bottom).Offset(0, -50).Sized(460, 120), UiStyle.Secondary, Color.White);
         ui.Hides(back, screen);
-        var notice = BuildNotice(ui, canvas);
+        var notice = BuildNotice(ui, canvas, out var ok);
+        closers = new[] { ok, back };
         screen.AddComponent(new LeaderboardMenu
         {
             noInternet = notice,
@@ -64,14 +68,14 @@ public static class LeaderboardScreen
         return backing.SceneObject.Require<RectTransform>();
     }
 
-    private static SceneObject BuildNotice(SceneBuilder ui, Transform canvas)
+    private static SceneObject BuildNotice(SceneBuilder ui, Transform canvas, out Button ok)
     {
         var notice = ui.Shade("No Internet", canvas);
         var card = ui.Panel("Card", notice.Transform, Layout.At(Anchor.Center).Sized(900, 620), UiStyle.Card).Transform;
         ui.Text("Title", card, "NO CONNECTION", 76, Layout.At(Anchor.Top).Offset(0, 60).Sized(860, 110), color: UiStyle.Primary);
         ui.Text("Body", card, "The leaderboard cannot be reached.\nCheck the connection and try again.", 46,
             Layout.At(Anchor.Top).Offset(0, 200).Sized(820, 170), bold: false, color: UiStyle.SoftText);
-        var ok = ui.Button("OK", card, "OK", Layout.At(Anchor.Bottom).Offset(0, -60).Sized(400, 120));
+        ok = ui.Button("OK", card, "OK", Layout.At(Anchor.Bottom).Offset(0, -60).Sized(400, 120));
         ui.Hides(ok, notice);
         notice.SetActive(false);
         return notice;

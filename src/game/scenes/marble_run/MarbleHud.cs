@@ -257,5 +257,36 @@ public sealed class MarbleHud
         control.AnimationOn = reward;
     }
 
+    /// <summary>
+    /// What the run shows as it goes, over the play and its panels: "+1"s rising beside the marble, the
+    /// new-best badge under the score and the red of a hit.
+    /// </summary>
+    public void BuildRunFeedback(MarbleStage stage)
+    {
+        var layer = ui.Canvas("Run Feedback", sortOrder: 25).Transform;
+        var flash = ui.Fill("Hit Flash", layer).AddComponent(new Image { Color = Color.FromHex("#ff3b30"), RaycastTarget = false });
+        var badge = ui.Panel("New Best Badge", layer, Layout.At(Anchor.Top).Offset(0, 400).Sized(560, 130), UiStyle.Primary, 65);
+        badge.RaycastTarget = false;
+        ui.Text("Text", badge.Transform, "NEW BEST!", 76, Layout.At(Anchor.Center).Sized(540, 120), color: UiStyle.PrimaryText);
+        var holder = ui.Object("Run Feedback");
+        var feedback = holder.AddComponent(new MarbleRunFeedback
+        {
+            Control = control,
+            Marble = stage.Motion,
+            Coins = control.coinScoreText,
+            NewBest = badge.SceneObject,
+            Flash = flash,
+            Camera = stage.Camera,
+            Sparks = stage.HitSparks,
+            Splash = stage.Splash,
+            Sound = holder.AddComponent(new AudioSource()),
+            PointClip = AudioLibrary.Load(GameSounds.Point)!,
+            BestClip = AudioLibrary.Load(GameSounds.BestScore)!,
+        });
+        for (int i = 0; i < 4; i++)
+            feedback.Points.Add(ui.Text("Plus One", layer, "+1", 96, Layout.At(Anchor.Top).Offset(170, 1380).Sized(200, 120), color: UiStyle.Primary)
+                .SceneObject.Require<RectTransform>());
+    }
+
     private static AnimationCurve Pulse() => new(new Keyframe(0f, 0.9f), new Keyframe(0.3f, 1.12f), new Keyframe(0.6f, 0.9f));
 }

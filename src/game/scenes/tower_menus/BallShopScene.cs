@@ -25,6 +25,7 @@ public sealed class BallShopScene : TowerMenuScene
         var panels = ui.Canvas("Panels", sortOrder: 10).Transform;
         parts.BackButton(canvas, shop.MainMenu);
         shop.CoinsText = parts.CoinPanel(canvas, "CoinsText");
+        RewardLayer.Build(ui, shop.CoinsText, TowerCoins, new Vector2(540, 760));
         parts.Title(canvas, "CHOOSE YOUR BALL", 200);
         shop.CharText = ui.Text("CharText", canvas, "", 64, Layout.At(Anchor.Top).Offset(0, 1185).Sized(1000, 100), color: UiStyle.Primary);
         shop.PreviousBtn = parts.Arrow("PreviousBtn", canvas, left: true, -160, shop.PreviousAnim);
@@ -35,6 +36,7 @@ public sealed class BallShopScene : TowerMenuScene
             $"Collect coins in the runs,\nor watch a video for {ShopVideo.Reward} more.", 1);
         ui.Hides(parts.CardButton(card, "OK", "OK", 0, null), notice);
         shop.NotEnoughMoney = notice;
+        shop.closers = [MenuParts.CardButtonOf(notice, "OK")];
         shop.LoadImage = parts.LoadingPicture(panels);
     }
 

@@ -29,14 +29,19 @@ public sealed class MainMenuScene : TowerMenuScene
         });
         BuildTitle(ui, canvas);
         BuildTopBar(parts, canvas, menu);
-        var leaderboard = LeaderboardScreen.Build(ui, panels);
+        var leaderboard = LeaderboardScreen.Build(ui, panels, out var leaderboardClosers);
         BuildButtons(ui, canvas, menu, leaderboard);
         menu.MedalsObj = BuildMedals(parts, panels, menu);
         menu.InfoObj = BuildInfo(parts, panels, menu);
-        BuildPromotion(parts, panels);
+        var promotion = BuildPromotion(parts, panels);
         // Over a promotion, so a first start asks for the name first; under the quit question.
         ui.Object("Leaderboard").AddComponent(new Coroutines { StartMenu = NameEntryPanel.Build(ui, panels) });
         menu.QuitObj = BuildQuit(parts, panels, menu);
+        menu.closers =
+        [
+            MenuParts.CardButtonOf(menu.QuitObj, "Stay"), MenuParts.CardButtonOf(promotion, "Not Now"),
+            MenuParts.CardButtonOf(menu.InfoObj, "Got It"), MenuParts.CardButtonOf(menu.MedalsObj, "Close"), .. leaderboardClosers,
+        ];
         menu.LoadImg = parts.LoadingPicture(panels);
         // On the picture the ball-shop button shows: should that load stall, it still leads to the shop.
         menu.LoadImg.AddComponent(new Loading());
@@ -90,6 +95,7 @@ public sealed class MainMenuScene : TowerMenuScene
         ui.OnClick(sound, menu.SoundToggle);
         var coins = parts.CoinPanel(canvas, "Coin Count");
         coins.SceneObject.AddComponent(new CoinBalance { Text = coins });
+        RewardLayer.Build(ui, coins, TowerCoins, new Vector2(540, 960));
         var free = parts.VideoButton(canvas, Layout.At(Anchor.TopRight).Offset(-36, 164).Sized(300, 90), menu.ShowRewardedVideo);
         menu.FreeCoins = free.SceneObject;
     }
@@ -147,13 +153,14 @@ public sealed class MainMenuScene : TowerMenuScene
         return panel;
     }
 
-    private static void BuildPromotion(MenuParts parts, Transform panels)
+    private static SceneObject BuildPromotion(MenuParts parts, Transform panels)
     {
         var ads = parts.Ui.Object("Promotions").AddComponent(new AppAdvertisment());
         var (panel, card) = parts.Popup(panels, "Promotion", "MORE GAMES", "Enjoying the climb?\nOur other games are waiting.", 1);
         parts.Ui.Hides(parts.CardButton(card, "Not Now", "NOT NOW", 0, null, primary: false, half: Anchor.BottomLeft), panel);
         parts.OnClickPassing(parts.CardButton(card, "Show Me", "SHOW ME", 0, null, half: Anchor.BottomRight), ads.RateGame, parts.Ui.World.Build.MoreGamesUrl);
         ads.GameAd = new[] { panel };
+        return panel;
     }
 
     private static SceneObject BuildQuit(MenuParts parts, Transform panels, MainMenuFunctions menu)

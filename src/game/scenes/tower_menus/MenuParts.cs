@@ -101,6 +101,11 @@ public sealed class MenuParts
         return operation == null ? button : Ui.OnClick(button, operation);
     }
 
+    /// <summary>The button named <paramref name="button"/> on the card of a <see cref="Popup"/> or <see cref="Sheet"/>.</summary>
+    public static Button CardButtonOf(SceneObject panel, string button) =>
+        panel.Transform.Find("Card/" + button)?.SceneObject.GetComponent<Button>()
+        ?? throw new InvalidOperationException($"{panel.Name} has no card button \"{button}\"");
+
     /// <summary>A round arrow button at a side of the screen.</summary>
     public Button Arrow(string name, Transform parent, bool left, float y, Action operation)
     {
