@@ -120,15 +120,15 @@ public sealed class Session
             code = ExitCodes.Failed;
         }
         if (options.DumpTree != null) TreeDump.WriteFile(world, runner.Frame - 1, options.DumpTree);
-        if (!world.Shutdown()) code = ReportUnsaved(world.Settings);
+        foreach (string lost in world.Shutdown()) code = ReportUnsaved(lost);
         Log.Info($"Spindle exits after {runner.Frame} frames");
         return code;
     }
 
     // Ending as if all were well would hide that this session's progress is gone.
-    private static int ReportUnsaved(StoredSettings settings)
+    private static int ReportUnsaved(string lost)
     {
-        string message = $"Spindle could not save the stored settings to {settings.FilePath}: {settings.SaveError}; this session's changes to them are lost";
+        string message = "Spindle " + lost;
         Log.Error(message);
         Console.Error.WriteLine(message);
         return ExitCodes.Failed;

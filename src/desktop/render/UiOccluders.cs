@@ -16,25 +16,26 @@ public sealed class UiOccluders
     {
         Areas.Clear();
         var canvases = world.Ui.Canvases;
-        for (int i = 0; i < canvases.Count; i++) Collect(canvases[i].Transform, box, isRoot: true);
+        for (int i = 0; i < canvases.Count; i++) Collect(canvases[i].Transform, box, isRoot: true, Spindle.Platform.Color.White);
     }
 
-    private void Collect(Spindle.Platform.Transform node, Letterbox box, bool isRoot)
+    private void Collect(Spindle.Platform.Transform node, Letterbox box, bool isRoot, Spindle.Platform.Color inherited)
     {
         var o = node.SceneObject;
         if (!UiDrawer.Shows(o, isRoot)) return;
+        var tint = UiDrawer.TintOf(o, inherited);
         var rect = o.GetComponent<RectTransform>();
-        if (rect != null && CoveringImage(o) is { } image) Add(box, box.ToWindow(rect.Rect), image.CornerRadius);
+        if (rect != null && CoveringImage(o, tint) is { } image) Add(box, box.ToWindow(rect.Rect), image.CornerRadius);
         // What a scroll view clips may be partly hidden: none of it counts.
         if (o.GetComponent<ScrollView>() is { ClipsChildren: true, IsActiveAndEnabled: true }) return;
-        for (int i = 0; i < node.ChildCount; i++) Collect(node.GetChild(i), box, isRoot: false);
+        for (int i = 0; i < node.ChildCount; i++) Collect(node.GetChild(i), box, isRoot: false, tint);
     }
 
     // A plain shape at full opacity: a sprite or a material may leave pixels see-through.
-    private static Image? CoveringImage(SceneObject o) =>
+    private static Image? CoveringImage(SceneObject o, Spindle.Platform.Color tint) =>
         o.GetComponent<Image>() is { IsActiveAndEnabled: true, Sprite: null, Material: null } image
         && (image.FillMethod == FillMethod.None || image.FillAmount >= 1f)
-        && (image.Color * UiDrawer.TintOf(o)).A >= 1f
+        && (image.Color * tint).A >= 1f
             ? image
             : null;
 

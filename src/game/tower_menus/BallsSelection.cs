@@ -37,6 +37,8 @@ public class BallsSelection : Component
     public Label CharText;
     public int[] BallsBought = new int[ProgressKeys.BallCount + 1];
     public SceneObject NotEnoughMoney;
+    /// <summary>The back buttons of the screen's panels, topmost first: the back key closes the topmost open one first.</summary>
+    public Button[] closers = Array.Empty<Button>();
     public AudioClip BuySound;
     public SceneObject LoadImage;
     public AudioSource audio;
@@ -128,7 +130,7 @@ public class BallsSelection : Component
     protected override void OnFrame()
     {
         if (CoinsText != null) CoinsText.Text = NumberText.Of(CoinsCount);
-        if (Input.GetKey(Key.Escape)) MainMenu();
+        if (Input.GetKey(Key.Escape) && !BackButtons.TakeBackKey(closers)) MainMenu();
         if (Count == 0)
         {
             if (CharText != null) CharText.Text = "";

@@ -16,6 +16,8 @@ public class MainMenuFunctions : Component
     public SceneObject MedalsObj;
     public SceneObject QuitObj;
     public SceneObject LoadImg;
+    /// <summary>The back buttons of the screen's panels, topmost first: the back key closes the topmost open one first.</summary>
+    public Button[] closers = Array.Empty<Button>();
     public AudioSource Click;
     public Image SoundBtn;
     public Sprite SoundOffImg;
@@ -131,7 +133,7 @@ public class MainMenuFunctions : Component
     protected override void OnFrame()
     {
         FollowVideoReadiness();
-        if (Input.GetKey(Key.Escape)) QuitObj?.SetActive(true);
+        if (Input.GetKey(Key.Escape) && !BackButtons.TakeBackKey(closers)) QuitObj?.SetActive(true);
     }
 
     // Checked every frame, so the button goes in the very frame the video stops being ready.

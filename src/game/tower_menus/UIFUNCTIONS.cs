@@ -18,6 +18,8 @@ public class UIFUNCTIONS : Component
 
     public SceneObject LoadImg;
     public SceneObject InfoPanel;
+    /// <summary>The back buttons of the screen's panels, topmost first: the back key closes the topmost open one first.</summary>
+    public Button[] closers = Array.Empty<Button>();
     public AudioClip MenuMusic;
     public string link;
 
@@ -86,7 +88,7 @@ public class UIFUNCTIONS : Component
 
     protected override void OnFrame()
     {
-        if (Input.GetKey(Key.Escape)) Back();
+        if (Input.GetKey(Key.Escape) && !BackButtons.TakeBackKey(closers)) Back();
     }
 
     private void Back()

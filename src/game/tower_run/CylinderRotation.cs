@@ -21,7 +21,7 @@ public class CylinderRotation : Component
 
     protected override void OnFrame()
     {
-        bool paused = InitializingScript.TimeIsPaused;
+        bool paused = TowerSteering.Halted;
         if (Input.GetKeyDown(Key.Left) && !paused) Latch(towardLeft: true);
         if (Input.GetKeyDown(Key.Right) && !paused) Latch(towardLeft: false);
         if (!TowerSteering.CanTurn) return;

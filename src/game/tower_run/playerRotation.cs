@@ -25,7 +25,7 @@ public class playerRotation : Component
 
     protected override void OnFrame()
     {
-        bool paused = InitializingScript.TimeIsPaused;
+        bool paused = TowerSteering.Halted;
         KeepRolling(paused);
         if (ScoreManager.Forward && !paused)
         {

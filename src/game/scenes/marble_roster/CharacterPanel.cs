@@ -19,9 +19,9 @@ public sealed class CharacterPanel
     private static readonly Vector2 CharacterCard = new(230, 230);
     private static readonly Color Backing = new(0.08f, 0.1f, 0.2f);
 
-    private readonly ScreenBuilder ui;
+    private readonly SceneBuilder ui;
 
-    public CharacterPanel(ScreenBuilder ui) => this.ui = ui;
+    public CharacterPanel(SceneBuilder ui) => this.ui = ui;
 
     /// <summary>
     /// The panel, hidden, under <paramref name="canvas"/>; each roster character gets an animated card look.

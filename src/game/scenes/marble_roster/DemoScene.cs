@@ -30,7 +30,7 @@ public sealed class DemoScene : SceneDefinition
     public override void Build(World world)
     {
         GameSounds.RegisterAll();
-        var ui = new ScreenBuilder(world);
+        var ui = new SceneBuilder(world);
         MusicObject.Ensure(ui, GameSounds.MenuMusic);
         var camera = BuildCamera(ui);
         var shown = ui.Object("Chosen Character", camera);
@@ -90,6 +90,7 @@ public sealed class DemoScene : SceneDefinition
             closeMaterial = new Material("Locked", Color.FromHex("#2b3350")),
         });
         var manager = ui.Object("Character Manager").AddComponent(new CharacterManager { GlobalPriceText = cashText });
+        RewardLayer.Build(ui, cashText, () => (int)manager.GlobalPrice, new Vector2(540, 1000));
         ui.OnClick(buy, selection.ClickToSelectCharacter);
         ui.OnClick(open, selection.ShowSelector);
         ui.Hides(open, home);
@@ -101,7 +102,7 @@ public sealed class DemoScene : SceneDefinition
         ui.Object("Back Key").AddComponent(new PanelBackKey { closers = new[] { done }, leave = ToHub });
     }
 
-    private static Transform BuildCamera(ScreenBuilder ui)
+    private static Transform BuildCamera(SceneBuilder ui)
     {
         var camera = ui.Object("Main Camera");
         camera.AddComponent(new Camera
@@ -119,7 +120,7 @@ public sealed class DemoScene : SceneDefinition
     }
 
     /// <summary>A round little figure: its body carries the look that a locked character loses; the eyes stay.</summary>
-    private static Character Character(ScreenBuilder ui, Transform parent, string name, float price, string colour)
+    private static Character Character(SceneBuilder ui, Transform parent, string name, float price, string colour)
     {
         var body = ui.Object(name, parent);
         body.AddComponent(new MeshRenderer { Mesh = Body, Material = new Material(name, Color.FromHex(colour)) });

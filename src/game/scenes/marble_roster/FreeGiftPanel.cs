@@ -10,9 +10,9 @@ public sealed class FreeGiftPanel
 {
     private static readonly Color Opaque = UiStyle.Panel.WithAlpha(1f);
 
-    private readonly ScreenBuilder ui;
+    private readonly SceneBuilder ui;
 
-    public FreeGiftPanel(ScreenBuilder ui) => this.ui = ui;
+    public FreeGiftPanel(SceneBuilder ui) => this.ui = ui;
 
     public FreeCashScript Build(Transform menu, Transform dialogCanvas)
     {

@@ -8,9 +8,9 @@ namespace Spindle.Game;
 /// </summary>
 public sealed class HeroPicker
 {
-    private readonly ScreenBuilder ui;
+    private readonly SceneBuilder ui;
 
-    public HeroPicker(ScreenBuilder ui) => this.ui = ui;
+    public HeroPicker(SceneBuilder ui) => this.ui = ui;
 
     public CharacterSelectScript Build(Transform card, MarbleLook first, MarbleLook second)
     {

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Spindle.Platform;
 
 namespace Spindle.Game;
@@ -14,7 +15,7 @@ public sealed class GameplayScene : SceneDefinition
 
     public override void Build(World world)
     {
-        var ui = new ScreenBuilder(world);
+        var ui = new SceneBuilder(world);
         MarbleSceneBasics.Build(ui);
         var stage = new MarbleStage(ui);
         ui.Object("Roster").AddComponent(new CharactersData { allCatergories = stage.Roster });
@@ -23,6 +24,8 @@ public sealed class GameplayScene : SceneDefinition
         var restarts = ui.Object("Restarts").AddComponent(new Coroutines { usesLeaderboard = false });
         var back = new MarbleBackKey { control = control, restarts = restarts };
         var hud = new MarbleHud(ui, control, back);
+        hud.BuildRunFeedback(stage);
+        RewardLayer.Build(ui, control.coinScoreText, MarbleCoins, new Vector2(540, 960));
         control.characterSelectionPanel = new CharacterPanel(ui).Build(hud.Panels, stage.Roster, control.BackFromSelectionPanel);
         var gift = new FreeGiftPanel(ui).Build(control.main_Menu.Transform, hud.Panels);
         back.closers = Closers(gift, control);
@@ -30,6 +33,8 @@ public sealed class GameplayScene : SceneDefinition
         ui.Object("Game Control").AddComponent(control);
         ui.Object("Back Key").AddComponent(back);
     }
+
+    private static readonly Func<int> MarbleCoins = () => GameManager.instance != null ? GameManager.instance.coinScore : 0;
 
     private static Button[] Closers(FreeCashScript gift, GameControl control) => new[]
     {

@@ -12,13 +12,13 @@ public sealed class MarbleHud
 {
     private static readonly Color Card = new(0.08f, 0.1f, 0.2f);
 
-    private readonly ScreenBuilder ui;
+    private readonly SceneBuilder ui;
     private readonly GameControl control;
     private readonly MarbleBackKey back;
     private Transform panels;
     private Label leftHandText, rightHandText, controlsNote;
 
-    public MarbleHud(ScreenBuilder ui, GameControl control, MarbleBackKey back)
+    public MarbleHud(SceneBuilder ui, GameControl control, MarbleBackKey back)
     {
         this.ui = ui;
         this.control = control;
@@ -106,7 +106,7 @@ public sealed class MarbleHud
     }
 
     // On a dark pill over the water, below the ledge and above the round buttons, clear of the tower.
-    private SceneObject Hint(Transform hud, string name, string text, System.Numerics.Vector2 anchor, float x)
+    private SceneObject Hint(Transform hud, string name, string text, Anchor anchor, float x)
     {
         var pill = ui.Panel(name, hud, Layout.At(anchor).Offset(x, -270).Sized(330, 105), UiStyle.BarBack, 40);
         pill.RaycastTarget = false;
@@ -115,7 +115,7 @@ public sealed class MarbleHud
     }
 
     // Narrow, at the very edges: the tower and its rings fill the middle of the screen at this height.
-    private SceneObject Hand(Transform hud, string name, System.Numerics.Vector2 anchor, float x, out Label text)
+    private SceneObject Hand(Transform hud, string name, Anchor anchor, float x, out Label text)
     {
         var hand = ui.Panel(name, hud, Layout.At(anchor).Offset(x, 250).Sized(190, 170), UiStyle.BarBack, 40);
         hand.RaycastTarget = false;
@@ -256,6 +256,37 @@ public sealed class MarbleHud
         });
         reward.SetActive(false);
         control.AnimationOn = reward;
+    }
+
+    /// <summary>
+    /// What the run shows as it goes, over the play and its panels: "+1"s rising beside the marble, the
+    /// new-best badge under the score and the red of a hit.
+    /// </summary>
+    public void BuildRunFeedback(MarbleStage stage)
+    {
+        var layer = ui.Canvas("Run Feedback", sortOrder: 25).Transform;
+        var flash = ui.Fill("Hit Flash", layer).AddComponent(new Image { Color = Color.FromHex("#ff3b30"), RaycastTarget = false });
+        var badge = ui.Panel("New Best Badge", layer, Layout.At(Anchor.Top).Offset(0, 400).Sized(560, 130), UiStyle.Primary, 65);
+        badge.RaycastTarget = false;
+        ui.Text("Text", badge.Transform, "NEW BEST!", 76, Layout.At(Anchor.Center).Sized(540, 120), color: UiStyle.PrimaryText);
+        var holder = ui.Object("Run Feedback");
+        var feedback = holder.AddComponent(new MarbleRunFeedback
+        {
+            Control = control,
+            Marble = stage.Motion,
+            Coins = control.coinScoreText,
+            NewBest = badge.SceneObject,
+            Flash = flash,
+            Camera = stage.Camera,
+            Sparks = stage.HitSparks,
+            Splash = stage.Splash,
+            Sound = holder.AddComponent(new AudioSource()),
+            PointClip = AudioLibrary.Load(GameSounds.Point)!,
+            BestClip = AudioLibrary.Load(GameSounds.BestScore)!,
+        });
+        for (int i = 0; i < 4; i++)
+            feedback.Points.Add(ui.Text("Plus One", layer, "+1", 96, Layout.At(Anchor.Top).Offset(170, 1380).Sized(200, 120), color: UiStyle.Primary)
+                .SceneObject.Require<RectTransform>());
     }
 
     private static AnimationCurve Pulse() => new(new Keyframe(0f, 0.9f), new Keyframe(0.3f, 1.12f), new Keyframe(0.6f, 0.9f));

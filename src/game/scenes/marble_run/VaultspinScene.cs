@@ -12,7 +12,7 @@ public sealed class VaultspinScene : SceneDefinition
 
     public override void Build(World world)
     {
-        var ui = new ScreenBuilder(world);
+        var ui = new SceneBuilder(world);
         MarbleSceneBasics.Build(ui);
         BuildStand(ui);
         var canvas = ui.Canvas("Hub").Transform;
@@ -32,7 +32,7 @@ public sealed class VaultspinScene : SceneDefinition
     }
 
     // Between the stand and PLAY: the gift waits on the run's menu, so the ready note leads there.
-    private static void BuildGiftNote(ScreenBuilder ui, Transform canvas, VaultspinMenu menu)
+    private static void BuildGiftNote(SceneBuilder ui, Transform canvas, VaultspinMenu menu)
     {
         var at = Layout.At(Anchor.Bottom).Offset(0, -650).Sized(520, 90);
         var ready = ui.Button("Gift Ready", canvas, "", at, UiStyle.Good);
@@ -47,7 +47,7 @@ public sealed class VaultspinScene : SceneDefinition
     }
 
     // The chosen marble, large, turning slowly on a stand before the sky.
-    private static void BuildStand(ScreenBuilder ui)
+    private static void BuildStand(SceneBuilder ui)
     {
         var roster = ui.Object("Roster").AddComponent(new CharactersData());
         var turntable = ui.Object("Turntable");

@@ -16,12 +16,12 @@ public sealed class MenuParts
     public const float ButtonRow = 160;
     private const float ChoiceInset = 50;
 
-    public MenuParts(ScreenBuilder ui) => Ui = ui;
+    public MenuParts(SceneBuilder ui) => Ui = ui;
 
-    public ScreenBuilder Ui { get; }
+    public SceneBuilder Ui { get; }
 
     /// <summary>The camera with the menus' evening sky, and a light for what stands in front of it.</summary>
-    public Camera Sky(Vector3 position, Vector3 lookAt)
+    public Camera SkyCamera(Vector3 position, Vector3 lookAt)
     {
         var camera = Ui.Object("Main Camera");
         camera.Transform.Position = position;
@@ -92,14 +92,19 @@ public sealed class MenuParts
     /// row as halves at <see cref="Anchor.BottomLeft"/> and <see cref="Anchor.BottomRight"/>: the safe one goes
     /// on the left, where the keys' focus lands first.
     /// </summary>
-    public Button CardButton(Transform card, string name, string caption, int row, Action? operation, bool primary = true, Vector2? half = null)
+    public Button CardButton(Transform card, string name, string caption, int row, Action? operation, bool primary = true, Anchor? half = null)
     {
         var place = half is { } side
-            ? Layout.At(side).Offset(side.X < 0.5f ? ChoiceInset : -ChoiceInset, -50 - row * ButtonRow).Sized((CardWidth - 3 * ChoiceInset) / 2, 130)
+            ? Layout.At(side).Offset(side.OnLeft ? ChoiceInset : -ChoiceInset, -50 - row * ButtonRow).Sized((CardWidth - 3 * ChoiceInset) / 2, 130)
             : Layout.At(Anchor.Bottom).Offset(0, -50 - row * ButtonRow).Sized(560, 130);
         var button = Ui.Button(name, card, caption, place, primary ? UiStyle.Primary : UiStyle.Secondary, primary ? UiStyle.PrimaryText : Color.White);
         return operation == null ? button : Ui.OnClick(button, operation);
     }
+
+    /// <summary>The button named <paramref name="button"/> on the card of a <see cref="Popup"/> or <see cref="Sheet"/>.</summary>
+    public static Button CardButtonOf(SceneObject panel, string button) =>
+        panel.Transform.Find("Card/" + button)?.SceneObject.GetComponent<Button>()
+        ?? throw new InvalidOperationException($"{panel.Name} has no card button \"{button}\"");
 
     /// <summary>A round arrow button at a side of the screen.</summary>
     public Button Arrow(string name, Transform parent, bool left, float y, Action operation)
@@ -112,7 +117,7 @@ public sealed class MenuParts
     }
 
     /// <summary>Binds a click to an operation that takes the text the button supplies.</summary>
-    public Button Passes(Button button, Action<string> operation, string value)
+    public Button OnClickPassing(Button button, Action<string> operation, string value)
     {
         var argument = button.SceneObject.AddComponent(new ButtonArgument
         {
@@ -129,7 +134,7 @@ public sealed class MenuParts
         Ui.Icon("Coin Icon", button.Transform, GameSprites.Coin, Layout.At(Anchor.Left).Offset(24, 0).Sized(layout.Size.Y * 0.7f, layout.Size.Y * 0.7f));
         Ui.Text("Caption", button.Transform, $"FREE +{ShopVideo.Reward}", layout.Size.Y * 0.42f,
             Layout.At(Anchor.Right).Offset(-20, 0).Sized(layout.Size.X - layout.Size.Y * 0.7f - 50, layout.Size.Y), color: UiStyle.GoodText);
-        return Passes(button, show, TowerMenuScene.VideoPlacement);
+        return OnClickPassing(button, show, TowerMenuScene.VideoPlacement);
     }
 
     /// <summary>A watch-video button shown only while a video is ready, on a holder that stays active to watch.</summary>

@@ -21,7 +21,7 @@ public sealed class ThemeScreenScene : TowerMenuScene
     protected override void BuildScreen(MenuParts parts)
     {
         var ui = parts.Ui;
-        parts.Sky(new Vector3(0, 0, -10f), Vector3.Zero);
+        parts.SkyCamera(new Vector3(0, 0, -10f), Vector3.Zero);
         var canvas = ui.Canvas("Themes").Transform;
         var panels = ui.Canvas("Panels", sortOrder: 10).Transform;
         var functions = ui.Object("UI Functions").AddComponent(new UIFUNCTIONS { MenuMusic = AudioLibrary.Load(GameSounds.MenuMusic) });
@@ -30,12 +30,15 @@ public sealed class ThemeScreenScene : TowerMenuScene
         BuildPages(parts, slider, functions, unlock);
         parts.BackButton(canvas, functions.BallsMenu);
         unlock.CoinTxt = parts.CoinPanel(canvas, "CoinTxt");
+        RewardLayer.Build(ui, unlock.CoinTxt, TowerCoins, new Vector2(540, 900));
         parts.Title(canvas, "CHOOSE A THEME", 190);
         unlock.RegretBoard = BuildBoard(parts, panels, unlock);
+        // The board comes down over the popup.
+        functions.closers = [MenuParts.CardButtonOf(unlock.RegretBoard, "DoneRip"), MenuParts.CardButtonOf(unlock.SceneObject, "No")];
         functions.LoadImg = parts.LoadingPicture(panels);
     }
 
-    private static Animations BuildSlider(ScreenBuilder ui, Transform canvas)
+    private static Animations BuildSlider(SceneBuilder ui, Transform canvas)
     {
         var pages = ui.Node("Pages", canvas, Layout.At(Anchor.TopLeft).Sized(PageWidth, Canvas.ReferenceHeight));
         pages.AddComponent(new Animation { PlayAutomatically = false });
@@ -103,7 +106,7 @@ public sealed class ThemeScreenScene : TowerMenuScene
         return (play, buy, price, back, forward);
     }
 
-    private static SceneObject BuildBuyButton(ScreenBuilder ui, Transform page, ThemeLock theme, Layout place)
+    private static SceneObject BuildBuyButton(SceneBuilder ui, Transform page, ThemeLock theme, Layout place)
     {
         var buy = ui.Button(theme.BuyName, page, "", place);
         ui.Icon("Lock Icon", buy.Transform, GameSprites.Lock, Layout.At(Anchor.Left).Offset(70, 0).Sized(84, 84), UiStyle.PrimaryText);
@@ -116,7 +119,7 @@ public sealed class ThemeScreenScene : TowerMenuScene
         return buy.SceneObject;
     }
 
-    private static SceneObject BuildPricePanel(ScreenBuilder ui, Transform page, ThemeLock theme, Layout place)
+    private static SceneObject BuildPricePanel(SceneBuilder ui, Transform page, ThemeLock theme, Layout place)
     {
         var panel = ui.Panel(theme.PricePanelName, page, place.Moved(0, 185).Sized(300, 96), UiStyle.Panel, 48);
         ui.Icon("Coin Icon", panel.Transform, GameSprites.Coin, Layout.At(Anchor.Left).Offset(18, 0).Sized(68, 68));

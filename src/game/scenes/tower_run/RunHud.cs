@@ -16,7 +16,7 @@ public sealed class RunHud
     private static readonly Color Opaque = UiStyle.Panel.WithAlpha(1f);
     private static readonly Color Backing = UiStyle.Panel.WithAlpha(0.72f);
 
-    private readonly ScreenBuilder ui;
+    private readonly SceneBuilder ui;
     private readonly MenuParts parts;
     private readonly Theme theme;
     private readonly RunStage stage;
@@ -25,7 +25,7 @@ public sealed class RunHud
     private UIFUNCTIONS menus;
     private SceneObject startPanel;
 
-    public RunHud(ScreenBuilder ui, Theme theme, RunStage stage)
+    public RunHud(SceneBuilder ui, Theme theme, RunStage stage)
     {
         this.ui = ui;
         parts = new MenuParts(ui);
@@ -45,11 +45,16 @@ public sealed class RunHud
         BuildMedals();
         var (left, right) = BuildControls();
         BuildStartPanel(coins, left, right);
-        BuildSecondChance();
-        BuildResults();
-        BuildRateUs();
+        var decline = BuildSecondChance();
+        var leaderboardClosers = BuildResults();
+        var later = BuildRateUs();
+        menus.closers = [later, .. leaderboardClosers, decline];
         // Last, so they lie over everything else; the how-to goes with the start panel when the run starts.
-        if (theme.BuildIndex == GameScenes.Day) menus.InfoPanel = BuildInfoPanel();
+        if (theme.BuildIndex == GameScenes.Day)
+        {
+            menus.InfoPanel = BuildInfoPanel();
+            menus.closers = [.. menus.closers, MenuParts.CardButtonOf(menus.InfoPanel, "Got It")];
+        }
         menus.LoadImg = parts.LoadingPicture(panels);
     }
 
@@ -238,7 +243,7 @@ public sealed class RunHud
         ui.OnClick(playButton, start.GameStart);
     }
 
-    private void BuildSecondChance()
+    private Button BuildSecondChance()
     {
         var offer = ui.Shade("Save Life Pop", panels);
         var card = ui.Panel("Card", offer.Transform, Layout.At(Anchor.Center).Sized(900, 720), Opaque);
@@ -259,10 +264,11 @@ public sealed class RunHud
         var countdown = digits.AddComponent(new Label { Text = "3", FontSize = 240, Bold = true, Color = UiStyle.Primary });
         digits.SetActive(false);
         stage.BallScript.CountDownText = countdown;
+        return decline;
     }
 
     // Waits above the screen; the game-over banner's clip drops it into view.
-    private void BuildResults()
+    private Button[] BuildResults()
     {
         var results = ui.Panel("Results", panels, Layout.At(Anchor.Center).Offset(0, -2000).Sized(900, 880), Opaque);
         results.RaycastTarget = true;
@@ -289,10 +295,11 @@ public sealed class RunHud
         ui.OnClick(restart, menus.ReloadLevel);
         var themes = ui.Button("Themes", card, "THEMES", Layout.At(Anchor.BottomLeft).Offset(40, -40).Sized(400, 120), UiStyle.Secondary, Color.White);
         ui.OnClick(themes, menus.ThemeSelection);
-        var leaderboard = LeaderboardScreen.Build(ui, panels);
+        var leaderboard = LeaderboardScreen.Build(ui, panels, out var closers);
         ui.Shows(ui.Button("Leaderboard Button", card, "LEADERBOARD", Layout.At(Anchor.BottomRight).Offset(-40, -40).Sized(400, 120),
             UiStyle.Secondary, Color.White), leaderboard);
         script.GameOverTag = results.SceneObject;
+        return closers;
     }
 
     // A row of the results, left of the new-best star: the caption on the left, the number on the right.
@@ -306,7 +313,7 @@ public sealed class RunHud
         return ui.Text(name, card, "", size, row, TextAlignment.TopLeft, UiStyle.SoftText, bold: false);
     }
 
-    private void BuildRateUs()
+    private Button BuildRateUs()
     {
         var rate = ui.Panel("Rate Us Panel", panels, Layout.At(Anchor.Bottom).Offset(0, -60).Sized(900, 300), Opaque);
         ui.Text("Ask", rate.Transform, "Enjoying Spindle?", 60, Layout.At(Anchor.Top).Offset(0, 30).Sized(860, 90));
@@ -317,5 +324,6 @@ public sealed class RunHud
         ui.Hides(later, rate.SceneObject);
         rate.SceneObject.SetActive(false);
         stage.BallScript.RateUsPanel = rate.SceneObject;
+        return later;
     }
 }

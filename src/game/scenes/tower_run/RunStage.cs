@@ -18,11 +18,11 @@ public sealed class RunStage
     private const float LookAhead = 7f;
     private static readonly Quaternion AlongTower = Angles.Euler(0, 0, -90);
 
-    private readonly ScreenBuilder ui;
+    private readonly SceneBuilder ui;
     private readonly Theme theme;
     private readonly RunMaterials materials;
 
-    public RunStage(ScreenBuilder ui, Theme theme, RunMaterials materials)
+    public RunStage(SceneBuilder ui, Theme theme, RunMaterials materials)
     {
         this.ui = ui;
         this.theme = theme;
