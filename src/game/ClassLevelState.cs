@@ -37,5 +37,14 @@ public static class ClassLevelState
     [UnconditionalSuppressMessage("Trimming", "IL2070", Justification = "A trimmed release keeps the project's own assemblies whole: this assembly is one of them.")]
     private static bool HasMutableStatics(Type type) =>
         type.GetFields(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly)
-            .Any(f => !f.IsInitOnly && !f.IsLiteral);
+            .Any(f => !f.IsLiteral && (!f.IsInitOnly || IsGrowableCollection(f)));
+
+    // A readonly field still holds state when what it points at can grow; fixed tables (arrays) are data.
+    private static bool IsGrowableCollection(FieldInfo field) =>
+        !field.IsDefined(typeof(ProgramCacheAttribute)) && IsGrowable(field.FieldType);
+
+    private static bool IsGrowable(Type collection) =>
+        collection.GetMethod("Clear", Type.EmptyTypes) != null
+        && collection.GetInterfaces().Any(i => i == typeof(System.Collections.ICollection)
+            || (i.IsGenericType && i.GetGenericTypeDefinition() == typeof(ICollection<>)));
 }

@@ -186,6 +186,9 @@ public sealed class World
         target.IsKeptAlive = true;
     }
 
+    /// <summary>Loads the scene at the end of this frame, as a game's own load does; for hosts that drive the app.</summary>
+    public SceneLoadOperation? Load(SceneDefinition? scene) => RequestLoad(scene, background: false);
+
     internal SceneLoadOperation? RequestLoad(SceneDefinition? scene, bool background)
     {
         if (scene == null) return null;

@@ -64,7 +64,7 @@ public sealed class LeaderboardClientChainTests : IAsyncLifetime
         {
             LeaderboardPrivateCode = wrongWriteCode,
             LeaderboardPublicCode = "wrong-read-code",
-        });
+        }).ExpectErrors();
         StoreReturningPlayer("Zoë", best: 42);
         var lastTable = new[] { new Highscore("Ben", 9) };
         Coroutines.highscoresList = lastTable;

@@ -82,7 +82,7 @@ public sealed class LeaderboardScreenChainTests : IAsyncLifetime
     [Fact]
     public void A_service_answering_an_error_leaves_the_screen_connected_with_no_rows()
     {
-        using var t = TestWorld.Create(build: service.Build with { LeaderboardPublicCode = "0123456789abcdef01234567" });
+        using var t = TestWorld.Create(build: service.Build with { LeaderboardPublicCode = "0123456789abcdef01234567" }).ExpectErrors();
         var screen = new LeaderboardScreenRig();
 
         screen.Open();

@@ -128,7 +128,7 @@ public class SaveFileTests
     public void An_unreadable_file_that_cannot_be_kept_aside_is_never_written_over()
     {
         var files = new FailingFileSystem { FailAt = "move" };
-        using var t = TestWorld.Create(fileSystem: files);
+        using var t = TestWorld.Create(fileSystem: files).ExpectErrors();
         File.WriteAllBytes(SavePath(t), new byte[] { 1, 2, 3 });
 
         var manager = StartManager(t);

@@ -103,6 +103,7 @@ public class ControllerTests
     public void A_video_not_watched_to_the_end_pays_nothing(AdvertResult result, LogLevel level, string line)
     {
         using var t = MarbleRig.Create(out var rig);
+        if (level == LogLevel.Error) t.ExpectErrors();
         var video = FakeRewardedVideo.Install();
         rig.Start();
         rig.EndWithScore(20);

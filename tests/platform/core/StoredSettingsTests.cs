@@ -221,7 +221,7 @@ public sealed class StoredSettingsTests : IDisposable
     {
         var files = new FailingFileSystem { FailAt = "write" };
         var scene = new LambdaScene(0, "Any", _ => { });
-        using var t = TestWorld.Create(catalog: new SceneCatalog(new[] { scene }), dataDirectory: directory, fileSystem: files).Start(scene);
+        using var t = TestWorld.Create(catalog: new SceneCatalog(new[] { scene }), dataDirectory: directory, fileSystem: files).ExpectErrors().Start(scene);
         int Errors() => log.Texts(LogLevel.Error).Count(l => l.Contains("Could not save"));
 
         t.Settings.SetInt("NoOfCoinsCollected", 37);

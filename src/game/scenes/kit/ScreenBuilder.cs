@@ -119,24 +119,6 @@ public sealed class ScreenBuilder
         });
     }
 
-    /// <summary>
-    /// A clipped view the pointer drags along <paramref name="axes"/>; put its rows or cards under
-    /// <see cref="ScrollView.Content"/>, which starts at the view's top left with the view's size.
-    /// </summary>
-    public ScrollView Scroll(string name, Transform parent, Layout layout, ScrollAxes axes)
-    {
-        var view = Node(name, parent, layout);
-        // Clear, yet a raycast target: a press between the cards must still start a drag.
-        view.AddComponent(new Image { Color = Color.Clear });
-        var content = Node("Content", view.Transform, Layout.At(Anchor.TopLeft).Sized(layout.Size));
-        return view.AddComponent(new ScrollView
-        {
-            Content = content.GetComponent<RectTransform>(),
-            Horizontal = axes.HasFlag(ScrollAxes.Horizontal),
-            Vertical = axes.HasFlag(ScrollAxes.Vertical),
-        });
-    }
-
     /// <summary>A one-line text field on a panel; bind what Enter does with <see cref="OnSubmit"/>.</summary>
     public TextInput Field(string name, Transform parent, Layout layout, float fontSize, int characterLimit = 0)
     {

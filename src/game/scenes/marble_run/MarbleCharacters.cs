@@ -12,6 +12,7 @@ public static class MarbleCharacters
     // Finer than the shared sphere: a marble is looked at close up.
     private static readonly Mesh Ball = Mesh.Sphere("Marble", 0.5f, segments: 32, rings: 20);
     private static readonly Mesh Band = Mesh.Torus("Marble Band", 0.42f, 0.1f, segments: 40, rings: 10);
+    [ProgramCache]
     private static readonly Dictionary<string, Sprite> pictures = new();
 
     /// <summary>The categories with their marble objects built under <paramref name="parent"/>, refused when empty.</summary>

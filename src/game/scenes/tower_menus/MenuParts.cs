@@ -127,7 +127,7 @@ public sealed class MenuParts
     {
         var button = Ui.Button("Watch Video", parent, "", layout, UiStyle.Good);
         Ui.Icon("Coin Icon", button.Transform, GameSprites.Coin, Layout.At(Anchor.Left).Offset(24, 0).Sized(layout.Size.Y * 0.7f, layout.Size.Y * 0.7f));
-        Ui.Text("Caption", button.Transform, "FREE +20", layout.Size.Y * 0.42f,
+        Ui.Text("Caption", button.Transform, $"FREE +{ShopVideo.Reward}", layout.Size.Y * 0.42f,
             Layout.At(Anchor.Right).Offset(-20, 0).Sized(layout.Size.X - layout.Size.Y * 0.7f - 50, layout.Size.Y), color: UiStyle.GoodText);
         return Passes(button, show, TowerMenuScene.VideoPlacement);
     }

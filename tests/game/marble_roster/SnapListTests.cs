@@ -1,7 +1,7 @@
 using Spindle.Platform;
 using Spindle.Testing;
 
-namespace Spindle.Game.MarbleScreens.Tests;
+namespace Spindle.Game.MarbleRoster.Tests;
 
 public class SnapListTests
 {
@@ -93,7 +93,7 @@ public class SnapListTests
     [Fact]
     public void A_list_of_one_card_is_refused_with_an_error_and_stays_still()
     {
-        using var t = TestWorld.Create();
+        using var t = TestWorld.Create().ExpectErrors();
         var rig = StartHandler(t, cards: 1);
         ListRig.MovePanelTo(rig.Panel, -100);
         t.Frames(5);

@@ -1,4 +1,4 @@
-namespace Spindle.Game.MarbleScreens.Tests;
+namespace Spindle.Game.MarbleRoster.Tests;
 
 public class GiftTimeTests
 {

@@ -2,7 +2,7 @@ using System.Numerics;
 using Spindle.Platform;
 using Spindle.Testing;
 
-namespace Spindle.Game.MarbleScreens.Tests;
+namespace Spindle.Game.MarbleRoster.Tests;
 
 public class CarouselTests
 {

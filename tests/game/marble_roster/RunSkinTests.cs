@@ -1,7 +1,7 @@
 using Spindle.Platform;
 using Spindle.Testing;
 
-namespace Spindle.Game.MarbleScreens.Tests;
+namespace Spindle.Game.MarbleRoster.Tests;
 
 public class RunSkinTests
 {

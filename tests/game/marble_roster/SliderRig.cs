@@ -2,7 +2,7 @@ using System.Numerics;
 using Spindle.Platform;
 using Spindle.Testing;
 
-namespace Spindle.Game.MarbleScreens.Tests;
+namespace Spindle.Game.MarbleRoster.Tests;
 
 /// <summary>
 /// The character screen on a small roster: two categories of three characters priced 100, 99.5 and 300,

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Spindle.Platform;
 
-namespace Spindle.Game.MarbleScreens.Tests;
+namespace Spindle.Game.MarbleRoster.Tests;
 
 /// <summary>A canvas with a content panel of cards, spaced along x, and a centre marker on the panel's start.</summary>
 internal static class ListRig

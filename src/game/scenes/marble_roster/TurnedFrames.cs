@@ -8,6 +8,7 @@ public static class TurnedFrames
 {
     public const int Count = 8;
 
+    [ProgramCache]
     private static readonly Dictionary<Sprite, Sprite[]> made = new();
 
     public static Sprite[] Of(Sprite picture)

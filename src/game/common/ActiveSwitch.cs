@@ -10,6 +10,4 @@ public sealed class ActiveSwitch : Component
     public void Show() => Target?.SetActive(true);
 
     public void Hide() => Target?.SetActive(false);
-
-    public void Flip() => Target?.SetActive(!Target.ActiveSelf);
 }

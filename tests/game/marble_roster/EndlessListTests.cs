@@ -1,7 +1,7 @@
 using Spindle.Platform;
 using Spindle.Testing;
 
-namespace Spindle.Game.MarbleScreens.Tests;
+namespace Spindle.Game.MarbleRoster.Tests;
 
 public class EndlessListTests
 {
@@ -23,6 +23,13 @@ public class EndlessListTests
             rig = new Rig(list, panel, cards.Select(c => c.GetComponent<RectTransform>()).ToArray(), canvas);
         }));
         return rig;
+    }
+
+    private static void WirePanels(ScrollRectSnap list)
+    {
+        list.characterNameSlot = new SceneObject("Name Slot");
+        list.originalCharactersPanel = new SceneObject("Originals");
+        list.specialCharactersPanel = new SceneObject("Specials");
     }
 
     private static SceneObject PlayerCardTemplate()
@@ -52,7 +59,7 @@ public class EndlessListTests
     public void A_button_more_than_800_from_the_marker_jumps_by_the_row_length_and_stays(float panelX, int button, float anchoredX)
     {
         using var t = TestWorld.Create();
-        var rig = Start(t, new ScrollRectSnap());
+        var rig = Start(t, new ScrollRectSnap(), scene: WirePanels);
         t.Frames(1);
         rig.List.StartDrag();
         ListRig.MovePanelTo(rig.Panel, panelX);
@@ -67,8 +74,8 @@ public class EndlessListTests
     [InlineData(1, 500f)]
     public void A_row_that_cannot_wrap_soundly_is_refused_with_an_error(int buttons, float spacing)
     {
-        using var t = TestWorld.Create();
-        var rig = Start(t, new ScrollRectSnap(), buttons, spacing);
+        using var t = TestWorld.Create().ExpectErrors();
+        var rig = Start(t, new ScrollRectSnap(), buttons, spacing, WirePanels);
         ListRig.MovePanelTo(rig.Panel, -100);
         t.Frames(3);
         Assert.Equal(-100f, rig.Panel.AnchoredPosition.X);
@@ -79,7 +86,7 @@ public class EndlessListTests
     public void The_first_glide_after_a_drag_runs_at_five_and_later_ones_at_twenty_five()
     {
         using var t = TestWorld.Create();
-        var rig = Start(t, new ScrollRectSnap());
+        var rig = Start(t, new ScrollRectSnap(), scene: WirePanels);
         t.Frames(120);
         rig.List.StartDrag();
         ListRig.MovePanelTo(rig.Panel, -300);
