@@ -45,6 +45,7 @@ public sealed class Session
         using (instance)
         using (new HostLog(options.Log ?? Path.Combine(dataDir, "spindle.log")))
         {
+            Log.Info($"Spindle {AppVersion.Text} starts at scene {scene.BuildIndex} \"{scene.Name}\", data in {dataDir}");
             if (instance.Problem != null) Log.Warning(instance.Problem);
             return RunWorld(scene, script, build, dataDir, recording);
         }
@@ -97,7 +98,6 @@ public sealed class Session
         world.Input.Source = new OverlayInputGate(world, recorder ?? played);
         if (!options.Headless) Device.UrlOpener = new DesktopUrlOpener();
         var runner = new GameRunner(world, scene, new ScriptPlayer(script, world, scripted, host.Capture), options.Frames);
-        Log.Info($"Spindle starts at scene {scene.BuildIndex} \"{scene.Name}\", data in {dataDir}");
         int code;
         try
         {
