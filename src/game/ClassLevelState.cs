@@ -43,6 +43,7 @@ public static class ClassLevelState
     private static bool IsGrowableCollection(FieldInfo field) =>
         !field.IsDefined(typeof(ProgramCacheAttribute)) && IsGrowable(field.FieldType);
 
+    [UnconditionalSuppressMessage("Trimming", "IL2070", Justification = "Only the check for missing resets asks, which tests run on untrimmed builds.")]
     private static bool IsGrowable(Type collection) =>
         collection.GetMethod("Clear", Type.EmptyTypes) != null
         && collection.GetInterfaces().Any(i => i == typeof(System.Collections.ICollection)
