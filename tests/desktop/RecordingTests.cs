@@ -23,13 +23,16 @@ public class RecordingTests
         string recorded = dir.File("recorded.txt");
         string first = StartingData(dir, "first", """{"int": {"BallSelected": 6, "NoOfCoinsCollected": 77}}""");
 
-        Assert.Equal(0, RunGame("--headless", "--scene", "3", "--seed", "5", "--frames", "600", "--script", played,
+        // Played without a seed: the one drawn stands in the recording's header.
+        Assert.Equal(0, RunGame("--headless", "--scene", "3", "--frames", "600", "--script", played,
             "--data-dir", first, "--record", recorded, "--dump-tree", dir.File("played.json")));
+        string seed = File.ReadLines(recorded).Single(l => l.StartsWith("# seed ")).Split(' ', ',')[2];
         string replay = StartingData(dir, "replay", File.ReadAllText(recorded + Recording.SettingsSuffix));
-        Assert.Equal(0, RunGame("--headless", "--scene", "3", "--seed", "5", "--script", recorded,
+        Assert.Equal(0, RunGame("--headless", "--scene", "3", "--seed", seed, "--script", recorded,
             "--data-dir", replay, "--dump-tree", dir.File("replayed.json")));
 
-        Assert.Contains("# seed 5, start scene 3 \"Day\"", File.ReadLines(recorded));
+        Assert.Contains($"# seed {seed}, start scene 3 \"Day\"", File.ReadLines(recorded));
+        Assert.Contains(File.ReadLines(Path.Combine(first, "spindle.log")), l => l.Contains($"with seed {seed},"));
         Assert.Equal(File.ReadAllText(dir.File("played.json")), File.ReadAllText(dir.File("replayed.json")));
         using var tree = JsonDocument.Parse(File.ReadAllText(dir.File("replayed.json")));
         Assert.Equal(599, tree.RootElement.GetProperty("frame").GetInt32());

@@ -1,3 +1,4 @@
+using System.Security.Cryptography;
 using Spindle.Game;
 using Spindle.Platform;
 
@@ -45,9 +46,11 @@ public sealed class Session
         using (instance)
         using (new HostLog(options.Log ?? Path.Combine(dataDir, "spindle.log")))
         {
-            Log.Info($"Spindle {AppVersion.Text} starts at scene {scene.BuildIndex} \"{scene.Name}\", data in {dataDir}");
+            // Every start its own game unless a seed is asked for; the log and a recording keep it for a replay.
+            int seed = options.Seed ?? RandomNumberGenerator.GetInt32(int.MaxValue);
+            Log.Info($"Spindle {AppVersion.Text} starts at scene {scene.BuildIndex} \"{scene.Name}\" with seed {seed}, data in {dataDir}");
             if (instance.Problem != null) Log.Warning(instance.Problem);
-            return RunWorld(scene, script, build, dataDir, recording);
+            return RunWorld(scene, script, build, dataDir, recording, seed);
         }
     }
 
@@ -78,7 +81,7 @@ public sealed class Session
         }
     }
 
-    private int RunWorld(SceneDefinition scene, InputScript script, BuildSettings build, string dataDir, Recording? recording)
+    private int RunWorld(SceneDefinition scene, InputScript script, BuildSettings build, string dataDir, Recording? recording, int seed)
     {
         ClassLevelState.ResetAll();
         var world = new World(new WorldOptions
@@ -86,7 +89,7 @@ public sealed class Session
             Catalog = catalog,
             Settings = new StoredSettings(dataDir),
             DataDirectory = dataDir,
-            Random = new SeededRandom(options.Seed),
+            Random = new SeededRandom(seed),
             LocalClock = new SystemLocalClock(),
             Build = build,
         });
@@ -94,7 +97,7 @@ public sealed class Session
         IHost host = options.Headless ? new HeadlessHost(options.Screenshot) : new WindowHost(options, dataDir, leaderboard);
         var scripted = new ScriptedInputSource();
         IInputSource played = options.Script == null && !options.Headless ? new DeviceInputSource() : scripted;
-        using var recorder = recording?.Record(played, scene, options.Seed);
+        using var recorder = recording?.Record(played, scene, seed);
         world.Input.Source = new OverlayInputGate(world, recorder ?? played);
         if (!options.Headless) Device.UrlOpener = new DesktopUrlOpener();
         var runner = new GameRunner(world, scene, new ScriptPlayer(script, world, scripted, host.Capture), options.Frames);

@@ -2,11 +2,15 @@ using Spindle.Platform;
 
 namespace Spindle.Game;
 
-/// <summary>Says so while the leaderboard shows no row, so an empty board does not look like a broken one.</summary>
+/// <summary>
+/// Says so while the leaderboard shows no row, so an empty board does not look like a broken one; not while
+/// the screen is still connecting, when no row says nothing about the board.
+/// </summary>
 public sealed class EmptyBoardNote : Component
 {
     public Transform FirstRow;
     public SceneObject Note;
+    public SceneObject Connecting;
 
     protected override void OnEnabled() => Follow();
 
@@ -14,6 +18,6 @@ public sealed class EmptyBoardNote : Component
 
     private void Follow()
     {
-        if (FirstRow != null) Note?.SetActive(!FirstRow.SceneObject.ActiveSelf);
+        if (FirstRow != null) Note?.SetActive(!FirstRow.SceneObject.ActiveSelf && Connecting?.ActiveSelf != true);
     }
 }

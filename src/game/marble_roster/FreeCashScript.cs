@@ -51,7 +51,7 @@ public class FreeCashScript : Component
         var game = GameControl.instance;
         game.CoinAnimText.Text = runCoins ? NumberText.Of(run.coinScoreCount) : "100";
         game.AnimationOn.SetActive(true);
-        SetAnimationPlaying(true);
+        game.AnimationOn.GetComponent<Animation>()?.Play();
         Schedule(reload, ReloadSeconds);
         ProgressKeys.FreeCash.Set(0);
         ProgressKeys.FreeCashAdds.Set(1);
@@ -66,12 +66,8 @@ public class FreeCashScript : Component
         StoreStart(oldTime);
     }
 
-    public void sceneOn()
-    {
-        Scenes.Load(GameScenes.Gameplay);
-        SetAnimationPlaying(false);
-        GameControl.instance.AnimationOn.SetActive(false);
-    }
+    /// <summary>The same end of the coin reward as after a video.</summary>
+    public void sceneOn() => GameControl.instance.sceneOn();
 
     public void calculateTime()
     {
@@ -165,14 +161,6 @@ public class FreeCashScript : Component
         if (manager.coinScore == savedCoins) return;
         savedCoins = manager.coinScore;
         manager.SaveGameData();
-    }
-
-    private static void SetAnimationPlaying(bool on)
-    {
-        var player = GameControl.instance.AnimationOn.GetComponent<Animation>();
-        if (player == null) return;
-        if (on) player.Play();
-        else player.Stop();
     }
 
 }

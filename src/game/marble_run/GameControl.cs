@@ -67,7 +67,9 @@ public class GameControl : Component
 
     private bool runStarted;
     private bool runEnded;
-    private bool videoTaken;
+    private bool videoShowing;
+    private bool videoPaid;
+    private bool offerShown;
 
     internal static void ResetClassState()
     {
@@ -79,6 +81,9 @@ public class GameControl : Component
     public bool RunStarted => runStarted;
 
     public bool RunEnded => runEnded;
+
+    /// <summary>Between the press of play and the end of the run.</summary>
+    public bool RunInProgress => runStarted && !runEnded;
 
     public void ToggleControls()
     {
@@ -154,6 +159,7 @@ public class GameControl : Component
         PayRun();
         ResetTowerSpeeds();
         Log.Info(NumberText.Of(coinScoreCount));
+        if (score >= TripleCoinsFrom) Log.Info("else chal");
         OfferVideo();
     }
 
@@ -191,37 +197,43 @@ public class GameControl : Component
 
     public void BackFromSettings() => settings_Menu.SetActive(false);
 
-    /// <summary>Shows the video once per run; both offers go at the press, so a run is paid at most once.</summary>
+    /// <summary>Shows one video at a time; the offers go while it runs and come back unless it paid.</summary>
     public void ShowRewardedAd()
     {
-        if (videoTaken || !RewardedVideo.IsReady(VideoPlacement)) return;
-        videoTaken = true;
+        if (videoPaid || videoShowing || !RewardedVideo.IsReady(VideoPlacement)) return;
+        videoShowing = true;
         SetOffers(fifty: false, triple: false);
         RewardedVideo.Show(VideoPlacement, HandleShowResult);
     }
 
     public void HandleShowResult(AdvertResult result)
     {
+        videoShowing = false;
         if (result == AdvertResult.Failed)
         {
             Log.Error("The ad failed to be shown.");
+            OfferVideo();
             return;
         }
         if (result == AdvertResult.Skipped)
         {
             Log.Info("The ad was skipped before reaching the end.");
+            OfferVideo();
             return;
         }
         Log.Info("The ad was successfully shown.");
+        videoPaid = true;
+        SetOffers(fifty: false, triple: false);
         PayVideo();
         AnimationOn.SetActive(true);
         AnimationOn.GetComponent<Animation>()?.Play();
         Schedule(sceneOn, RewardReloadSeconds);
     }
 
+    /// <summary>Ends the coin reward and refreshes the scene, unless a run began meanwhile: that run is the player's.</summary>
     public void sceneOn()
     {
-        Scenes.Load(GameScenes.Gameplay);
+        if (!RunInProgress) Scenes.Load(GameScenes.Gameplay);
         AnimationOn.GetComponent<Animation>()?.Stop();
         AnimationOn.SetActive(false);
     }
@@ -248,6 +260,13 @@ public class GameControl : Component
     protected override void OnFixedStep()
     {
         if (score >= scoreToNextLevel) LevelUp();
+    }
+
+    // A video that was not ready at the end of the run is offered as soon as it is.
+    protected override void OnFrame()
+    {
+        if (!runEnded || videoPaid || videoShowing) return;
+        if (RewardedVideo.IsReady(VideoPlacement) != offerShown) OfferVideo();
     }
 
     // The first initialise wins: the tower game may have set the service up with its own identifier.
@@ -372,7 +391,6 @@ public class GameControl : Component
     private void OfferVideo()
     {
         bool triple = score >= TripleCoinsFrom;
-        if (triple) Log.Info("else chal");
         VideoText.Text = triple ? "Watch Ad for 3X COINS!" : "Watch Ad for 50 COINS!";
         bool ready = RewardedVideo.IsReady(VideoPlacement);
         SetOffers(fifty: ready && !triple, triple: ready && triple);
@@ -380,6 +398,7 @@ public class GameControl : Component
 
     private void SetOffers(bool fifty, bool triple)
     {
+        offerShown = fifty || triple;
         fiftyAdsButton.SetActive(fifty);
         doubleAdsButton.SetActive(triple);
         VideoText.SceneObject.SetActive(fifty || triple);

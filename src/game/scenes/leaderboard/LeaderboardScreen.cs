@@ -13,10 +13,9 @@ public static class LeaderboardScreen
     private static readonly Color RowStripe = new(1f, 1f, 1f, 0.06f);
     private static readonly Color PlayerBacking = new(1f, 0.72f, 0.01f, 0.18f);
 
-    /// <summary>Builds both under <paramref name="canvas"/>; returns the screen, which a button shows.</summary>
+    /// <summary>Builds both under <paramref name="canvas"/>, the notice over the screen; returns the screen, which a button shows.</summary>
     public static SceneObject Build(ScreenBuilder ui, Transform canvas)
     {
-        var notice = BuildNotice(ui, canvas);
         var screen = ui.Shade("Leaderboard Screen", canvas);
         var card = ui.Panel("Card", screen.Transform, Layout.At(Anchor.Center).Sized(960, 1560), UiStyle.Card).Transform;
         ui.Text("Title", card, "LEADERBOARD", 88, Layout.At(Anchor.Top).Offset(0, 50).Sized(900, 120), color: UiStyle.Primary);
@@ -24,17 +23,22 @@ public static class LeaderboardScreen
         for (int row = 0; row < 10; row++) BuildRow(ui, list.Transform, row);
         var empty = ui.Text("Empty", card, "No scores on the board yet.\nFinish a run to put yours there.", 46,
             Layout.At(Anchor.Top).Offset(0, 500).Sized(880, 160), bold: false, color: UiStyle.SoftText);
+        var connecting = ui.Text("Connecting", card, "Connecting to the leaderboard…", 46,
+            Layout.At(Anchor.Top).Offset(0, 500).Sized(880, 160), bold: false, color: UiStyle.SoftText).SceneObject;
+        connecting.SetActive(false);
         var player = BuildPlayerRow(ui, card);
         var back = ui.Button("Close", card, "BACK", Layout.At(Anchor.Bottom).Offset(0, -50).Sized(460, 120), UiStyle.Secondary, Color.White);
         ui.Hides(back, screen);
+        var notice = BuildNotice(ui, canvas);
         screen.AddComponent(new LeaderboardMenu
         {
             noInternet = notice,
+            connecting = connecting,
             leaderboard = list.GetComponent<RectTransform>(),
             mainPlayerScore = player,
         });
         // After the menu, so that it sees the rows as the opening left them.
-        screen.AddComponent(new EmptyBoardNote { FirstRow = list.Transform.GetChild(0), Note = empty.SceneObject });
+        screen.AddComponent(new EmptyBoardNote { FirstRow = list.Transform.GetChild(0), Note = empty.SceneObject, Connecting = connecting });
         screen.SetActive(false);
         return screen;
     }

@@ -57,18 +57,18 @@ public sealed class ThemeScreenScene : TowerMenuScene
     {
         var pages = new[]
         {
-            new ThemePage(Themes.Day, "DAY", "DayBtn", f.DayLevel, "DayBkBtn", s.MainMenu, "DayFwBtn", s.Animation1to2),
-            new ThemePage(Themes.SunShine, "SUN SHINE", "ShineBtn", f.SunShineLevel, "ShineBkBtn", s.Animation2to1, "ShineFwBtn", s.Animation2to3,
+            new ThemePage(Themes.Day, "DayBtn", f.DayLevel, "DayBkBtn", s.MainMenu, "DayFwBtn", s.Animation1to2),
+            new ThemePage(Themes.SunShine, "ShineBtn", f.SunShineLevel, "ShineBkBtn", s.Animation2to1, "ShineFwBtn", s.Animation2to3,
                 ProgressKeys.ShineCheck, "ShineBuy", u.BuyPopShine, "ShineCoinPanel"),
-            new ThemePage(Themes.Night, "SHINY NIGHT", "NightBtn", f.NightLevel, "NightBkBtn", s.Animation3to2, "NightFwBtn", s.Animation3to4,
+            new ThemePage(Themes.Night, "NightBtn", f.NightLevel, "NightBkBtn", s.Animation3to2, "NightFwBtn", s.Animation3to4,
                 ProgressKeys.NightCheck, "NightBuy", u.BuyPopN, "NCoinPanel"),
-            new ThemePage(Themes.Cartooni, "CARTOONY", "CartBtn", f.CartooniLevel, "CartBkBtn", s.Animation4to3, "CartFwBtn", s.Animation4to5,
+            new ThemePage(Themes.Cartooni, "CartBtn", f.CartooniLevel, "CartBkBtn", s.Animation4to3, "CartFwBtn", s.Animation4to5,
                 ProgressKeys.CartCheck, "CartBuy", u.BuyPopCart, "CartCoinPanel"),
-            new ThemePage(Themes.Snow, "SNOW", "SnowBtn", f.SnowLevel, "SnowBkBtn", s.Animation5to4, "SnowFwBtn", s.Animation5to6,
+            new ThemePage(Themes.Snow, "SnowBtn", f.SnowLevel, "SnowBkBtn", s.Animation5to4, "SnowFwBtn", s.Animation5to6,
                 ProgressKeys.SnowCheck, "SnowBuy", u.BuyPopS, "SCoinPanel"),
-            new ThemePage(Themes.Rainy, "RAINY", "RainyBtn", f.RainyLevel, "RainBackBtn", s.Animation6to5, "RainFwdBtn", s.Animation6to7,
+            new ThemePage(Themes.Rainy, "RainyBtn", f.RainyLevel, "RainBackBtn", s.Animation6to5, "RainFwdBtn", s.Animation6to7,
                 ProgressKeys.RainCheck, "RainyBuy", u.BuyPopRainy, "RainCoinPanel"),
-            new ThemePage(Themes.Fantasy, "FANTASY", "NewThemeBtn", f.FanstasyLevel, "NewThemeBackBtn", s.Animation7to6,
+            new ThemePage(Themes.Fantasy, "NewThemeBtn", f.FanstasyLevel, "NewThemeBackBtn", s.Animation7to6,
                 LockKey: ProgressKeys.NewThemeCheck, BuyName: "NewThemeBuy", BuyPop: u.BuyPopNewTheme, PricePanelName: "NewThemeCoinPanel"),
         };
         var built = pages.Select((page, i) => BuildPage(parts, s.Transform, page, i)).ToArray();
@@ -85,7 +85,7 @@ public sealed class ThemeScreenScene : TowerMenuScene
     {
         var ui = parts.Ui;
         var root = ui.Node(page.Theme.Name + " Page", slider, Layout.At(Anchor.TopLeft).Offset(index * PageWidth, 0).Sized(PageWidth, Canvas.ReferenceHeight)).Transform;
-        ui.Text("Theme Name", root, page.Title, 70, Layout.At(Anchor.Top).Offset(0, 300).Sized(900, 100));
+        ui.Text("Theme Name", root, page.Theme.Title, 70, Layout.At(Anchor.Top).Offset(0, 300).Sized(900, 100));
         var frame = ui.Panel("Preview Frame", root, Layout.At(Anchor.Top).Offset(0, PreviewTop).Sized(PreviewSize + new Vector2(32, 32)), UiStyle.Panel, 28);
         frame.RaycastTarget = false;
         ui.Icon("Preview", frame.Transform, ThemePreview.Of(page.Theme), Layout.At(Anchor.Center).Sized(PreviewSize));

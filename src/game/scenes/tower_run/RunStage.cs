@@ -10,20 +10,22 @@ namespace Spindle.Game;
 /// </summary>
 public sealed class RunStage
 {
-    private const float CameraDistance = 19f;
+    // Well below the ball and looking up the tower, so a branch pointing at the ball reads as a bar coming
+    // down the screen rather than a stub, and the far end of the tower stays clear of the score.
+    private const float CameraBelow = 14f;
+    private const float CameraDistance = 11f;
+    private const float LookAhead = 7f;
     private static readonly Quaternion AlongTower = Angles.Euler(0, 0, -90);
 
     private readonly ScreenBuilder ui;
     private readonly Theme theme;
     private readonly RunMaterials materials;
-    private readonly SegmentBuilder segments;
 
     public RunStage(ScreenBuilder ui, Theme theme, RunMaterials materials)
     {
         this.ui = ui;
         this.theme = theme;
         this.materials = materials;
-        segments = new SegmentBuilder(materials);
     }
 
     public SceneObject Ball { get; private set; }
@@ -165,6 +167,7 @@ public sealed class RunStage
     {
         var tower = ui.Object("Tower");
         tower.Transform.Rotation = AlongTower;
+        var segments = new SegmentBuilder(materials, Ball.Transform);
         var templates = SegmentDesigns.Pooled.Select(segments.Build).ToArray();
         TowerRotation = tower.AddComponent(new CylinderRotation
         {
@@ -228,13 +231,13 @@ public sealed class RunStage
         placer.AddComponent(new TreeInitialization { spawnPoint = spawnPoint });
     }
 
-    // The camera rides with the ball, a little below it, looking up the tower with world +x as screen up.
+    // The camera rides with the ball, looking up the tower with world +x as screen up.
     private void BuildCamera()
     {
         var cameraObject = new SceneObject("Main Camera", Ball.Transform);
         CameraView = cameraObject.Transform;
-        cameraObject.Transform.Position = new Vector3(-4f, 0, -CameraDistance);
-        var lookAt = new Vector3(5f, 0, 0);
+        cameraObject.Transform.Position = new Vector3(-CameraBelow, 0, -CameraDistance);
+        var lookAt = new Vector3(LookAhead, 0, 0);
         cameraObject.Transform.Rotation = Angles.LookRotation(lookAt - cameraObject.Transform.Position, Vector3.UnitX);
         cameraObject.AddComponent(new Camera
         {

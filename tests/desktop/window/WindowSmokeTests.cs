@@ -1,6 +1,7 @@
 using System.Diagnostics;
+using Spindle.Desktop.Tests;
 
-namespace Spindle.Desktop.Tests;
+namespace Spindle.Desktop.Window.Tests;
 
 /// <summary>
 /// The real program in a real window on a virtual display, walked by a script. Needs xvfb-run (Debian:
@@ -16,14 +17,14 @@ public class WindowSmokeTests
         if (!XvfbOrSkip()) return;
         using var dir = new TempDirectory();
         // The walk's pictures land in the working directory.
-        var (code, output) = RunProgramIn(dir.Path, MenuWalkTests.Prepare(dir).Append("--frames").Append("900").ToArray());
+        var (code, output) = RunProgramIn(dir.Path, MenuWalk.Prepare(dir).Append("--frames").Append("900").ToArray());
 
         Assert.True(code == 0, $"exit code {code}:\n{output}");
         Assert.DoesNotContain("[error]", output);
         Assert.DoesNotContain("cannot press", output);
         Assert.Contains("Screen view: SunShine Theme", output);
         var shots = Directory.GetFiles(dir.Path, "walk-*.png");
-        Assert.Equal(File.ReadLines(MenuWalkTests.WalkScript).Count(l => l.Contains(" screenshot ")), shots.Length);
+        Assert.Equal(File.ReadLines(MenuWalk.WalkScript).Count(l => l.Contains(" screenshot ")), shots.Length);
         foreach (string shot in shots) AssertWindowPicture(shot, output);
     }
 

@@ -1,7 +1,7 @@
 using System.Buffers.Binary;
 using System.IO.Compression;
 
-namespace Spindle.Desktop.Tests;
+namespace Spindle.Desktop.Window.Tests;
 
 /// <summary>Reads an 8-bit RGB or RGBA PNG far enough to know its size and its colours.</summary>
 public sealed class PngPicture
