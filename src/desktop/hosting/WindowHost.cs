@@ -29,7 +29,6 @@ public sealed class WindowHost : IHost
     {
         using (var window = GameWindow.Open(options.Window, placementFile, options.SmoothEdges))
         {
-            stats.NoteBareWindow();
             using (var renderer = new Renderer())
             using (var audio = new RaylibAudio())
             {
