@@ -80,6 +80,7 @@ public sealed class Session
     private int RunWorld(SceneDefinition scene, InputScript script, BuildSettings build, string dataDir, Recording? recording)
     {
         ClassLevelState.ResetAll();
+        using var leaderboard = new LocalLeaderboard(build, dataDir);
         var world = new World(new WorldOptions
         {
             Catalog = catalog,
@@ -88,9 +89,10 @@ public sealed class Session
             Random = new SeededRandom(options.Seed),
             LocalClock = new SystemLocalClock(),
             Build = build,
+            // Only the window hosts the service; a headless run uses one that is already there.
+            BeforeRequest = options.Headless ? null : leaderboard.BeforeRequestAsync,
         });
-        using var leaderboard = new LocalLeaderboard(build, dataDir);
-        IHost host = options.Headless ? new HeadlessHost(options.Screenshot) : new WindowHost(options, dataDir, leaderboard);
+        IHost host = options.Headless ? new HeadlessHost(options.Screenshot) : new WindowHost(options, dataDir);
         var scripted = new ScriptedInputSource();
         IInputSource played = options.Script == null && !options.Headless ? new DeviceInputSource() : scripted;
         using var recorder = recording?.Record(played, scene, options.Seed);

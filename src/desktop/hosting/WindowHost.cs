@@ -14,12 +14,10 @@ public sealed class WindowHost : IHost
     private readonly FramePacer pacer = new();
     private readonly FrameStats stats = new();
     private readonly Stopwatch clock = new();
-    private readonly LocalLeaderboard leaderboard;
 
-    public WindowHost(LaunchOptions options, string dataDirectory, LocalLeaderboard leaderboard)
+    public WindowHost(LaunchOptions options, string dataDirectory)
     {
         this.options = options;
-        this.leaderboard = leaderboard;
         placementFile = new WindowPlacementFile(dataDirectory);
     }
 
@@ -35,9 +33,6 @@ public sealed class WindowHost : IHost
                 runner.Audio = audio;
                 runner.Start();
                 clock.Start();
-                // The leaderboard's look and start run beside play, after the first frame is on screen.
-                if (!runner.Finished && !window.CloseRequested) RunFrame(runner, window, renderer);
-                leaderboard.StartInBackground();
                 while (!runner.Finished && !window.CloseRequested) RunFrame(runner, window, renderer);
                 runner.Audio = null;
                 if (options.Screenshot != null)
