@@ -23,15 +23,24 @@ public static class ClassLevelState
         GameTypes().Where(t => HasMutableStatics(t) && ResetOf(t) == null);
 
     private static MethodInfo[] FindResets() =>
-        GameTypes().Select(ResetOf).Where(m => m != null).ToArray();
+        GameTypes().Select(ResetOf).OfType<MethodInfo>().ToArray();
 
     private static IEnumerable<Type> GameTypes() =>
         typeof(ClassLevelState).Assembly.GetTypes().Where(t => !t.IsDefined(typeof(System.Runtime.CompilerServices.CompilerGeneratedAttribute)));
 
-    private static MethodInfo ResetOf(Type type) =>
+    private static MethodInfo? ResetOf(Type type) =>
         type.GetMethod(ResetMethodName, BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes);
 
     private static bool HasMutableStatics(Type type) =>
         type.GetFields(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly)
-            .Any(f => !f.IsInitOnly && !f.IsLiteral);
+            .Any(f => !f.IsLiteral && (!f.IsInitOnly || IsGrowableCollection(f)));
+
+    // A readonly field still holds state when what it points at can grow; fixed tables (arrays) are data.
+    private static bool IsGrowableCollection(FieldInfo field) =>
+        !field.IsDefined(typeof(ProgramCacheAttribute)) && IsGrowable(field.FieldType);
+
+    private static bool IsGrowable(Type collection) =>
+        collection.GetMethod("Clear", Type.EmptyTypes) != null
+        && collection.GetInterfaces().Any(i => i == typeof(System.Collections.ICollection)
+            || (i.IsGenericType && i.GetGenericTypeDefinition() == typeof(ICollection<>)));
 }

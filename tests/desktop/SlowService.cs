@@ -1,5 +1,3 @@
-using System.Net;
-using System.Text;
 using Spindle.Testing;
 
 namespace Spindle.Desktop.Tests;
@@ -7,44 +5,16 @@ namespace Spindle.Desktop.Tests;
 /// <summary>A loopback HTTP service whose "slow" path answers after a fifth of a second and whose other paths answer at once.</summary>
 public sealed class SlowService : IDisposable
 {
-    private readonly HttpListener listener = new();
+    private readonly LoopbackHttpServer server = new(Answer);
 
-    public SlowService()
+    public string BaseUrl => server.BaseUrl;
+
+    public void Dispose() => server.Dispose();
+
+    private static async Task<HttpAnswer> Answer(string target, CancellationToken stopping)
     {
-        BaseUrl = $"http://127.0.0.1:{LoopbackPort.Free()}/";
-        listener.Prefixes.Add(BaseUrl);
-        listener.Start();
-        _ = Serve();
-    }
-
-    public string BaseUrl { get; }
-
-    public void Dispose() => listener.Close();
-
-    private async Task Serve()
-    {
-        while (listener.IsListening)
-        {
-            HttpListenerContext context;
-            try { context = await listener.GetContextAsync(); }
-            catch (Exception) { return; }
-            _ = Task.Run(() => Answer(context));
-        }
-    }
-
-    private static async Task Answer(HttpListenerContext context)
-    {
-        string path = context.Request.Url!.AbsolutePath.Trim('/');
-        if (path == "slow") await Task.Delay(200);
-        var body = Encoding.UTF8.GetBytes(path.ToUpperInvariant());
-        try
-        {
-            await context.Response.OutputStream.WriteAsync(body);
-            context.Response.Close();
-        }
-        catch (Exception)
-        {
-            context.Response.Abort();
-        }
+        string path = target.Split('?')[0].Trim('/');
+        if (path == "slow") await Task.Delay(200, stopping);
+        return HttpAnswer.Text(200, path.ToUpperInvariant());
     }
 }

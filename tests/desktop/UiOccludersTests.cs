@@ -32,6 +32,7 @@ public class UiOccludersTests
     [InlineData("half filled")]
     [InlineData("switched off")]
     [InlineData("inside a clipping scroll view")]
+    [InlineData("inside a disabled button")]
     public void WhatMayLeaveAPixelOfTheSceneShowingHidesNothing(string kind)
     {
         var world = new World();
@@ -42,6 +43,13 @@ public class UiOccludersTests
             view.AddComponent(new RectTransform());
             view.AddComponent(new ScrollView());
             parent = view;
+        }
+        if (kind == "inside a disabled button")
+        {
+            var button = new SceneObject("Button", parent.Transform);
+            button.AddComponent(new RectTransform());
+            button.AddComponent(new Button { Interactable = false });
+            parent = button;
         }
         var card = Card(parent, new Vector2(100, 200), new Vector2(400, 300));
         if (kind == "see-through") card.Color = new Color(1f, 1f, 1f, 0.9f);

@@ -11,6 +11,7 @@ public sealed class TestWorld : IDisposable
 {
     private readonly bool ownsDirectory;
     private readonly CurrentWorldScope current;
+    private bool errorsExpected;
 
     private TestWorld(string dataDirectory, int seed, SceneCatalog catalog, DateTime? localTime, BuildSettings build, IFileSystem fileSystem,
         Func<Uri, Task> beforeRequest)
@@ -77,6 +78,13 @@ public sealed class TestWorld : IDisposable
 
     public bool Logged(string text) => LogSink.Contains(text);
 
+    /// <summary>Lets this test log errors; without it, an error logged during the test fails it at dispose.</summary>
+    public TestWorld ExpectErrors()
+    {
+        errorsExpected = true;
+        return this;
+    }
+
     public void Dispose()
     {
         World.Shutdown();
@@ -87,5 +95,16 @@ public sealed class TestWorld : IDisposable
             try { Directory.Delete(DataDirectory, recursive: true); }
             catch (IOException) { }
         }
+        FailOnUnexpectedErrors();
+    }
+
+    // A component that throws at start only logs; without this a test would pass over it by chance.
+    private void FailOnUnexpectedErrors()
+    {
+        if (errorsExpected) return;
+        var errors = LogSink.Texts(LogLevel.Error).ToList();
+        if (errors.Count > 0)
+            throw new InvalidOperationException("The test logged errors it did not expect (call ExpectErrors() if it should):\n  "
+                + string.Join("\n  ", errors));
     }
 }

@@ -14,7 +14,7 @@ public static class DesktopCommand
         var script = new Option<string>("--script") { HelpName = "FILE", Description = "Input script to play (one action a line at a frame number)" };
         var screenshot = new Option<string>("--screenshot") { HelpName = "PATH", Description = "Save a PNG of the last frame" };
         var dumpTree = new Option<string>("--dump-tree") { HelpName = "PATH", Description = "Write the scene tree as JSON at exit" };
-        var seed = new Option<int>("--seed") { HelpName = "N", Description = "Seed of the game's random numbers" };
+        var seed = new Option<int?>("--seed") { HelpName = "N", Description = "Seed of the game's random numbers (default: a new one each start, written in the log)" };
         var dataDir = new Option<string>("--data-dir") { HelpName = "DIR", Description = "Data directory (default $SPINDLE_DATA_DIR, else $XDG_DATA_HOME/spindle)" };
         var settings = new Option<string>("--settings") { HelpName = "FILE", Description = "A JSON file of build-time settings over appsettings.json and SPINDLE_ variables" };
         var log = new Option<string>("--log") { HelpName = "FILE", Description = "Log file (default spindle.log in the data directory)" };

@@ -10,7 +10,8 @@ public sealed record LaunchOptions
     public string? Script { get; init; }
     public string? Screenshot { get; init; }
     public string? DumpTree { get; init; }
-    public int Seed { get; init; }
+    /// <summary>The seed of the game's random numbers; null draws one from the system's entropy.</summary>
+    public int? Seed { get; init; }
     public string? DataDir { get; init; }
     public string? Settings { get; init; }
     public string? Log { get; init; }

@@ -1,3 +1,4 @@
+using System.Security.Cryptography;
 using Spindle.Game;
 using Spindle.Platform;
 
@@ -32,6 +33,7 @@ public sealed class Session
             build = BuildSettingsReader.Read(options.Settings);
             scene = catalog.Resolve(options.Scene) ?? throw new InvalidDataException($"No scene \"{options.Scene}\"");
             dataDir = PrepareDataDirectory();
+            if (options.Record != null) RecordingTarget.Check(options.Record, dataDir, LogPath(dataDir));
             instance = DataDirectoryLock.Take(dataDir);
             recording = options.Record == null ? null : Recording.Begin(options.Record, dataDir);
         }
@@ -43,12 +45,14 @@ public sealed class Session
         }
 
         using (instance)
-        using (new HostLog(options.Log ?? Path.Combine(dataDir, "spindle.log")))
+        using (new HostLog(LogPath(dataDir)))
         {
             if (instance.Problem != null) Log.Warning(instance.Problem);
             return RunWorld(scene, script, build, dataDir, recording);
         }
     }
+
+    private string LogPath(string dataDir) => options.Log ?? Path.Combine(dataDir, "spindle.log");
 
     private string PrepareDataDirectory()
     {
@@ -69,7 +73,7 @@ public sealed class Session
         if (options.Script == null) return InputScript.Empty;
         try
         {
-            return InputScript.Parse(File.ReadLines(options.Script), catalog);
+            return InputScript.Parse(ScriptFile.ReadLines(options.Script), catalog);
         }
         catch (ScriptFormatException e)
         {
@@ -79,6 +83,9 @@ public sealed class Session
 
     private int RunWorld(SceneDefinition scene, InputScript script, BuildSettings build, string dataDir, Recording? recording)
     {
+        // Every start its own game unless a seed is asked for; the log and a recording keep it for a replay.
+        int seed = options.Seed ?? RandomNumberGenerator.GetInt32(int.MaxValue);
+        Log.Info($"Spindle starts at scene {scene.BuildIndex} \"{scene.Name}\" with seed {seed}, data in {dataDir}");
         ClassLevelState.ResetAll();
         using var leaderboard = new LocalLeaderboard(build, dataDir);
         var world = new World(new WorldOptions
@@ -86,7 +93,7 @@ public sealed class Session
             Catalog = catalog,
             Settings = new StoredSettings(dataDir),
             DataDirectory = dataDir,
-            Random = new SeededRandom(options.Seed),
+            Random = new SeededRandom(seed),
             LocalClock = new SystemLocalClock(),
             Build = build,
             // Only the window hosts the service; a headless run uses one that is already there.
@@ -95,11 +102,10 @@ public sealed class Session
         IHost host = options.Headless ? new HeadlessHost(options.Screenshot) : new WindowHost(options, dataDir);
         var scripted = new ScriptedInputSource();
         IInputSource played = options.Script == null && !options.Headless ? new DeviceInputSource() : scripted;
-        using var recorder = recording?.Record(played, scene, options.Seed);
+        using var recorder = recording?.Record(played, scene, seed);
         world.Input.Source = new OverlayInputGate(world, recorder ?? played);
         if (!options.Headless) Device.UrlOpener = new DesktopUrlOpener();
         var runner = new GameRunner(world, scene, new ScriptPlayer(script, world, scripted, host.Capture), options.Frames);
-        Log.Info($"Spindle starts at scene {scene.BuildIndex} \"{scene.Name}\", data in {dataDir}");
         int code;
         try
         {
@@ -116,15 +122,15 @@ public sealed class Session
             code = ExitCodes.Failed;
         }
         if (options.DumpTree != null) TreeDump.WriteFile(world, runner.Frame - 1, options.DumpTree);
-        if (!world.Shutdown()) code = ReportUnsaved(world.Settings);
+        foreach (string lost in world.Shutdown()) code = ReportUnsaved(lost);
         Log.Info($"Spindle exits after {runner.Frame} frames");
         return code;
     }
 
     // Ending as if all were well would hide that this session's progress is gone.
-    private static int ReportUnsaved(StoredSettings settings)
+    private static int ReportUnsaved(string lost)
     {
-        string message = $"Spindle could not save the stored settings to {settings.FilePath}: {settings.SaveError}; this session's changes to them are lost";
+        string message = "Spindle " + lost;
         Log.Error(message);
         Console.Error.WriteLine(message);
         return ExitCodes.Failed;

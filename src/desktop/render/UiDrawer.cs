@@ -50,7 +50,7 @@ public sealed class UiDrawer : IDisposable
         clipDepth = 0;
         nodeCount = 0;
         PushClip(box.Bounds);
-        for (int i = 0; i < canvases.Count; i++) DrawNode(canvases[i].Transform, isRoot: true);
+        for (int i = 0; i < canvases.Count; i++) DrawNode(canvases[i].Transform, isRoot: true, Spindle.Platform.Color.White);
         DrawFocus(world.Ui.Navigation);
         PopClip();
         return canvases.Count > 0;
@@ -77,29 +77,33 @@ public sealed class UiDrawer : IDisposable
     internal static bool Shows(SceneObject o, bool isRoot) =>
         o.ActiveInHierarchy && !o.IsDestroyed && (isRoot || o.GetComponent<Canvas>() == null);
 
-    internal static Spindle.Platform.Color TintOf(SceneObject o)
+    /// <summary>
+    /// What the node's graphics are multiplied by: its button's tint over what its parents pass down, so a
+    /// disabled button's icon and caption look disabled with it.
+    /// </summary>
+    internal static Spindle.Platform.Color TintOf(SceneObject o, Spindle.Platform.Color inherited)
     {
         var button = o.GetComponent<Button>();
-        return button != null && button.IsActiveAndEnabled ? button.Tint : Spindle.Platform.Color.White;
+        return button != null && button.IsActiveAndEnabled ? inherited * button.Tint : inherited;
     }
 
-    private void DrawNode(Spindle.Platform.Transform node, bool isRoot)
+    private void DrawNode(Spindle.Platform.Transform node, bool isRoot, Spindle.Platform.Color inherited)
     {
         var o = node.SceneObject;
         if (!Shows(o, isRoot)) return;
         int number = nodeCount++;
+        var tint = TintOf(o, inherited);
         var rect = o.GetComponent<RectTransform>();
-        if (rect != null) DrawWidget(o, rect, number);
+        if (rect != null) DrawWidget(o, rect, tint, number);
         var view = o.GetComponent<ScrollView>();
         var clipped = view is { ClipsChildren: true, IsActiveAndEnabled: true } ? rect : null;
         if (clipped != null) PushClip(box.ToWindow(clipped.Rect));
-        for (int i = 0; i < node.ChildCount; i++) DrawNode(node.GetChild(i), isRoot: false);
+        for (int i = 0; i < node.ChildCount; i++) DrawNode(node.GetChild(i), isRoot: false, tint);
         if (clipped != null) PopClip();
     }
 
-    private void DrawWidget(SceneObject o, RectTransform rect, int number)
+    private void DrawWidget(SceneObject o, RectTransform rect, Spindle.Platform.Color tint, int number)
     {
-        var tint = TintOf(o);
         var area = box.ToWindow(rect.Rect);
         var components = o.Components;
         for (int i = 0; i < components.Count; i++)

@@ -24,7 +24,7 @@ public sealed class UiOccluders
         nodes.Clear();
         nodeCount = 0;
         var canvases = world.Ui.Canvases;
-        for (int i = 0; i < canvases.Count; i++) Collect(canvases[i].Transform, box, isRoot: true, clipped: false);
+        for (int i = 0; i < canvases.Count; i++) Collect(canvases[i].Transform, box, isRoot: true, clipped: false, Spindle.Platform.Color.White);
     }
 
     /// <summary>Whether an opaque shape drawn after UI node <paramref name="node"/> covers all of <paramref name="area"/>.</summary>
@@ -48,26 +48,27 @@ public sealed class UiOccluders
         return largest;
     }
 
-    private void Collect(Spindle.Platform.Transform node, Letterbox box, bool isRoot, bool clipped)
+    private void Collect(Spindle.Platform.Transform node, Letterbox box, bool isRoot, bool clipped, Spindle.Platform.Color inherited)
     {
         var o = node.SceneObject;
         if (!UiDrawer.Shows(o, isRoot)) return;
         int number = nodeCount++;
+        var tint = UiDrawer.TintOf(o, inherited);
         var rect = o.GetComponent<RectTransform>();
-        if (!clipped && rect != null && CoveringImage(o) is { } image) Add(box, box.ToWindow(rect.Rect), image.CornerRadius, number);
+        if (!clipped && rect != null && CoveringImage(o, tint) is { } image) Add(box, box.ToWindow(rect.Rect), image.CornerRadius, number);
         // What a scroll view clips may be partly hidden: none of it counts.
         clipped |= o.GetComponent<ScrollView>() is { ClipsChildren: true, IsActiveAndEnabled: true };
-        for (int i = 0; i < node.ChildCount; i++) Collect(node.GetChild(i), box, isRoot: false, clipped);
+        for (int i = 0; i < node.ChildCount; i++) Collect(node.GetChild(i), box, isRoot: false, clipped, tint);
     }
 
     private static bool Contains(Rectangle outer, Rectangle inner) =>
         inner.X >= outer.X && inner.Y >= outer.Y && inner.X + inner.Width <= outer.X + outer.Width && inner.Y + inner.Height <= outer.Y + outer.Height;
 
     // A plain shape at full opacity: a sprite or a material may leave pixels see-through.
-    private static Image? CoveringImage(SceneObject o) =>
+    private static Image? CoveringImage(SceneObject o, Spindle.Platform.Color tint) =>
         o.GetComponent<Image>() is { IsActiveAndEnabled: true, Sprite: null, Material: null } image
         && (image.FillMethod == FillMethod.None || image.FillAmount >= 1f)
-        && (image.Color * UiDrawer.TintOf(o)).A >= 1f
+        && (image.Color * tint).A >= 1f
             ? image
             : null;
 

@@ -52,7 +52,7 @@ public sealed class ScriptPlayer
             case ScriptVerb.PointerUp: input.PointerUp(point.X, point.Y); break;
             case ScriptVerb.Press: Press(action); break;
             case ScriptVerb.Type: input.Type(action.Argument); break;
-            case ScriptVerb.Load: world.RequestLoad(world.Catalog.Resolve(action.Argument), background: false); break;
+            case ScriptVerb.Load: world.Load(world.Catalog.Resolve(action.Argument)); break;
         }
     }
 

@@ -3,6 +3,8 @@ using Spindle.Platform;
 
 namespace Spindle.Game;
 
+#nullable disable // a component shaped by the game's definition: its scene data may be left empty on purpose
+
 /// <summary>
 /// The leaderboard client on the tower game's screens: checks that a player name is stored, probes the
 /// network, uploads the stored best score, downloads the table into the class-level list the leaderboard
@@ -195,10 +197,15 @@ public class Coroutines : Component
         isConnected = true;
         // The service refuses a nameless score every time, so none is sent before a name is chosen.
         if (string.IsNullOrEmpty(username)) Log.Info("No player name yet: the best score is sent once a name is chosen");
-        else StartRoutine(UploadNewhighscore(username, ProgressKeys.HighestRecordedScore.Get()));
-        var download = DownloadHighscoresFromDatabase();
-        while (download.MoveNext()) yield return download.Current;
+        // The table is asked for once the upload has answered, so a best just set is in the table shown after it.
+        else foreach (var wait in Steps(UploadNewhighscore(username, ProgressKeys.HighestRecordedScore.Get()))) yield return wait;
+        foreach (var wait in Steps(DownloadHighscoresFromDatabase())) yield return wait;
         EndChain();
+    }
+
+    private static IEnumerable<Wait> Steps(IEnumerator<Wait> routine)
+    {
+        while (routine.MoveNext()) yield return routine.Current;
     }
 
     private IEnumerator<Wait> UploadNewhighscore(string name, int score)

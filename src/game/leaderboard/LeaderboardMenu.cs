@@ -3,11 +3,13 @@ using Spindle.Platform;
 
 namespace Spindle.Game;
 
+#nullable disable // a component shaped by the game's definition: its scene data may be left empty on purpose
+
 /// <summary>
 /// The leaderboard screen: each opening asks the client for a fresh probe and shows the first ten entries
-/// of the table it holds, then the player's own place, name and best score. Without a connection it shows
-/// the no-connection notice until its own probe answers: then it fills in, or gives way to the notice.
-/// While open it fills itself again whenever a new table arrives.
+/// of the table it holds, then the player's own place, name and best score. Without a connection it says it
+/// is connecting until its own probe answers: then it fills in, or closes and gives way to the no-connection
+/// notice. While open it fills itself again whenever a new table arrives.
 /// </summary>
 public class LeaderboardMenu : Component
 {
@@ -16,6 +18,9 @@ public class LeaderboardMenu : Component
 
     /// <summary>The no-connection notice.</summary>
     public SceneObject noInternet;
+
+    /// <summary>Shown while the screen waits for its probe, in place of the rows.</summary>
+    public SceneObject connecting;
 
     /// <summary>The list: its first ten children are the rows, each with its place, name and score labels as children 1 to 3.</summary>
     public RectTransform leaderboard;
@@ -58,12 +63,16 @@ public class LeaderboardMenu : Component
 
     private void WaitForProbe()
     {
-        noInternet?.SetActive(true);
+        noInternet?.SetActive(false);
+        connecting?.SetActive(true);
         for (i = 0; i < Rows; i++) ShowRow(i, null);
+        SetText(mainPlayerScore, 0, "");
+        SetText(mainPlayerScore, 1, "");
     }
 
     private void GiveWayToNotice()
     {
+        connecting?.SetActive(false);
         noInternet?.SetActive(true);
         SceneObject.SetActive(false);
     }
@@ -73,6 +82,7 @@ public class LeaderboardMenu : Component
         var table = Coroutines.highscoresList ?? Array.Empty<Highscore>();
         Log.Info(Decimal(table.Length));
         noInternet?.SetActive(false);
+        connecting?.SetActive(false);
         for (i = 0; i < Rows; i++) ShowRow(i, i < table.Length ? table[i] : null);
         int filled = Math.Min(table.Length, Rows);
         if (leaderboard != null) leaderboard.SizeDelta = leaderboard.SizeDelta with { Y = baseHeight + RowHeight * filled };

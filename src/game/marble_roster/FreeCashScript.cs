@@ -3,6 +3,8 @@ using Spindle.Platform;
 
 namespace Spindle.Game;
 
+#nullable disable // a component shaped by the game's definition: its scene data may be left empty on purpose
+
 /// <summary>
 /// The free coin gift: a button while a gift is available, a countdown while the 30-minute wait runs. The
 /// wait's start is stored, so it outlives the app; it is measured in universal time.
@@ -16,6 +18,7 @@ public class FreeCashScript : Component
     public SceneObject FreeCashDialog;
     public SceneObject FreeCashButton;
     public Label RemainingTime;
+    public Label GiftAmountText;
 
     private long temp;
     private DateTime oldTime;
@@ -29,7 +32,14 @@ public class FreeCashScript : Component
     /// <summary>The time elapsed since the wait began, as of the last countdown update.</summary>
     public TimeSpan Elapsed => diffenrce;
 
-    public void showDialogButton() => FreeCashDialog.SetActive(true);
+    /// <summary>What taking the gift now pays: the run's coins when they are 50 or more, else 100.</summary>
+    public int GiftNow => GameControl.GC.coinScoreCount >= RunCoinsGiftFrom ? GameControl.GC.coinScoreCount : SmallGift;
+
+    public void showDialogButton()
+    {
+        GiftAmountText.Text = "+" + NumberText.Of(GiftNow);
+        FreeCashDialog.SetActive(true);
+    }
 
     public void crossButton() => FreeCashDialog.SetActive(false);
 
@@ -41,17 +51,14 @@ public class FreeCashScript : Component
 
     public void showAd()
     {
-        var run = GameControl.GC;
-        bool runCoins = run.coinScoreCount >= RunCoinsGiftFrom;
-        int gift = runCoins ? run.coinScoreCount : SmallGift;
-        var manager = GameManager.instance;
-        manager.coinScore += gift;
+        int gift = GiftNow;
+        GameManager.instance.AddCoins(gift);
         ShowCoins();
         SaveIfChanged();
         var game = GameControl.instance;
-        game.CoinAnimText.Text = runCoins ? NumberText.Of(run.coinScoreCount) : "100";
+        game.CoinAnimText.Text = NumberText.Of(gift);
         game.AnimationOn.SetActive(true);
-        SetAnimationPlaying(true);
+        game.AnimationOn.GetComponent<Animation>()?.Play();
         Schedule(reload, ReloadSeconds);
         ProgressKeys.FreeCash.Set(0);
         ProgressKeys.FreeCashAdds.Set(1);
@@ -66,12 +73,8 @@ public class FreeCashScript : Component
         StoreStart(oldTime);
     }
 
-    public void sceneOn()
-    {
-        Scenes.Load(GameScenes.Gameplay);
-        SetAnimationPlaying(false);
-        GameControl.instance.AnimationOn.SetActive(false);
-    }
+    /// <summary>The same end of the coin reward as after a video.</summary>
+    public void sceneOn() => GameControl.instance.sceneOn();
 
     public void calculateTime()
     {
@@ -165,14 +168,6 @@ public class FreeCashScript : Component
         if (manager.coinScore == savedCoins) return;
         savedCoins = manager.coinScore;
         manager.SaveGameData();
-    }
-
-    private static void SetAnimationPlaying(bool on)
-    {
-        var player = GameControl.instance.AnimationOn.GetComponent<Animation>();
-        if (player == null) return;
-        if (on) player.Play();
-        else player.Stop();
     }
 
 }

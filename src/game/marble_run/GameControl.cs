@@ -2,6 +2,8 @@ using Spindle.Platform;
 
 namespace Spindle.Game;
 
+#nullable disable // a component shaped by the game's definition: its scene data may be left empty on purpose
+
 /// <summary>
 /// Drives one marble run in its scene: the menus and panels, the sound and control switches, the points and
 /// the difficulty levels, the end of the run with the best score and the coins, and the video offers.
@@ -67,7 +69,9 @@ public class GameControl : Component
 
     private bool runStarted;
     private bool runEnded;
-    private bool videoTaken;
+    private bool videoShowing;
+    private bool videoPaid;
+    private bool offerShown;
 
     internal static void ResetClassState()
     {
@@ -79,6 +83,12 @@ public class GameControl : Component
     public bool RunStarted => runStarted;
 
     public bool RunEnded => runEnded;
+
+    /// <summary>The run's score beat the saved best.</summary>
+    public bool NewBest { get; private set; }
+
+    /// <summary>Between the press of play and the end of the run.</summary>
+    public bool RunInProgress => runStarted && !runEnded;
 
     public void ToggleControls()
     {
@@ -106,6 +116,7 @@ public class GameControl : Component
         mainMenuOn = true;
         ShowCoins();
         SetHints(hands: true);
+        pause_Button.SetActive(false);
     }
 
     public void PlayGame()
@@ -120,6 +131,7 @@ public class GameControl : Component
         mainMenuOn = false;
         ShowCoins();
         SetHints(hands: false);
+        pause_Button.SetActive(true);
     }
 
     public void PlayerScored()
@@ -148,12 +160,14 @@ public class GameControl : Component
         ResetTowerSpeeds();
         crouchText.SetActive(false);
         jumpText.SetActive(false);
+        pause_Button.SetActive(false);
         AudioScript.PlaySound(GameSounds.WaterSplash);
         Time.Scale = 1f;
         gameOver_Menu.SetActive(true);
         PayRun();
         ResetTowerSpeeds();
         Log.Info(NumberText.Of(coinScoreCount));
+        if (score >= TripleCoinsFrom) Log.Info("else chal");
         OfferVideo();
     }
 
@@ -191,37 +205,43 @@ public class GameControl : Component
 
     public void BackFromSettings() => settings_Menu.SetActive(false);
 
-    /// <summary>Shows the video once per run; both offers go at the press, so a run is paid at most once.</summary>
+    /// <summary>Shows one video at a time; the offers go while it runs and come back unless it paid.</summary>
     public void ShowRewardedAd()
     {
-        if (videoTaken || !RewardedVideo.IsReady(VideoPlacement)) return;
-        videoTaken = true;
+        if (videoPaid || videoShowing || !RewardedVideo.IsReady(VideoPlacement)) return;
+        videoShowing = true;
         SetOffers(fifty: false, triple: false);
         RewardedVideo.Show(VideoPlacement, HandleShowResult);
     }
 
     public void HandleShowResult(AdvertResult result)
     {
+        videoShowing = false;
         if (result == AdvertResult.Failed)
         {
             Log.Error("The ad failed to be shown.");
+            OfferVideo();
             return;
         }
         if (result == AdvertResult.Skipped)
         {
             Log.Info("The ad was skipped before reaching the end.");
+            OfferVideo();
             return;
         }
         Log.Info("The ad was successfully shown.");
+        videoPaid = true;
+        SetOffers(fifty: false, triple: false);
         PayVideo();
         AnimationOn.SetActive(true);
         AnimationOn.GetComponent<Animation>()?.Play();
         Schedule(sceneOn, RewardReloadSeconds);
     }
 
+    /// <summary>Ends the coin reward and refreshes the scene, unless a run began meanwhile: that run is the player's.</summary>
     public void sceneOn()
     {
-        Scenes.Load(GameScenes.Gameplay);
+        if (!RunInProgress) Scenes.Load(GameScenes.Gameplay);
         AnimationOn.GetComponent<Animation>()?.Stop();
         AnimationOn.SetActive(false);
     }
@@ -248,6 +268,13 @@ public class GameControl : Component
     protected override void OnFixedStep()
     {
         if (score >= scoreToNextLevel) LevelUp();
+    }
+
+    // A video that was not ready at the end of the run is offered as soon as it is.
+    protected override void OnFrame()
+    {
+        if (!runEnded || videoPaid || videoShowing) return;
+        if (RewardedVideo.IsReady(VideoPlacement) != offerShown) OfferVideo();
     }
 
     // The first initialise wins: the tower game may have set the service up with its own identifier.
@@ -337,7 +364,8 @@ public class GameControl : Component
             Log.Warning("The marble run has no save file owner; the run's coins and best score are not kept");
             return;
         }
-        if (save.score_Count < score) save.score_Count = score;
+        NewBest = save.score_Count < score;
+        if (NewBest) save.score_Count = score;
         bestScore.Text = "Top " + NumberText.Of(save.score_Count);
         AddCoins(coinScoreCount);
     }
@@ -359,12 +387,12 @@ public class GameControl : Component
         }
     }
 
-    /// <summary>Adds to the saved coin total, which stops at the 32-bit limit instead of wrapping, and saves.</summary>
+    /// <summary>Adds to the saved coin total and saves.</summary>
     private void AddCoins(int amount)
     {
         var save = GameManager.instance;
         if (save == null) return;
-        save.coinScore = Saturated((long)save.coinScore + amount);
+        save.AddCoins(amount);
         ShowCoins();
         save.SaveGameData();
     }
@@ -372,7 +400,6 @@ public class GameControl : Component
     private void OfferVideo()
     {
         bool triple = score >= TripleCoinsFrom;
-        if (triple) Log.Info("else chal");
         VideoText.Text = triple ? "Watch Ad for 3X COINS!" : "Watch Ad for 50 COINS!";
         bool ready = RewardedVideo.IsReady(VideoPlacement);
         SetOffers(fifty: ready && !triple, triple: ready && triple);
@@ -380,6 +407,7 @@ public class GameControl : Component
 
     private void SetOffers(bool fifty, bool triple)
     {
+        offerShown = fifty || triple;
         fiftyAdsButton.SetActive(fifty);
         doubleAdsButton.SetActive(triple);
         VideoText.SceneObject.SetActive(fifty || triple);

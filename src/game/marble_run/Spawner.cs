@@ -2,6 +2,8 @@ using Spindle.Platform;
 
 namespace Spindle.Game;
 
+#nullable disable // a component shaped by the game's definition: its scene data may be left empty on purpose
+
 /// <summary>
 /// Hangs an obstacle on the invisible tower, at random at the top or the bottom spawn point, after each
 /// random wait. An obstacle of the other kind than the last waits at least <see cref="switchGap"/> after it,

@@ -154,8 +154,6 @@ public abstract class Component
 
     public bool IsRoutineRunning(RoutineHandle handle) => LivingWorld.Routines.IsRunning(handle);
 
-    public void StopAllRoutines() => LivingWorld.Routines.StopAll(this);
-
     public T? GetComponent<T>() where T : class => SceneObject.GetComponent<T>();
 
     public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class =>

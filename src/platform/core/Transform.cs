@@ -144,15 +144,6 @@ public sealed class Transform
         SceneObject.OnParentChanged(wasActive);
     }
 
-    public void SetSiblingIndex(int index)
-    {
-        if (Parent == null) return;
-        Parent.children.Remove(this);
-        Parent.children.Insert(Math.Clamp(index, 0, Parent.children.Count), this);
-    }
-
-    public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
-
     /// <summary>A descendant by a path of names joined with "/".</summary>
     public Transform? Find(string path)
     {

@@ -17,6 +17,7 @@ public sealed class World
     private List<SceneObject> objectsLeaving = new();
     private List<Component> componentsLeaving = new();
     private readonly List<Action> frameServices = new();
+    private readonly List<Func<string?>> exitSaves = new();
     private int deferDepth;
     private SceneLoadOperation? pendingLoad;
 
@@ -41,7 +42,7 @@ public sealed class World
     public static World? Current { get; private set; }
 
     /// <summary>The current world, for helpers that cannot work without one.</summary>
-    internal static World Running => Current ??
+    public static World Running => Current ??
         throw new InvalidOperationException("No world is being started or stepped: this needs one, so call it from a frame or pass the world");
 
     public FrameClock Clock { get; } = new();
@@ -119,8 +120,22 @@ public sealed class World
 
     internal static void Restore(World? previous) => Current = previous;
 
-    /// <summary>Everything the app owes its files at a normal exit; false when some of it could not be saved.</summary>
-    public bool Shutdown() => Settings.Flush();
+    /// <summary>
+    /// Has <paramref name="save"/> run at a normal exit, after the stored settings are flushed: it writes what
+    /// is not saved yet and returns null, or says what is lost and why.
+    /// </summary>
+    public void SaveAtExit(Func<string?> save) => exitSaves.Add(save);
+
+    /// <summary>Everything the app owes its files at a normal exit: what could not be saved, one text each; none when all was.</summary>
+    public IReadOnlyList<string> Shutdown()
+    {
+        var lost = new List<string>();
+        if (!Settings.Flush())
+            lost.Add($"could not save the stored settings to {Settings.FilePath}: {Settings.SaveError}; this session's changes to them are lost");
+        foreach (var save in exitSaves)
+            if (save() is { } problem) lost.Add(problem);
+        return lost;
+    }
 
     public SceneObject? Find(string name)
     {
@@ -190,6 +205,9 @@ public sealed class World
         target.IsKeptAlive = true;
     }
 
+    /// <summary>Loads the scene at the end of this frame, as a game's own load does; for hosts that drive the app.</summary>
+    public SceneLoadOperation? Load(SceneDefinition? scene) => RequestLoad(scene, background: false);
+
     internal SceneLoadOperation? RequestLoad(SceneDefinition? scene, bool background)
     {
         if (scene == null) return null;
@@ -247,7 +265,7 @@ public sealed class World
         }
         catch (Exception e)
         {
-            Guard.Report(e, c);
+            HookGuard.Report(e, c);
         }
     }
 
@@ -262,7 +280,7 @@ public sealed class World
 
     private void RunFrameServices()
     {
-        for (int i = 0; i < frameServices.Count; i++) Guard.Run(frameServices[i], null);
+        for (int i = 0; i < frameServices.Count; i++) HookGuard.Run(frameServices[i], null);
     }
 
     private void FixedStep()

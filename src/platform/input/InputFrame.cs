@@ -9,7 +9,7 @@ namespace Spindle.Platform;
 /// </summary>
 public sealed class InputFrame
 {
-    internal static readonly int KeyCount = Enum.GetValues<Key>().Length;
+    public static readonly int KeyCount = Enum.GetValues<Key>().Length;
 
     private readonly bool[] keys = new bool[KeyCount];
     private readonly StringBuilder typed = new();
@@ -30,10 +30,10 @@ public sealed class InputFrame
 
     public void AddTyped(string text) => typed.Append(text);
 
-    internal int TypedLength => typed.Length;
+    public int TypedLength => typed.Length;
 
     /// <summary>This frame's typed text, left for the frame to take.</summary>
-    internal string PeekTyped() => typed.ToString();
+    public string PeekTyped() => typed.ToString();
 
     internal string TakeTyped()
     {

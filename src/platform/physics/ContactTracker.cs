@@ -20,12 +20,27 @@ internal sealed class ContactTracker<T> where T : Component
 
     private Dictionary<long, ContactPair<T>> previous = new(PairCapacity);
     private Dictionary<long, ContactPair<T>> current = new(PairCapacity);
+    private readonly List<ContactPair<T>> leftEarly = new();
     private Event[] events = new Event[64];
 
     public int EventCount { get; private set; }
 
     /// <summary>Pairs touched in the last step, whose exits are still to come if their colliders went away.</summary>
-    public bool HasContacts => previous.Count > 0;
+    public bool HasContacts => previous.Count > 0 || leftEarly.Count > 0;
+
+    /// <summary>
+    /// A collider switched off ends its contacts at once: their exits come with the next step, and if it is
+    /// switched on again before then, it meets what it touches afresh with an enter, not a stay.
+    /// </summary>
+    public void Forget(T collider)
+    {
+        foreach (var (key, pair) in previous)
+        {
+            if (pair.First != collider && pair.Second != collider) continue;
+            leftEarly.Add(pair);
+            previous.Remove(key);
+        }
+    }
 
     public void BeginStep()
     {
@@ -41,6 +56,8 @@ internal sealed class ContactTracker<T> where T : Component
     /// </summary>
     public void EndStep()
     {
+        foreach (var pair in leftEarly) Add(new Event(pair.First, pair.Second, Phase.Exit));
+        leftEarly.Clear();
         foreach (var (key, pair) in previous)
             if (!current.ContainsKey(key)) Add(new Event(pair.First, pair.Second, Phase.Exit));
         foreach (var (key, pair) in current)
@@ -76,7 +93,7 @@ internal sealed class ContactTracker<T> where T : Component
             }
             catch (Exception ex)
             {
-                Guard.Report(ex, c);
+                HookGuard.Report(ex, c);
             }
         }
     }

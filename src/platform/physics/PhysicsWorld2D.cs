@@ -16,7 +16,11 @@ public sealed class PhysicsWorld2D
 
     internal void Add(Collider2D collider) => colliders.Add(collider);
 
-    internal void Remove(Collider2D collider) => colliders.Remove(collider);
+    internal void Remove(Collider2D collider)
+    {
+        colliders.Remove(collider);
+        contacts.Forget(collider);
+    }
 
     internal void Step()
     {

@@ -29,12 +29,6 @@ public sealed class Canvas : Component
         return (windowPoint - LetterboxOffset(windowWidth, windowHeight, scale)) / scale;
     }
 
-    public static Vector2 ReferenceToWindow(Vector2 referencePoint, float windowWidth, float windowHeight)
-    {
-        float scale = FitScale(windowWidth, windowHeight);
-        return referencePoint * scale + LetterboxOffset(windowWidth, windowHeight, scale);
-    }
-
     // The rectangle may have been laid out before this component made it a root.
     protected override void OnCreated() => GetComponent<RectTransform>()?.Invalidate();
 

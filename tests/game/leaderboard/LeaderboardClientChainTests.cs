@@ -20,20 +20,30 @@ public sealed class LeaderboardClientChainTests : IAsyncLifetime
     {
         using var t = TestWorld.Create(build: service.Build);
         StoreReturningPlayer("Zoë a/b+1", best: 42);
-        var client = AddClient();
+        AddClient();
 
-        ChainFrames.Until(t, () => t.Logged("Upload Successful") && Coroutines.highscoresList != null);
-        Assert.True(Coroutines.isConnected);
-
-        // The first table may have left before the upload landed; a reopened screen asks again.
-        Coroutines.highscoresList = null;
-        client.AgainDownloadResults();
         ChainFrames.Until(t, () => Coroutines.highscoresList != null);
 
+        Assert.True(Coroutines.isConnected);
+        Assert.True(t.Logged("Upload Successful"));
         Assert.Equal(new[] { new Highscore("Amy", 100), new Highscore("Zoë a/b+1", 42) }, Coroutines.highscoresList);
         Assert.Equal(2, Coroutines.playerPlace);
         Assert.Contains("Zoë a/b+1: 42", t.LogTexts(LogLevel.Info));
         AssertNoLineHolds(t, LeaderboardService.WriteCode);
+    }
+
+    [Fact]
+    public void The_table_is_asked_for_once_the_upload_has_answered_so_a_best_just_sent_is_in_it()
+    {
+        using var held = new HeldUploadService();
+        using var t = TestWorld.Create(build: held.Build);
+        StoreReturningPlayer("Zoë", best: 42);
+        AddClient();
+
+        ChainFrames.Until(t, () => Coroutines.highscoresList != null);
+
+        Assert.Equal(new[] { new Highscore("Amy", 100), new Highscore("Zoë", 42) }, Coroutines.highscoresList);
+        Assert.Equal(2, Coroutines.playerPlace);
     }
 
     [Fact]
@@ -64,7 +74,7 @@ public sealed class LeaderboardClientChainTests : IAsyncLifetime
         {
             LeaderboardPrivateCode = wrongWriteCode,
             LeaderboardPublicCode = "wrong-read-code",
-        });
+        }).ExpectErrors();
         StoreReturningPlayer("Zoë", best: 42);
         var lastTable = new[] { new Highscore("Ben", 9) };
         Coroutines.highscoresList = lastTable;

@@ -1,3 +1,5 @@
+using System.Net;
+using System.Net.Sockets;
 using Spindle.Platform;
 using Spindle.Testing;
 
@@ -28,13 +30,12 @@ public sealed class LeaderboardScreenChainTests : IAsyncLifetime
         var screen = new LeaderboardScreenRig();
 
         screen.Open();
-        Assert.True(screen.Notice.ActiveSelf, "before its probe answers the screen shows the notice");
+        Assert.True(screen.Connecting.ActiveSelf, "before its probe answers the screen says it is connecting");
         ChainFrames.Until(t, () => screen.ShownRows().Any());
-        Assert.False(screen.Notice.ActiveSelf);
 
-        // The first table may have left before the upload landed; the next opening shows the place.
-        screen.Open();
-        ChainFrames.Until(t, () => screen.PlayerRow == "3.Zoë B 42");
+        Assert.False(screen.Connecting.ActiveSelf);
+        Assert.False(screen.Notice.ActiveSelf);
+        Assert.Equal("3.Zoë B 42", screen.PlayerRow);
         Assert.Equal(new[] { "1. Amy 100", "2. Guest 1234 50", "3. Zoë B 42" }, screen.ShownRows());
     }
 
@@ -67,22 +68,43 @@ public sealed class LeaderboardScreenChainTests : IAsyncLifetime
     }
 
     [Fact]
-    public void With_the_service_down_the_screen_gives_way_to_the_notice_once_its_probe_fails()
+    public void While_a_probe_goes_unanswered_the_built_screen_says_it_is_connecting_not_that_the_board_is_empty()
+    {
+        using var silent = new TcpListener(IPAddress.Loopback, 0);
+        silent.Start();
+        using var t = TestWorld.Create(build: service.Build with { LeaderboardProbeUrl = $"http://127.0.0.1:{((IPEndPoint)silent.LocalEndpoint).Port}/probe" });
+        var (screen, connecting, empty, notice) = BuiltScreen(t);
+        ProgressKeys.Startmenu.Set(1);
+        ProgressKeys.Username.Set("Zoë");
+
+        screen.SetActive(true);
+        ChainFrames.For(t, TimeSpan.FromMilliseconds(300));
+
+        Assert.True(screen.ActiveSelf);
+        Assert.True(connecting.ActiveInHierarchy);
+        Assert.False(empty.ActiveInHierarchy);
+        Assert.False(notice.ActiveSelf);
+        Assert.Equal("", screen.Transform.Find("Card/Player/Place And Name").SceneObject.GetComponent<Label>().Text);
+    }
+
+    [Fact]
+    public void With_the_service_down_the_built_screen_closes_once_its_probe_fails_and_the_notice_shows_over_it()
     {
         using var t = TestWorld.Create(build: service.Build with { LeaderboardProbeUrl = $"http://127.0.0.1:{LoopbackPort.Free()}/probe" });
-        var screen = new LeaderboardScreenRig();
+        var (screen, connecting, _, notice) = BuiltScreen(t);
 
-        screen.Open();
-        ChainFrames.Until(t, () => !screen.Screen.ActiveSelf);
+        screen.SetActive(true);
+        ChainFrames.Until(t, () => !screen.ActiveSelf);
 
-        Assert.True(screen.Notice.ActiveSelf);
-        Assert.Empty(screen.ShownRows());
+        Assert.True(notice.ActiveSelf);
+        Assert.False(connecting.ActiveSelf);
+        Assert.True(notice.Transform.SiblingIndex > screen.Transform.SiblingIndex, "the notice is drawn over the screen");
     }
 
     [Fact]
     public void A_service_answering_an_error_leaves_the_screen_connected_with_no_rows()
     {
-        using var t = TestWorld.Create(build: service.Build with { LeaderboardPublicCode = "0123456789abcdef01234567" });
+        using var t = TestWorld.Create(build: service.Build with { LeaderboardPublicCode = "0123456789abcdef01234567" }).ExpectErrors();
         var screen = new LeaderboardScreenRig();
 
         screen.Open();
@@ -92,6 +114,15 @@ public sealed class LeaderboardScreenChainTests : IAsyncLifetime
         Assert.True(screen.Screen.ActiveSelf);
         Assert.False(screen.Notice.ActiveSelf);
         Assert.Empty(screen.ShownRows());
+    }
+
+    private static (SceneObject Screen, SceneObject Connecting, SceneObject Empty, SceneObject Notice) BuiltScreen(TestWorld t)
+    {
+        var ui = new SceneBuilder(t.World);
+        new SceneObject("Leaderboard Client").AddComponent(new Coroutines());
+        var screen = LeaderboardScreen.Build(ui, ui.Canvas("Panels").Transform, out _);
+        var menu = screen.GetComponent<LeaderboardMenu>();
+        return (screen, screen.Transform.Find("Card/Connecting")?.SceneObject, screen.GetComponent<EmptyBoardNote>().Note, menu.noInternet);
     }
 
     private static (StartMenu Menu, Label Typed) NamePanel()

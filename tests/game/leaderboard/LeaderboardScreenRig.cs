@@ -5,7 +5,7 @@ namespace Spindle.Game.Leaderboard.Tests;
 
 /// <summary>
 /// The leaderboard screen as its scene lays it out: ten rows of a marker and three labels, the player's row,
-/// the no-connection notice, and the client beside them. The screen starts closed.
+/// the connecting note, the no-connection notice, and the client beside them. The screen starts closed.
 /// </summary>
 public sealed class LeaderboardScreenRig
 {
@@ -18,16 +18,20 @@ public sealed class LeaderboardScreenRig
         Notice.SetActive(false);
         Screen = new SceneObject("Leaderboard Screen");
         Screen.SetActive(false);
+        Connecting = new SceneObject("Connecting", Screen.Transform);
+        Connecting.SetActive(false);
         var list = new SceneObject("List", Screen.Transform).AddComponent(new RectTransform { SizeDelta = new Vector2(900, BaseHeight) });
         for (int row = 0; row < 10; row++) AddLabels(new SceneObject($"Row {row + 1}", list.Transform), "Marker", "Place", "Name", "Score");
         var player = new SceneObject("Player", Screen.Transform).AddComponent(new RectTransform());
         AddLabels(player.SceneObject, "Place And Name", "Best");
-        Menu = Screen.AddComponent(new LeaderboardMenu { noInternet = Notice, leaderboard = list, mainPlayerScore = player });
+        Menu = Screen.AddComponent(new LeaderboardMenu { noInternet = Notice, leaderboard = list, mainPlayerScore = player, connecting = Connecting });
     }
 
     public SceneObject Screen { get; }
 
     public SceneObject Notice { get; }
+
+    public SceneObject Connecting { get; }
 
     public LeaderboardMenu Menu { get; }
 

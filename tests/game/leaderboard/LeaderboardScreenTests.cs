@@ -34,9 +34,9 @@ public sealed class LeaderboardScreenTests : IDisposable
     [Fact]
     public void The_built_screen_says_the_board_is_empty_exactly_while_it_shows_no_row()
     {
-        var ui = new ScreenBuilder(t.World);
+        var ui = new SceneBuilder(t.World);
         new SceneObject("Leaderboard Client").AddComponent(new Coroutines());
-        var screen = LeaderboardScreen.Build(ui, ui.Canvas("Panels").Transform);
+        var screen = LeaderboardScreen.Build(ui, ui.Canvas("Panels").Transform, out _);
         var note = screen.GetComponent<EmptyBoardNote>().Note;
         Coroutines.isConnected = true;
 
@@ -80,16 +80,19 @@ public sealed class LeaderboardScreenTests : IDisposable
     }
 
     [Fact]
-    public void Without_a_connection_the_notice_shows_and_the_rows_are_hidden_until_the_probe_answers()
+    public void Without_a_connection_the_screen_says_it_is_connecting_with_no_rows_until_the_probe_answers()
     {
         var screen = new LeaderboardScreenRig();
         Coroutines.highscoresList = Table(3);
+        Coroutines.username = "Alice";
 
         screen.Open();
 
-        Assert.True(screen.Notice.ActiveSelf);
         Assert.True(screen.Screen.ActiveSelf, "the screen waits for its own probe");
+        Assert.True(screen.Connecting.ActiveSelf);
+        Assert.False(screen.Notice.ActiveSelf);
         Assert.Empty(screen.ShownRows());
+        Assert.Equal(" ", screen.PlayerRow);
     }
 
     [Fact]

@@ -32,6 +32,19 @@ public class ControllerTests
         Assert.Equal((1.1999998f, 160), (rig.Control.difficultyLevelSpeed, rig.Control.scoreToNextLevel));
     }
 
+    [Fact]
+    public void The_pause_button_shows_only_during_a_run()
+    {
+        using var t = MarbleRig.Create(out var rig);
+        rig.Start();
+        var pause = rig.Control.pause_Button;
+        Assert.False(pause.ActiveSelf);
+        rig.Control.PlayGame();
+        Assert.True(pause.ActiveSelf);
+        rig.Control.EndGame();
+        Assert.False(pause.ActiveSelf);
+    }
+
     [Theory]
     [InlineData(30, 40, 40)]
     [InlineData(40, 40, 40)]
@@ -100,29 +113,45 @@ public class ControllerTests
     [Theory]
     [InlineData(AdvertResult.Skipped, LogLevel.Info, "The ad was skipped before reaching the end.")]
     [InlineData(AdvertResult.Failed, LogLevel.Error, "The ad failed to be shown.")]
-    public void A_video_not_watched_to_the_end_pays_nothing(AdvertResult result, LogLevel level, string line)
+    public void A_video_not_watched_to_the_end_pays_nothing_and_keeps_the_offer_for_another(AdvertResult result, LogLevel level, string line)
     {
         using var t = MarbleRig.Create(out var rig);
+        if (level == LogLevel.Error) t.ExpectErrors();
         var video = FakeRewardedVideo.Install();
         rig.Start();
         rig.EndWithScore(20);
 
         rig.Control.ShowRewardedAd();
         video.Callback(result);
+        t.Frames(1);
 
         Assert.Equal(20, GameManager.instance.coinScore);
         Assert.Contains(line, t.LogTexts(level));
         Assert.False(rig.Control.AnimationOn.ActiveSelf);
+        Assert.True(rig.Control.fiftyAdsButton.ActiveSelf && rig.Control.VideoText.SceneObject.ActiveSelf);
+
+        rig.Control.ShowRewardedAd();
+        video.Callback(AdvertResult.Finished);
+        t.Frames(1);
+        Assert.Equal((2, 70), (video.Shows, GameManager.instance.coinScore));
+        Assert.False(rig.Control.fiftyAdsButton.ActiveSelf || rig.Control.VideoText.SceneObject.ActiveSelf);
     }
 
     [Fact]
-    public void No_offer_shows_while_no_video_is_ready()
+    public void No_offer_shows_while_no_video_is_ready_and_one_ready_later_is_offered()
     {
         using var t = MarbleRig.Create(out var rig);
-        FakeRewardedVideo.Install().Ready = false;
+        var video = FakeRewardedVideo.Install();
+        video.Ready = false;
         rig.Start();
         rig.EndWithScore(60);
+        t.Frames(5);
         Assert.False(rig.Control.fiftyAdsButton.ActiveSelf || rig.Control.doubleAdsButton.ActiveSelf || rig.Control.VideoText.SceneObject.ActiveSelf);
+
+        video.Ready = true;
+        t.Frames(1);
+        Assert.True(rig.Control.doubleAdsButton.ActiveSelf && rig.Control.VideoText.SceneObject.ActiveSelf);
+        Assert.False(rig.Control.fiftyAdsButton.ActiveSelf);
     }
 
     [Fact]

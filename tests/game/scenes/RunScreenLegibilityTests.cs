@@ -58,7 +58,7 @@ public class RunScreenLegibilityTests
     {
         { "start", TopBar.Concat(new[] { "Back", "Left", "Right", "Title Card", "Card", "Tap Badge" }).ToArray() },
         { "play", TopBar.Concat(PowerUps).Concat(new[] { "Back", "Left", "Right" }).ToArray() },
-        { "results", TopBar.Concat(PowerUps).Concat(new[] { "Results", "Rate Us Panel" }).ToArray() },
+        { "results", TopBar.Concat(new[] { "Medals Bg", "Results", "Rate Us Panel" }).ToArray() },
         { "results card", new[] { "Game Over", "Score Value", "Best Value", "Best Img", "Restart", "Themes" } },
         { "results captions", new[] { "Score Caption", "Best Caption", "Best Img" } },
     };
@@ -84,6 +84,25 @@ public class RunScreenLegibilityTests
         var overlaps = rects.SelectMany((a, i) => rects.Skip(i + 1).Where(b => Overlap(a.rect, b.rect)).Select(b => $"{a.name} {Show(a.rect)} / {b.name} {Show(b.rect)}")).ToList();
 
         Assert.Empty(overlaps);
+    }
+
+    [Fact]
+    public void The_power_up_bars_leave_with_the_steering_buttons_when_the_run_ends()
+    {
+        using var t = TestWorld.Create();
+        t.Start(GameScenes.Day);
+        var bot = new TowerRunBot(t.World, restart: false, TowerRunStrategy.Idle);
+        for (int frame = 0; frame < 60 * 30 && bot.RunsFinished == 0; frame++)
+        {
+            if (frame == 60) t.World.FindComponent<InitializingScript>().Magnetbar.SetActive(true);
+            bot.Act();
+            t.Frames(1);
+        }
+
+        var bar = t.World.FindComponent<InitializingScript>().Magnetbar;
+        Assert.True(bar.ActiveSelf);
+        Assert.False(bar.ActiveInHierarchy);
+        Assert.False(t.World.Objects.Single(o => o.Name == "Left").ActiveInHierarchy);
     }
 
     // The how-to card is the one named "Card" under the info panel.

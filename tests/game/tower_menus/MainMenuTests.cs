@@ -139,20 +139,34 @@ public class MainMenuTests
         return panel;
     }
 
-    [Fact]
-    public void The_bobbing_button_rises_for_two_seconds_then_sinks_back_to_where_it_started()
+    // Rising is +y in the scene and -y on a widget, whose rectangle points y down.
+    [Theory]
+    [InlineData(false, 1f)]
+    [InlineData(true, -1f)]
+    public void The_bobbing_button_rises_for_two_seconds_then_sinks_back_to_where_it_started(bool onWidget, float up)
     {
         using var t = TestWorld.Create();
         SceneObject button = null;
         t.Start(new FixtureScene(_ =>
         {
-            button = new SceneObject("Button");
+            Transform parent = null;
+            if (onWidget)
+            {
+                var canvas = new SceneObject("Canvas");
+                canvas.AddComponent(new Canvas());
+                canvas.AddComponent(new RectTransform());
+                parent = canvas.Transform;
+            }
+            button = new SceneObject("Button", parent);
+            if (onWidget) button.AddComponent(new RectTransform());
             button.AddComponent(new ButtonAnim());
         }));
         t.Frames(1);
         float start = button.Transform.Position.Y;
-        t.Seconds(2f);
-        Assert.Equal(start + 2 * 5f, button.Transform.Position.Y, 0.2f);
+        t.Seconds(1f);
+        Assert.Equal(start + up * 5f, button.Transform.Position.Y, 0.2f);
+        t.Seconds(1f);
+        Assert.Equal(start + up * 2 * 5f, button.Transform.Position.Y, 0.2f);
         t.Seconds(2f);
         Assert.Equal(start, button.Transform.Position.Y, 0.2f);
     }

@@ -33,6 +33,8 @@ public class MenuScenesTests
     {
         using var t = TestWorld.Create();
         var player = new MenuPlayer(t);
+        // Seen before, so no how-to panel stands open to take the back key first.
+        ProgressKeys.Info.Set(1);
         t.Start(GameScenes.Day);
         t.Frames(2);
         Time.Scale = 0f;
@@ -90,6 +92,7 @@ public class MenuScenesTests
     {
         using var t = TestWorld.Create();
         var player = new MenuPlayer(t);
+        ProgressKeys.Info.Set(1);
         t.Start(from);
         t.Frames(2);
         player.HoldKey(Key.Escape, 20);
@@ -124,5 +127,27 @@ public class MenuScenesTests
 
         player.HoldKey(Key.Down, 1);
         Assert.True(safe == t.World.Ui.Navigation.Focused?.SceneObject.Name, $"{question}: {t.World.Ui.Navigation.Focused?.SceneObject.Name}");
+    }
+
+    [Fact]
+    public void Each_theme_has_one_name_on_its_page_its_buy_question_and_its_run()
+    {
+        using var t = TestWorld.Create();
+        t.Start(GameScenes.ThemeScreen);
+        t.Frames(1);
+        var pages = t.World.Objects.Where(o => o.Name == "Theme Name").Select(o => o.GetComponent<Label>().Text).ToList();
+        var unlock = t.World.FindComponent<UnlockScript>();
+        var questions = new Action[] { unlock.BuyPopShine, unlock.BuyPopN, unlock.BuyPopCart, unlock.BuyPopS, unlock.BuyPopRainy, unlock.BuyPopNewTheme }
+            .Select(ask => { ask(); return unlock.CoinNoTxt.Text; }).ToList();
+        var runs = new List<string>();
+        foreach (var theme in Themes.All)
+        {
+            t.Start(theme.BuildIndex);
+            t.Frames(1);
+            runs.Add(t.World.Objects.Single(o => o.Name == "Theme" && o.Parent?.Name == "Title Card").GetComponent<Label>().Text);
+        }
+
+        Assert.Equal(pages, runs);
+        Assert.All(pages.Skip(1), name => Assert.Contains(questions, q => q.EndsWith("\n" + name + " THEME")));
     }
 }

@@ -161,7 +161,7 @@ public class CopyAndLoadTests
     public void An_unknown_scene_is_logged_and_the_current_scene_stays()
     {
         var menu = new LambdaScene(0, "Menu", _ => new SceneObject("menu thing"));
-        using var t = TestWorld.Create(catalog: new SceneCatalog(new[] { menu })).Start(menu);
+        using var t = TestWorld.Create(catalog: new SceneCatalog(new[] { menu })).ExpectErrors().Start(menu);
         Assert.Null(Scenes.Load(42));
         t.Frames(1);
         Assert.NotNull(t.World.Find("menu thing"));

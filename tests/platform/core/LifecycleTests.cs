@@ -127,7 +127,7 @@ public class LifecycleTests
             new SceneObject("faulty").AddComponent<Faulty>().DestroysItsObjectFirst = destroysItsObjectFirst;
             new SceneObject("b").AddComponent(new HookRecorder { Journal = journal });
         });
-        using var t = TestWorld.Create(catalog: new SceneCatalog(new[] { scene })).Start(scene);
+        using var t = TestWorld.Create(catalog: new SceneCatalog(new[] { scene })).ExpectErrors().Start(scene);
         t.Frames(1);
         Assert.Contains("a.frame", journal);
         Assert.Contains("b.frame", journal);

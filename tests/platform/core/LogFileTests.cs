@@ -43,7 +43,7 @@ public sealed class LogFileTests : IDisposable
     public void A_failing_hook_is_one_line_on_the_console_and_its_type_message_and_stack_in_the_file()
     {
         var scene = new LambdaScene(0, "Faults", _ => new SceneObject("bomb").AddComponent(new Bomb()));
-        using (var t = TestWorld.Create(catalog: new SceneCatalog(new[] { scene })).Start(scene))
+        using (var t = TestWorld.Create(catalog: new SceneCatalog(new[] { scene })).ExpectErrors().Start(scene))
             t.Frames(1);
 
         var lines = File.ReadAllLines(path).Where(l => !l.StartsWith("[info]")).ToArray();

@@ -101,7 +101,7 @@ public class ButtonTests
     public void A_failing_click_operation_is_logged_and_the_rest_still_run()
     {
         var (rig, button, seen) = ButtonRig();
-        using var _rig = rig;
+        using var _rig = rig.ExpectErrors();
         button.OnClick.Insert(0, () => throw new InvalidOperationException("boom"));
 
         rig.PressAndRelease(OnButton, OnButton);

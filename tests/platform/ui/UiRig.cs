@@ -27,6 +27,12 @@ public sealed class UiRig : IDisposable
 
     public MemoryLogSink Log => app.LogSink;
 
+    public UiRig ExpectErrors()
+    {
+        app.ExpectErrors();
+        return this;
+    }
+
     /// <summary>A widget placed by its top-left corner and size in its parent, with an image that catches the pointer.</summary>
     public SceneObject Widget(string name, float x, float y, float width, float height, SceneObject parent = null,
         string tag = "Untagged")

@@ -23,9 +23,17 @@ public static class SoundSynth
     private static short[] Mix(string name, IReadOnlyList<Note> notes, int count)
     {
         var mix = new float[count];
-        var noise = new Random(name.GetHashCode(StringComparison.Ordinal));
+        var noise = new Random(StableHash(name));
         foreach (var note in notes) Add(mix, note, noise);
         return ToPcm(mix);
+    }
+
+    // string.GetHashCode differs in every process, and a clip must sound the same on every start.
+    private static int StableHash(string name)
+    {
+        uint hash = 2166136261;
+        foreach (char c in name) hash = (hash ^ c) * 16777619;
+        return (int)hash;
     }
 
     private static void Add(float[] mix, Note note, Random noise)

@@ -7,6 +7,8 @@ namespace Spindle.Game;
 public sealed record Theme
 {
     public required string Name { get; init; }
+    /// <summary>What the player reads as the theme's name, the same on the theme screen and in the run.</summary>
+    public required string Title { get; init; }
     public required int BuildIndex { get; init; }
     public required Color SkyTop { get; init; }
     public required Color SkyBottom { get; init; }
@@ -20,6 +22,8 @@ public sealed record Theme
     public required Color Branch { get; init; }
     public required Color Leaves { get; init; }
     public Color Coin { get; init; } = new(1f, 0.8f, 0.15f);
+    /// <summary>The warning colour of a branch on course for the ball.</summary>
+    public Color Danger { get; init; } = Color.FromHex("#ff2a1f");
     public Color Accent { get; init; } = new(1f, 1f, 1f);
     public Weather Weather { get; init; }
     public Color WeatherColor { get; init; } = Color.White;

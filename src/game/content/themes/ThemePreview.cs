@@ -13,6 +13,7 @@ public static class ThemePreview
     public const int Height = 420;
 
     // Pictures depend on the theme alone, so they are painted once for the life of the program.
+    [ProgramCache]
     private static readonly Dictionary<string, Sprite> painted = new();
 
     /// <summary>The theme's picture, painted on first use.</summary>

@@ -7,7 +7,7 @@ public static class Themes
 {
     public static readonly Theme Day = new()
     {
-        Name = "Day", BuildIndex = GameScenes.Day,
+        Name = "Day", Title = "DAY", BuildIndex = GameScenes.Day,
         SkyBody = SkyBody.Sun, SkyBodyColor = Color.FromHex("#fff3b0"), Clouds = Color.White,
         SkyTop = Color.FromHex("#4aa3ff"), SkyBottom = Color.FromHex("#cfeaff"), Ambient = new(0.45f, 0.5f, 0.55f),
         SunColor = Color.FromHex("#fff4e0"), Trunk = Color.FromHex("#c08a5a"), TrunkBand = Color.FromHex("#8a5a3b"),
@@ -16,7 +16,7 @@ public static class Themes
 
     public static readonly Theme SunShine = new()
     {
-        Name = "SunShine", BuildIndex = GameScenes.SunShine,
+        Name = "SunShine", Title = "SUN SHINE", BuildIndex = GameScenes.SunShine,
         SkyBody = SkyBody.Sun, SkyBodyColor = Color.FromHex("#ffb347"), Clouds = Color.FromHex("#ffe0b2"),
         SkyTop = Color.FromHex("#ff9a3c"), SkyBottom = Color.FromHex("#ffe29a"), Ambient = new(0.6f, 0.45f, 0.35f),
         SunColor = Color.FromHex("#ffd27a"), SunIntensity = 1.2f, Trunk = Color.FromHex("#c27c48"), TrunkBand = Color.FromHex("#9c5a2e"),
@@ -26,7 +26,7 @@ public static class Themes
 
     public static readonly Theme Night = new()
     {
-        Name = "Night", BuildIndex = GameScenes.Night,
+        Name = "Night", Title = "SHINY NIGHT", BuildIndex = GameScenes.Night,
         SkyBody = SkyBody.Moon, SkyBodyColor = Color.FromHex("#e8ecff"),
         SkyTop = Color.FromHex("#050a24"), SkyBottom = Color.FromHex("#1c2a5c"), Ambient = new(0.18f, 0.2f, 0.32f),
         SunColor = Color.FromHex("#9db4ff"), SunIntensity = 0.7f, Trunk = Color.FromHex("#3d4a6b"), TrunkBand = Color.FromHex("#2b3552"),
@@ -36,7 +36,7 @@ public static class Themes
 
     public static readonly Theme Cartooni = new()
     {
-        Name = "Cartooni", BuildIndex = GameScenes.Cartooni,
+        Name = "Cartooni", Title = "CARTOONY", BuildIndex = GameScenes.Cartooni,
         SkyBody = SkyBody.Sun, SkyBodyColor = Color.FromHex("#ffe066"), Clouds = Color.White,
         SkyTop = Color.FromHex("#7fdcff"), SkyBottom = Color.FromHex("#7fdcff"), Ambient = new(1f, 1f, 1f),
         SunColor = Color.White, Trunk = Color.FromHex("#ff5fa2"), TrunkBand = Color.FromHex("#ffd23f"),
@@ -45,7 +45,7 @@ public static class Themes
 
     public static readonly Theme Snow = new()
     {
-        Name = "Snow", BuildIndex = GameScenes.Snow,
+        Name = "Snow", Title = "SNOW", BuildIndex = GameScenes.Snow,
         SkyBody = SkyBody.Sun, SkyBodyColor = Color.FromHex("#f7fbff"), Clouds = Color.FromHex("#e3edf7"),
         SkyTop = Color.FromHex("#9fb8cf"), SkyBottom = Color.FromHex("#eef5fb"), Ambient = new(0.6f, 0.65f, 0.72f),
         SunColor = Color.FromHex("#f4f8ff"), SunIntensity = 0.9f, Trunk = Color.FromHex("#dfe9f2"), TrunkBand = Color.FromHex("#b7c9da"),
@@ -54,7 +54,7 @@ public static class Themes
 
     public static readonly Theme Rainy = new()
     {
-        Name = "Rainy", BuildIndex = GameScenes.Rainy,
+        Name = "Rainy", Title = "RAINY", BuildIndex = GameScenes.Rainy,
         Clouds = Color.FromHex("#4a5660"),
         SkyTop = Color.FromHex("#2f3b45"), SkyBottom = Color.FromHex("#6b7b86"), Ambient = new(0.35f, 0.4f, 0.42f),
         SunColor = Color.FromHex("#b8c6cf"), SunIntensity = 0.6f, Trunk = Color.FromHex("#4e5d52"), TrunkBand = Color.FromHex("#3b473e"),
@@ -64,7 +64,7 @@ public static class Themes
 
     public static readonly Theme Fantasy = new()
     {
-        Name = "Fantasy", BuildIndex = GameScenes.Fantasy,
+        Name = "Fantasy", Title = "FANTASY", BuildIndex = GameScenes.Fantasy,
         SkyBody = SkyBody.RingedPlanet, SkyBodyColor = Color.FromHex("#f72585"),
         SkyTop = Color.FromHex("#2a0845"), SkyBottom = Color.FromHex("#6441a5"), Ambient = new(0.35f, 0.25f, 0.45f),
         SunColor = Color.FromHex("#e0aaff"), Trunk = Color.FromHex("#7b2cbf"), TrunkBand = Color.FromHex("#c77dff"),
@@ -74,5 +74,5 @@ public static class Themes
 
     public static readonly IReadOnlyList<Theme> All = new[] { Day, SunShine, Night, Cartooni, Snow, Rainy, Fantasy };
 
-    public static Theme ForScene(int buildIndex) => All.FirstOrDefault(t => t.BuildIndex == buildIndex);
+    public static Theme? ForScene(int buildIndex) => All.FirstOrDefault(t => t.BuildIndex == buildIndex);
 }

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Spindle.Platform;
 
@@ -15,7 +16,7 @@ public sealed class RunHud
     private static readonly Color Opaque = UiStyle.Panel.WithAlpha(1f);
     private static readonly Color Backing = UiStyle.Panel.WithAlpha(0.72f);
 
-    private readonly ScreenBuilder ui;
+    private readonly SceneBuilder ui;
     private readonly MenuParts parts;
     private readonly Theme theme;
     private readonly RunStage stage;
@@ -24,15 +25,17 @@ public sealed class RunHud
     private UIFUNCTIONS menus;
     private SceneObject startPanel;
 
-    public RunHud(ScreenBuilder ui, Theme theme, RunStage stage)
+    public RunHud(SceneBuilder ui, Theme theme, RunStage stage)
     {
         this.ui = ui;
         parts = new MenuParts(ui);
         this.theme = theme;
         this.stage = stage;
+        Build();
     }
 
-    public void Build()
+    [MemberNotNull(nameof(hud), nameof(panels), nameof(menus), nameof(startPanel))]
+    private void Build()
     {
         hud = ui.Canvas("HUD").Transform;
         panels = ui.Canvas("Panels", sortOrder: 10).Transform;
@@ -42,11 +45,16 @@ public sealed class RunHud
         BuildMedals();
         var (left, right) = BuildControls();
         BuildStartPanel(coins, left, right);
-        BuildSecondChance();
-        BuildResults();
-        BuildRateUs();
+        var decline = BuildSecondChance();
+        var leaderboardClosers = BuildResults();
+        var later = BuildRateUs();
+        menus.closers = [later, .. leaderboardClosers, decline];
         // Last, so they lie over everything else; the how-to goes with the start panel when the run starts.
-        if (theme.BuildIndex == GameScenes.Day) menus.InfoPanel = BuildInfoPanel();
+        if (theme.BuildIndex == GameScenes.Day)
+        {
+            menus.InfoPanel = BuildInfoPanel();
+            menus.closers = [.. menus.closers, MenuParts.CardButtonOf(menus.InfoPanel, "Got It")];
+        }
         menus.LoadImg = parts.LoadingPicture(panels);
     }
 
@@ -85,7 +93,7 @@ public sealed class RunHud
         back.Focusable = false;
         stage.BallScript.MenuPanel = menuPanel;
 
-        var backing = ui.Panel("Score Backing", hud, Layout.At(Anchor.Top).Offset(0, 40).Sized(360, 170), Backing, 85);
+        var backing = ui.Panel("Score Backing", hud, Layout.At(Anchor.Top).Offset(0, 40).Sized(360, 170), Opaque, 85);
         backing.RaycastTarget = false;
         var score = ui.Text("Score", backing.Transform, "0", 140, Layout.At(Anchor.Center).Sized(360, 170));
         score.SceneObject.AddComponent(new Animation { PlayAutomatically = false, Clip = Pulse("Celebrate", 1.35f, 0.6f) });
@@ -131,23 +139,25 @@ public sealed class RunHud
     }
 
     private RectTransform HeartHalf(string name, Transform lives, Sprite piece) =>
-        ui.Icon(name, lives, piece, Layout.At(Anchor.Left).Sized(56, 56)).SceneObject.GetComponent<RectTransform>();
+        ui.Icon(name, lives, piece, Layout.At(Anchor.Left).Sized(56, 56)).SceneObject.Require<RectTransform>();
 
+    // Down between the steering buttons, below the ball, where branches have passed: nothing of them hides
+    // what comes down the tower, and they leave with the buttons when the run ends.
     private void BuildPowerUpBars()
     {
-        stage.BallScript.MultiplierBar = PowerUpBar("Multiplier Bar", 290, Color.FromHex("#4cc9f0"), out var slider, "2x");
+        stage.BallScript.MultiplierBar = PowerUpBar("Multiplier Bar", -172, Color.FromHex("#4cc9f0"), out var slider, "2x");
         stage.BallScript.slider2x = slider;
-        stage.BallScript.Magnetbar = PowerUpBar("Magnet Bar", 372, Color.FromHex("#ff6b6b"), out var magnet, null);
+        stage.BallScript.Magnetbar = PowerUpBar("Magnet Bar", -90, Color.FromHex("#ff6b6b"), out var magnet, null);
         stage.BallScript.magnet = magnet;
     }
 
-    private SceneObject PowerUpBar(string name, float y, Color color, out Image fill, string caption)
+    private SceneObject PowerUpBar(string name, float fromBottom, Color color, out Image fill, string? caption)
     {
-        var bar = ui.Panel(name, hud, Layout.At(Anchor.Top).Offset(0, y).Sized(540, 72), Backing, 36);
+        var bar = ui.Panel(name, stage.BallScript.MenuPanel.Transform, Layout.At(Anchor.Bottom).Offset(0, fromBottom).Sized(420, 72), Opaque, 36);
         bar.RaycastTarget = false;
         if (caption != null) ui.Text("Caption", bar.Transform, caption, 48, Layout.At(Anchor.Left).Offset(14, 0).Sized(90, 64), color: color);
         else ui.Icon("Magnet Icon", bar.Transform, GameSprites.Magnet, Layout.At(Anchor.Left).Offset(24, 0).Sized(60, 60));
-        fill = ui.Bar("Bar", bar.Transform, Layout.At(Anchor.Right).Offset(-24, 0).Sized(400, 30), color);
+        fill = ui.Bar("Bar", bar.Transform, Layout.At(Anchor.Right).Offset(-24, 0).Sized(290, 30), color);
         bar.SceneObject.SetActive(false);
         return bar.SceneObject;
     }
@@ -199,12 +209,13 @@ public sealed class RunHud
         button.Interactable = false;
         button.ClicksOnPress = true;
         button.Focusable = false;
-        button.SceneObject.GetComponent<Image>().CornerRadius = 125;
+        button.SceneObject.Require<Image>().CornerRadius = 125;
         ui.Icon("Arrow", button.Transform, flip ? GameSprites.ArrowLeft : GameSprites.Arrow, Layout.At(Anchor.Center).Sized(120, 120));
         return button;
     }
 
     // The whole start panel is the play button, so a tap anywhere starts the run and the panel goes with it.
+    [MemberNotNull(nameof(startPanel))]
     private void BuildStartPanel(Label coins, Button left, Button right)
     {
         var play = ui.Fill("Play", panels);
@@ -214,7 +225,7 @@ public sealed class RunHud
         // The sky behind may be as light as the title: the card keeps every text readable on every theme.
         var title = ui.Panel("Title Card", play.Transform, Layout.At(Anchor.Center).Offset(0, -400).Sized(940, 420), Opaque);
         title.RaycastTarget = false;
-        ui.Text("Theme", title.Transform, theme.Name.ToUpperInvariant(), 110, Layout.At(Anchor.Top).Offset(0, 30).Sized(880, 140), color: UiStyle.Primary);
+        ui.Text("Theme", title.Transform, theme.Title, 110, Layout.At(Anchor.Top).Offset(0, 30).Sized(880, 140), color: UiStyle.Primary);
         ui.Text("Best", title.Transform, "BEST " + NumberText.Of(ProgressKeys.HighestRecordedScore.Get()), 56, Layout.At(Anchor.Top).Offset(0, 170).Sized(880, 80));
         ui.Text("Hint", title.Transform, "Tap left or right: the tower keeps turning\nthat way until you choose the other way.", 40,
             Layout.At(Anchor.Top).Offset(0, 270).Sized(880, 110), bold: false, color: UiStyle.SoftText);
@@ -232,7 +243,7 @@ public sealed class RunHud
         ui.OnClick(playButton, start.GameStart);
     }
 
-    private void BuildSecondChance()
+    private Button BuildSecondChance()
     {
         var offer = ui.Shade("Save Life Pop", panels);
         var card = ui.Panel("Card", offer.Transform, Layout.At(Anchor.Center).Sized(900, 720), Opaque);
@@ -253,10 +264,11 @@ public sealed class RunHud
         var countdown = digits.AddComponent(new Label { Text = "3", FontSize = 240, Bold = true, Color = UiStyle.Primary });
         digits.SetActive(false);
         stage.BallScript.CountDownText = countdown;
+        return decline;
     }
 
     // Waits above the screen; the game-over banner's clip drops it into view.
-    private void BuildResults()
+    private Button[] BuildResults()
     {
         var results = ui.Panel("Results", panels, Layout.At(Anchor.Center).Offset(0, -2000).Sized(900, 880), Opaque);
         results.RaycastTarget = true;
@@ -273,8 +285,9 @@ public sealed class RunHud
         script.HighscoreTxt2 = ui.Text("Score Value", card, "", 120, ResultRow(210, 140), TextAlignment.MiddleRight);
         script.HighscoreTxt3 = ResultCaption("Best Caption", card, 370, 120);
         script.HighscoreTxt4 = ui.Text("Best Value", card, "", 90, ResultRow(370, 120), TextAlignment.MiddleRight, UiStyle.Primary);
-        var best = ui.Icon("Best Img", card, GameSprites.Star, Layout.At(Anchor.TopRight).Offset(-50, 200).Sized(170, 170), UiStyle.Primary).SceneObject;
-        ui.Text("New", best.Transform, "NEW\nBEST", 34, Layout.At(Anchor.Center).Offset(0, 8).Sized(150, 100), color: UiStyle.PrimaryText);
+        // The star is drawn big enough that its two words sit inside its body, clear of the points.
+        var best = ui.Icon("Best Img", card, GameSprites.Star, Layout.At(Anchor.TopRight).Offset(-40, 200).Sized(220, 220), UiStyle.Primary).SceneObject;
+        ui.Text("New", best.Transform, "NEW\nBEST", 28, Layout.At(Anchor.Center).Offset(0, 10).Sized(90, 70), color: UiStyle.PrimaryText);
         best.AddComponent(new Animation { PlayAutomatically = false, Clip = Pulse("Best", 1.3f, 0.6f) });
         best.SetActive(false);
         script.BestImg = best;
@@ -282,14 +295,15 @@ public sealed class RunHud
         ui.OnClick(restart, menus.ReloadLevel);
         var themes = ui.Button("Themes", card, "THEMES", Layout.At(Anchor.BottomLeft).Offset(40, -40).Sized(400, 120), UiStyle.Secondary, Color.White);
         ui.OnClick(themes, menus.ThemeSelection);
-        var leaderboard = LeaderboardScreen.Build(ui, panels);
+        var leaderboard = LeaderboardScreen.Build(ui, panels, out var closers);
         ui.Shows(ui.Button("Leaderboard Button", card, "LEADERBOARD", Layout.At(Anchor.BottomRight).Offset(-40, -40).Sized(400, 120),
             UiStyle.Secondary, Color.White), leaderboard);
         script.GameOverTag = results.SceneObject;
+        return closers;
     }
 
     // A row of the results, left of the new-best star: the caption on the left, the number on the right.
-    private static Layout ResultRow(float top, float height) => Layout.At(Anchor.TopLeft).Offset(80, top).Sized(520, height);
+    private static Layout ResultRow(float top, float height) => Layout.At(Anchor.TopLeft).Offset(80, top).Sized(480, height);
 
     // The captions end in a blank line, so their first line is set level with the number's middle.
     private Label ResultCaption(string name, Transform card, float top, float rowHeight)
@@ -299,7 +313,7 @@ public sealed class RunHud
         return ui.Text(name, card, "", size, row, TextAlignment.TopLeft, UiStyle.SoftText, bold: false);
     }
 
-    private void BuildRateUs()
+    private Button BuildRateUs()
     {
         var rate = ui.Panel("Rate Us Panel", panels, Layout.At(Anchor.Bottom).Offset(0, -60).Sized(900, 300), Opaque);
         ui.Text("Ask", rate.Transform, "Enjoying Spindle?", 60, Layout.At(Anchor.Top).Offset(0, 30).Sized(860, 90));
@@ -310,5 +324,6 @@ public sealed class RunHud
         ui.Hides(later, rate.SceneObject);
         rate.SceneObject.SetActive(false);
         stage.BallScript.RateUsPanel = rate.SceneObject;
+        return later;
     }
 }

@@ -12,6 +12,7 @@ public sealed class RunMaterials
         TrunkBand = Make("Trunk band", theme.TrunkBand, theme);
         Branch = Make("Branch", theme.Branch, theme);
         Leaves = Make("Leaves", theme.Leaves, theme);
+        Danger = Make("Danger", theme.Danger, theme, glow: 0.35f);
         Coin = Make("Coin", theme.Coin, theme, glow: 0.35f);
         Magnet = Make("Magnet", Color.FromHex("#e63946"), theme, glow: 0.2f);
         MagnetTips = Make("Magnet tips", Color.FromHex("#dfe7ef"), theme);
@@ -34,6 +35,8 @@ public sealed class RunMaterials
     public Material TrunkBand { get; }
     public Material Branch { get; }
     public Material Leaves { get; }
+    /// <summary>What a branch on course for the ball wears.</summary>
+    public Material Danger { get; }
     public Material Coin { get; }
     public Material Magnet { get; }
     public Material MagnetTips { get; }

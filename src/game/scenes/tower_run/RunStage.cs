@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Spindle.Platform;
 
@@ -10,20 +11,23 @@ namespace Spindle.Game;
 /// </summary>
 public sealed class RunStage
 {
-    private const float CameraDistance = 19f;
+    // Well below the ball and looking up the tower, so a branch pointing at the ball reads as a bar coming
+    // down the screen rather than a stub, and the far end of the tower stays clear of the score.
+    private const float CameraBelow = 14f;
+    private const float CameraDistance = 11f;
+    private const float LookAhead = 7f;
     private static readonly Quaternion AlongTower = Angles.Euler(0, 0, -90);
 
-    private readonly ScreenBuilder ui;
+    private readonly SceneBuilder ui;
     private readonly Theme theme;
     private readonly RunMaterials materials;
-    private readonly SegmentBuilder segments;
 
-    public RunStage(ScreenBuilder ui, Theme theme, RunMaterials materials)
+    public RunStage(SceneBuilder ui, Theme theme, RunMaterials materials)
     {
         this.ui = ui;
         this.theme = theme;
         this.materials = materials;
-        segments = new SegmentBuilder(materials);
+        Build();
     }
 
     public SceneObject Ball { get; private set; }
@@ -39,7 +43,9 @@ public sealed class RunStage
     /// <summary>What the ball looks like: its mesh and stripe, blinked after a lost life.</summary>
     public List<MeshRenderer> BallLooks { get; } = new();
 
-    public void Build()
+    [MemberNotNull(nameof(Ball), nameof(BallScript), nameof(BallSteering), nameof(HitBurst), nameof(TowerRotation),
+        nameof(GameManager), nameof(Score), nameof(CameraView))]
+    private void Build()
     {
         BuildBall();
         BuildTower();
@@ -51,6 +57,7 @@ public sealed class RunStage
     }
 
     // The ball's own y axis points up the tower, so its climb and the spawner's turn follow the tower's axis.
+    [MemberNotNull(nameof(Ball), nameof(BallScript), nameof(BallSteering), nameof(HitBurst))]
     private void BuildBall()
     {
         Ball = ui.Object("Sphere");
@@ -161,10 +168,12 @@ public sealed class RunStage
     }
 
     // Made after the ball, so the ball's steering runs first each frame and the spawner keeps in step.
+    [MemberNotNull(nameof(TowerRotation))]
     private void BuildTower()
     {
         var tower = ui.Object("Tower");
         tower.Transform.Rotation = AlongTower;
+        var segments = new SegmentBuilder(materials, Ball.Transform);
         var templates = SegmentDesigns.Pooled.Select(segments.Build).ToArray();
         TowerRotation = tower.AddComponent(new CylinderRotation
         {
@@ -200,6 +209,7 @@ public sealed class RunStage
         }
     }
 
+    [MemberNotNull(nameof(GameManager), nameof(Score))]
     private void BuildGameManager()
     {
         GameManager = ui.Object("Game Manager");
@@ -228,13 +238,14 @@ public sealed class RunStage
         placer.AddComponent(new TreeInitialization { spawnPoint = spawnPoint });
     }
 
-    // The camera rides with the ball, a little below it, looking up the tower with world +x as screen up.
+    // The camera rides with the ball, looking up the tower with world +x as screen up.
+    [MemberNotNull(nameof(CameraView))]
     private void BuildCamera()
     {
         var cameraObject = new SceneObject("Main Camera", Ball.Transform);
         CameraView = cameraObject.Transform;
-        cameraObject.Transform.Position = new Vector3(-4f, 0, -CameraDistance);
-        var lookAt = new Vector3(5f, 0, 0);
+        cameraObject.Transform.Position = new Vector3(-CameraBelow, 0, -CameraDistance);
+        var lookAt = new Vector3(LookAhead, 0, 0);
         cameraObject.Transform.Rotation = Angles.LookRotation(lookAt - cameraObject.Transform.Position, Vector3.UnitX);
         cameraObject.AddComponent(new Camera
         {

@@ -15,12 +15,17 @@ public sealed class SegmentBuilder
     private static readonly Mesh Trunk = Mesh.Cylinder("Trunk", 0.5f, 1f, segments: 16);
 
     private readonly RunMaterials materials;
+    private readonly Transform ball;
 
     // Segments take the tower's turn, so their own y axis runs along it; a decoration is placed with no
     // turn at all, so its content is laid round its own x axis, the tower's axis in the world.
     private Quaternion frame;
 
-    public SegmentBuilder(RunMaterials materials) => this.materials = materials;
+    public SegmentBuilder(RunMaterials materials, Transform ball)
+    {
+        this.materials = materials;
+        this.ball = ball;
+    }
 
     public SceneObject Build(SegmentDesign design)
     {
@@ -86,8 +91,14 @@ public sealed class SegmentBuilder
         branch.Transform.LocalPosition = Around(height, middle, angle);
         branch.Transform.LocalRotation = Outward(angle);
         branch.AddComponent(new BoxCollider { IsTrigger = true, Size = new Vector3(BranchLength, TowerLayout.BranchThickness, TowerLayout.BranchThickness) });
-        Visual("Wood", branch.Transform, Meshes.Box, materials.Branch, Vector3.Zero, new Vector3(BranchLength, TowerLayout.BranchThickness * 0.8f, TowerLayout.BranchThickness * 0.8f));
-        Visual("Leaves", branch.Transform, LowSphere, materials.Leaves, new Vector3(BranchLength / 2, 0, 0), new Vector3(1.1f, 0.8f, 1.1f));
+        var wood = Visual("Wood", branch.Transform, Meshes.Box, materials.Branch, Vector3.Zero, new Vector3(BranchLength, TowerLayout.BranchThickness * 0.8f, TowerLayout.BranchThickness * 0.8f));
+        var leaves = Visual("Leaves", branch.Transform, LowSphere, materials.Leaves, new Vector3(BranchLength / 2, 0, 0), new Vector3(1.1f, 0.8f, 1.1f));
+        branch.AddComponent(new BranchWarning
+        {
+            Ball = ball,
+            Danger = materials.Danger,
+            Looks = { wood.Require<MeshRenderer>(), leaves.Require<MeshRenderer>() },
+        });
     }
 
     private void AddCoin(SceneObject segment, float height, float angle, int index)

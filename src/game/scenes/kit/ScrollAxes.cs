@@ -1,9 +1,0 @@
-namespace Spindle.Game;
-
-[Flags]
-public enum ScrollAxes
-{
-    Horizontal = 1,
-    Vertical = 2,
-    Both = Horizontal | Vertical,
-}
