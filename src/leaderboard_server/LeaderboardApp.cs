@@ -50,6 +50,7 @@ public static class LeaderboardApp
         var app = builder.Build();
         // Open the store now, so a bad data directory or an unreachable Redis stops the start.
         app.Services.GetRequiredService<ILeaderboardStore>();
+        app.UseMiddleware<ConnectionUse>();
         app.UseMiddleware<AccessCodeRedaction>();
         app.UseMiddleware<RequestLogMiddleware>();
         app.UseRateLimiter();
