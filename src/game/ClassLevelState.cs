@@ -24,14 +24,14 @@ public static class ClassLevelState
         GameTypes().Where(t => HasMutableStatics(t) && ResetOf(t) == null);
 
     private static MethodInfo[] FindResets() =>
-        GameTypes().Select(ResetOf).Where(m => m != null).ToArray();
+        GameTypes().Select(ResetOf).OfType<MethodInfo>().ToArray();
 
     [UnconditionalSuppressMessage("Trimming", "IL2026", Justification = "A trimmed release keeps the project's own assemblies whole: this assembly is one of them.")]
     private static IEnumerable<Type> GameTypes() =>
         typeof(ClassLevelState).Assembly.GetTypes().Where(t => !t.IsDefined(typeof(System.Runtime.CompilerServices.CompilerGeneratedAttribute)));
 
     [UnconditionalSuppressMessage("Trimming", "IL2070", Justification = "A trimmed release keeps the project's own assemblies whole: this assembly is one of them.")]
-    private static MethodInfo ResetOf(Type type) =>
+    private static MethodInfo? ResetOf(Type type) =>
         type.GetMethod(ResetMethodName, BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes);
 
     [UnconditionalSuppressMessage("Trimming", "IL2070", Justification = "A trimmed release keeps the project's own assemblies whole: this assembly is one of them.")]

@@ -7,8 +7,15 @@ public interface ILeaderboardStore
     /// Returns the change when the table's lines changed, after the version has moved; otherwise null.</summary>
     Task<TableChange?> SubmitAsync(string name, int score, DateTimeOffset at);
 
-    /// <summary>The current table version, seen alike by every instance on the store.</summary>
-    ValueTask<long> TableVersionAsync();
+    /// <summary>Notes that the change of this version is about to be answered, for every instance on the store to see.</summary>
+    Task AcknowledgeAsync(long version);
+
+    /// <summary>The highest version any instance has answered; every answered change is at or below it.
+    /// A store with one instance on it may answer 0, since that instance's own table holds its changes.</summary>
+    ValueTask<long> AcknowledgedVersionAsync();
+
+    /// <summary>What an answered upload survives, for the start-up line.</summary>
+    string Durability { get; }
 
     /// <summary>The table's lines, highest score first; among equal scores, the one that reached it first.</summary>
     Task<TableSnapshot> TableAsync();

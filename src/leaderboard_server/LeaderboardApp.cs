@@ -39,6 +39,7 @@ public static class LeaderboardApp
         builder.Services.AddSingleton(services => CreateStore(options, services.GetRequiredService<ILoggerFactory>()));
         RedactCodesInEveryLog(builder.Services, options);
         builder.Services.AddSingleton<TableCache>();
+        builder.Services.AddSingleton<StoreOutage>();
         builder.Services.AddSingleton<LeaderboardEndpoints>();
         builder.Services.AddRateLimiter(limiter => LimitPerClient(limiter, options.RateLimit));
         return builder;
@@ -49,6 +50,7 @@ public static class LeaderboardApp
         var app = builder.Build();
         // Open the store now, so a bad data directory or an unreachable Redis stops the start.
         app.Services.GetRequiredService<ILeaderboardStore>();
+        app.UseMiddleware<ConnectionUse>();
         app.UseMiddleware<AccessCodeRedaction>();
         app.UseMiddleware<RequestLogMiddleware>();
         app.UseRateLimiter();
@@ -62,8 +64,9 @@ public static class LeaderboardApp
     {
         var options = app.Services.GetRequiredService<LeaderboardOptions>();
         var where = options.Store.Equals("sqlite", StringComparison.OrdinalIgnoreCase) ? options.DataDirectory : "Redis";
+        var durability = app.Services.GetRequiredService<ILeaderboardStore>().Durability;
         app.Lifetime.ApplicationStarted.Register(() => app.Logger.LogInformation(
-            "Board {Board} in the {Store} store ({Where})", options.Board, options.Store, where));
+            "Board {Board} in the {Store} store ({Where}); {Durability}", options.Board, options.Store, where, durability));
     }
 
     // The request line, the path in request scopes and bad-request details all carry the code, before any middleware runs.

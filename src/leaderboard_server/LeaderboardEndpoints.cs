@@ -1,14 +1,32 @@
 namespace Spindle.LeaderboardServer;
 
 public sealed class LeaderboardEndpoints(
-    ILeaderboardStore store, TableCache table, LeaderboardOptions options, TimeProvider clock, ILogger<LeaderboardEndpoints> logger)
+    ILeaderboardStore store, TableCache table, StoreOutage outage, LeaderboardOptions options, TimeProvider clock,
+    ILogger<LeaderboardEndpoints> logger)
 {
     public void Map(IEndpointRouteBuilder routes)
     {
         routes.MapGet("/probe", () => "ok");
         // Typed as Func so that MapGet sends the result; as a RequestDelegate it would be dropped.
-        routes.MapGet(AccessCodeRedaction.RedactedBoardPath + "/add/{**rest}", (Func<HttpContext, Task<IResult>>)AddAsync);
-        routes.MapGet(AccessCodeRedaction.RedactedBoardPath + "/pipe/", (Func<HttpContext, Task<IResult>>)PipeAsync);
+        routes.MapGet(AccessCodeRedaction.RedactedBoardPath + "/add/{**rest}", (Func<HttpContext, Task<IResult>>)(http => ThroughStoreAsync(http, AddAsync)));
+        routes.MapGet(AccessCodeRedaction.RedactedBoardPath + "/pipe/", (Func<HttpContext, Task<IResult>>)(http => ThroughStoreAsync(http, PipeAsync)));
+    }
+
+    async Task<IResult> ThroughStoreAsync(HttpContext http, Func<HttpContext, Task<IResult>> answer)
+    {
+        try
+        {
+            var result = await answer(http);
+            outage.Answered();
+            return result;
+        }
+        catch (StoreUnavailableException unavailable)
+        {
+            outage.Began(unavailable);
+            table.Forget();
+            http.Response.Headers.RetryAfter = $"{StoreOutage.RetryAfterSeconds}";
+            return Results.Text("store unavailable, try again", statusCode: StatusCodes.Status503ServiceUnavailable);
+        }
     }
 
     async Task<IResult> AddAsync(HttpContext http)
@@ -21,7 +39,10 @@ public sealed class LeaderboardEndpoints(
             return Results.Text(reason, statusCode: StatusCodes.Status400BadRequest);
         }
         if (await store.SubmitAsync(upload.Name, upload.Score, clock.GetUtcNow()) is { } change)
-            table.Apply(change);
+        {
+            await table.ShowAsync(change);
+            await store.AcknowledgeAsync(change.Version);
+        }
         return Results.Text("ok");
     }
 

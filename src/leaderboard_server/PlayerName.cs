@@ -1,13 +1,14 @@
 using System.Globalization;
 using System.Text;
 using System.Text.Unicode;
+using Spindle.Platform;
 
 namespace Spindle.LeaderboardServer;
 
 /// <summary>
 /// A name as it arrives in the upload address: UTF-8 bytes written as "+" for a space, "%xx" for an
-/// escaped byte, or the byte itself. The "|" is refused, not escaped: the table is "|"-separated
-/// and the game shows names as they are.
+/// escaped byte, or the byte itself. What the decoded name may hold is the game's own rule, so the board
+/// shows only names its name panel would take; the "|" is refused, not escaped, since the table is "|"-separated.
 /// </summary>
 public static class PlayerName
 {
@@ -23,17 +24,13 @@ public static class PlayerName
         if (!TryUnescape(escaped, buffer, out var length))
             return Fail("name is badly escaped", out reason);
         var bytes = buffer[..length];
-        if (bytes.IsEmpty)
-            return Fail("name is empty", out reason);
         if (bytes.Length > MaxBytes)
             return Fail($"name longer than {MaxBytes} bytes", out reason);
         if (!Utf8.IsValid(bytes))
             return Fail("name is not valid UTF-8", out reason);
         var decoded = Encoding.UTF8.GetString(bytes);
-        if (decoded.Any(char.IsControl))
-            return Fail("name has a control character", out reason);
-        if (decoded.Contains('|'))
-            return Fail("name contains '|'", out reason);
+        if (LeaderboardName.ProblemWith(decoded) is { } problem)
+            return Fail(problem, out reason);
         name = decoded;
         reason = "";
         return true;

@@ -30,6 +30,11 @@ public sealed class RedisLeaderboardStore : ILeaderboardStore, IDisposable
         return {redis.call('INCR', KEYS[4]), rank}
         """;
 
+    // Answers come out of order across instances, so the mark only ever rises.
+    const string AcknowledgeScript = """
+        if tonumber(redis.call('GET', KEYS[1]) or '0') < tonumber(ARGV[1]) then redis.call('SET', KEYS[1], ARGV[1]) end
+        """;
+
     // One script, so the lines and the version are read at the same instant.
     const string TopScript = """
         local top = redis.call('ZREVRANGE', KEYS[1], 0, tonumber(ARGV[1]) - 1, 'WITHSCORES')
@@ -39,6 +44,8 @@ public sealed class RedisLeaderboardStore : ILeaderboardStore, IDisposable
         if #names == 0 then return {top, {}, version} end
         return {top, redis.call('HMGET', KEYS[2], unpack(names)), version}
         """;
+
+    static readonly string[] TransientReplies = ["LOADING", "READONLY", "MASTERDOWN", "NOREPLICAS", "TRYAGAIN", "CLUSTERDOWN"];
 
     readonly ConnectionMultiplexer connection;
     readonly IDatabase database;
@@ -52,12 +59,15 @@ public sealed class RedisLeaderboardStore : ILeaderboardStore, IDisposable
         database = connection.GetDatabase();
         // The hash tag keeps a board's keys in one cluster slot, as its scripts need.
         var prefix = $"spindle:lb:{{{board}}}:";
-        keys = [prefix + "scores", prefix + "at", prefix + "ranks", prefix + "version"];
+        keys = [prefix + "scores", prefix + "at", prefix + "ranks", prefix + "version", prefix + "acknowledged"];
     }
 
     public static RedisLeaderboardStore Connect(LeaderboardOptions options, ILogger logger)
     {
-        var connection = ConnectionMultiplexer.Connect(options.Redis);
+        var settings = ConfigurationOptions.Parse(options.Redis);
+        // While Redis is away a request fails at once and gets a 503, rather than waiting in a queue for it.
+        settings.BacklogPolicy = BacklogPolicy.FailFast;
+        var connection = Open(settings);
         try
         {
             RedisPersistence.Require(connection.GetDatabase(), options.AllowRedisWithoutAppendOnly, logger);
@@ -70,22 +80,42 @@ public sealed class RedisLeaderboardStore : ILeaderboardStore, IDisposable
         }
     }
 
+    // The connection string may hold a password, so only the addresses go into the message.
+    static ConnectionMultiplexer Open(ConfigurationOptions settings)
+    {
+        try
+        {
+            return ConnectionMultiplexer.Connect(settings);
+        }
+        catch (RedisConnectionException e)
+        {
+            throw new InvalidOperationException(
+                $"Redis cannot be reached at {string.Join(", ", settings.EndPoints)}: {e.Message.Split('\n')[0]}", e);
+        }
+    }
+
     public async Task<TableChange?> SubmitAsync(string name, int score, DateTimeOffset at)
     {
         var atMs = at.ToUnixTimeMilliseconds();
-        var answer = (RedisResult[])(await database.ScriptEvaluateAsync(SubmitScript, keys,
-            [name, score.ToString(CultureInfo.InvariantCulture), atMs, tableLines]))!;
+        var answer = (RedisResult[])(await ReachAsync(database.ScriptEvaluateAsync(SubmitScript, keys,
+            [name, score.ToString(CultureInfo.InvariantCulture), atMs, tableLines])))!;
         if (answer.Length == 0)
             return null;
         var entry = new LeaderboardEntry(name, score, DateTimeOffset.FromUnixTimeMilliseconds(atMs), (long)answer[1]);
         return new TableChange(entry, (long)answer[0]);
     }
 
-    public async ValueTask<long> TableVersionAsync() => (long)await database.StringGetAsync(keys[3]);
+    public string Durability =>
+        "an answered upload survives Redis being killed (append-only file); a power loss may take the last second unless Redis runs --appendfsync always";
+
+    public Task AcknowledgeAsync(long version) =>
+        ReachAsync(database.ScriptEvaluateAsync(AcknowledgeScript, [keys[4]], [version]));
+
+    public async ValueTask<long> AcknowledgedVersionAsync() => (long)await ReachAsync(database.StringGetAsync(keys[4]));
 
     public async Task<TableSnapshot> TableAsync()
     {
-        var result = (RedisResult[])(await database.ScriptEvaluateAsync(TopScript, keys, [tableLines]))!;
+        var result = (RedisResult[])(await ReachAsync(database.ScriptEvaluateAsync(TopScript, keys, [tableLines])))!;
         var top = (RedisValue[])result[0]!;
         var times = (RedisValue[])result[1]!;
         var entries = new List<LeaderboardEntry>(times.Length);
@@ -95,6 +125,28 @@ public sealed class RedisLeaderboardStore : ILeaderboardStore, IDisposable
     }
 
     public void Dispose() => connection.Dispose();
+
+    static async Task<T> ReachAsync<T>(Task<T> call)
+    {
+        try
+        {
+            return await call;
+        }
+        catch (Exception e) when (Unavailability(e) is { } reason)
+        {
+            throw new StoreUnavailableException(reason, e);
+        }
+    }
+
+    // Errors that pass once Redis is back, has loaded its file or has a primary again.
+    static string? Unavailability(Exception e) => e switch
+    {
+        RedisConnectionException => "no connection to Redis",
+        RedisTimeoutException => "Redis did not answer in time",
+        RedisServerException { Message: var message } when TransientReplies.Any(reply => message.StartsWith(reply, StringComparison.Ordinal)) =>
+            $"Redis answered {message.Split(' ')[0]}",
+        _ => null,
+    };
 
     static LeaderboardEntry Entry(string name, double packed, long atMs)
     {

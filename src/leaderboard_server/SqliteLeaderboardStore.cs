@@ -42,6 +42,7 @@ public sealed class SqliteLeaderboardStore : ILeaderboardStore, IDisposable
         ORDER BY score DESC, seq LIMIT $lines
         """;
 
+    readonly BoardDirectoryLock directoryLock;
     readonly string board;
     readonly int tableLines;
     readonly SqliteConnection connection;
@@ -52,14 +53,21 @@ public sealed class SqliteLeaderboardStore : ILeaderboardStore, IDisposable
     long lastSeq;
     long version;
 
-    SqliteLeaderboardStore(string connectionString, string board, int tableLines)
+    SqliteLeaderboardStore(BoardDirectoryLock directoryLock, string connectionString, string board, int tableLines)
     {
+        this.directoryLock = directoryLock;
         this.board = board;
         this.tableLines = tableLines;
         connection = new SqliteConnection(connectionString);
         connection.Open();
-        Execute("PRAGMA synchronous = NORMAL;" + Schema);
+        // FULL syncs the log at every commit, so an answered upload outlives a power loss too.
+        Execute("PRAGMA synchronous = FULL;" + Schema);
         lastSeq = Convert.ToInt64(Scalar("SELECT COALESCE(MAX(seq), 0) FROM entries"));
+        Durability = Convert.ToInt64(Scalar("PRAGMA synchronous")) switch
+        {
+            2 or 3 => "an answered upload is on disk first (synchronous=FULL): it survives the process being killed and a power loss",
+            _ => "an answered upload survives the process being killed, not a power loss (synchronous=NORMAL)",
+        };
         upsert = Prepare(Upsert, "$name", "$score", "$at", "$seq");
         rowsAtOrAbove = Prepare(RowsAtOrAbove, "$score");
         top = Prepare(Top);
@@ -68,8 +76,17 @@ public sealed class SqliteLeaderboardStore : ILeaderboardStore, IDisposable
     public static SqliteLeaderboardStore Open(string dataDirectory, string board, int tableLines)
     {
         Directory.CreateDirectory(dataDirectory);
-        var path = Path.Combine(dataDirectory, FileName);
-        return new SqliteLeaderboardStore(new SqliteConnectionStringBuilder { DataSource = path }.ToString(), board, tableLines);
+        var directoryLock = BoardDirectoryLock.Take(dataDirectory);
+        try
+        {
+            var path = Path.Combine(dataDirectory, FileName);
+            return new SqliteLeaderboardStore(directoryLock, new SqliteConnectionStringBuilder { DataSource = path }.ToString(), board, tableLines);
+        }
+        catch
+        {
+            directoryLock.Dispose();
+            throw;
+        }
     }
 
     public async Task<TableChange?> SubmitAsync(string name, int score, DateTimeOffset at)
@@ -92,7 +109,12 @@ public sealed class SqliteLeaderboardStore : ILeaderboardStore, IDisposable
         }
     }
 
-    public ValueTask<long> TableVersionAsync() => ValueTask.FromResult(Interlocked.Read(ref version));
+    public string Durability { get; }
+
+    // One service per board, so its own table already holds every answered change.
+    public Task AcknowledgeAsync(long acknowledged) => Task.CompletedTask;
+
+    public ValueTask<long> AcknowledgedVersionAsync() => ValueTask.FromResult(0L);
 
     public async Task<TableSnapshot> TableAsync()
     {
@@ -120,6 +142,7 @@ public sealed class SqliteLeaderboardStore : ILeaderboardStore, IDisposable
         SqliteConnection.ClearPool(connection);
         connection.Dispose();
         turn.Dispose();
+        directoryLock.Dispose();
     }
 
     bool ReachesTheTable(int score)

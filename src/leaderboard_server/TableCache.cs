@@ -2,10 +2,11 @@ namespace Spindle.LeaderboardServer;
 
 /// <summary>
 /// The table as served: a model of its lines, moved along by this instance's own changes in version order,
-/// and its rendering, kept until the next change. A download reads the store's version first; when the model
-/// is behind it (a change through another instance, or none read yet), the table is read from the store again.
-/// Since a submit is answered only after its version moved and its change reached the cache, a download
-/// that starts after the answer always shows it.
+/// and the last rendering of it, which downloads get without waiting while newer ones are made.
+/// One rebuild runs at a time and makes the newest table anyone waits for, so a burst of uploads costs one
+/// rendering, not one each. A submit is answered only once a rendering holding it is shown, and downloads
+/// that find another instance acknowledged a newer table wait for one that holds it; so a download that
+/// starts after an upload's answer always shows it.
 /// </summary>
 public sealed class TableCache(ILeaderboardStore store, LeaderboardOptions options)
 {
@@ -14,11 +15,28 @@ public sealed class TableCache(ILeaderboardStore store, LeaderboardOptions optio
 
     readonly Lock turn = new();
     readonly SortedDictionary<long, TableChange> waiting = [];
+    readonly List<(long Version, TaskCompletionSource<TableRendering> Shown)> waiters = [];
     TableModel? model;
-    Task<TableSnapshot>? reading;
-    byte[]? rendered;
+    volatile TableRendering? shown;
+    Task? rebuilding;
 
-    public void Apply(TableChange change)
+    public async Task<byte[]> GetAsync()
+    {
+        var acknowledged = await store.AcknowledgedVersionAsync();
+        var current = shown;
+        return current is not null && current.Version >= acknowledged
+            ? current.Text
+            : (await RenderedAsync(acknowledged)).Text;
+    }
+
+    /// <summary>Moves the table along by the change and returns once a download would show it.</summary>
+    public async Task ShowAsync(TableChange change)
+    {
+        Apply(change);
+        await RenderedAsync(change.Version);
+    }
+
+    void Apply(TableChange change)
     {
         lock (turn)
         {
@@ -29,44 +47,98 @@ public sealed class TableCache(ILeaderboardStore store, LeaderboardOptions optio
         }
     }
 
-    public async Task<byte[]> GetAsync()
+    Task<TableRendering> RenderedAsync(long version)
     {
-        var version = await store.TableVersionAsync();
-        while (true)
+        lock (turn)
         {
-            Task<TableSnapshot> read;
-            lock (turn)
-            {
-                if (model is not null && model.Version >= version)
-                    return rendered ??= TableText.Render(model.Entries);
-                read = reading ??= Task.Run(store.TableAsync);
-            }
-            await LoadAsync(read);
+            if (shown is { } current && current.Version >= version)
+                return Task.FromResult(current);
+            var waiter = new TaskCompletionSource<TableRendering>(TaskCreationOptions.RunContinuationsAsynchronously);
+            waiters.Add((version, waiter));
+            rebuilding ??= Task.Run(RebuildAsync);
+            return waiter.Task;
         }
     }
 
-    async Task LoadAsync(Task<TableSnapshot> read)
+    async Task RebuildAsync()
     {
-        try
+        while (true)
         {
-            var snapshot = await read;
+            long wanted;
             lock (turn)
             {
-                if (model is null || snapshot.Version > model.Version)
+                if (waiters.Count == 0)
                 {
-                    model = new TableModel(snapshot, options.TableLines);
-                    rendered = null;
-                    CatchUp();
+                    rebuilding = null;
+                    return;
                 }
+                wanted = waiters.Max(waiter => waiter.Version);
+            }
+            try
+            {
+                var (version, entries, fromStore) = await LinesAsync(wanted);
+                // A store read is the newest table there is, even when it is older than asked for (a store that lost
+                // its last changes): it answers every waiter, rather than being read again and again.
+                Show(new TableRendering(version, TableText.Render(entries)), fromStore ? Math.Max(version, wanted) : version);
+            }
+            catch (Exception e)
+            {
+                FailWaiters(e);
             }
         }
-        finally
+    }
+
+    // The model's lines, once it has reached the version; a store read when it cannot get there by itself.
+    async Task<(long Version, LeaderboardEntry[] Entries, bool FromStore)> LinesAsync(long wanted)
+    {
+        lock (turn)
         {
-            lock (turn)
+            if (model is not null && model.Version >= wanted)
+                return (model.Version, [.. model.Entries], false);
+        }
+        var snapshot = await store.TableAsync();
+        lock (turn)
+        {
+            if (model is null || snapshot.Version > model.Version)
             {
-                if (reading == read)
-                    reading = null;
+                model = new TableModel(snapshot, options.TableLines);
+                CatchUp();
             }
+            return (model.Version, [.. model.Entries], true);
+        }
+    }
+
+    void Show(TableRendering rendering, long answers)
+    {
+        lock (turn)
+        {
+            if (shown is null || rendering.Version > shown.Version)
+                shown = rendering;
+            var newest = shown;
+            foreach (var waiter in waiters.Where(waiter => waiter.Version <= answers))
+                waiter.Shown.TrySetResult(newest);
+            waiters.RemoveAll(waiter => waiter.Version <= answers);
+        }
+    }
+
+    /// <summary>Drops what was read, so the first download after an outage reads the store again: it may have
+    /// come back with another history (a replica promoted, a file restored).</summary>
+    public void Forget()
+    {
+        lock (turn)
+        {
+            model = null;
+            shown = null;
+            waiting.Clear();
+        }
+    }
+
+    void FailWaiters(Exception e)
+    {
+        lock (turn)
+        {
+            waiters.ForEach(waiter => waiter.Shown.TrySetException(e));
+            waiters.Clear();
         }
     }
 
@@ -75,10 +147,7 @@ public sealed class TableCache(ILeaderboardStore store, LeaderboardOptions optio
         while (waiting.Count > 0 && waiting.Keys.First() is var next && next <= model!.Version + 1)
         {
             if (next == model.Version + 1)
-            {
                 model.Apply(waiting[next]);
-                rendered = null;
-            }
             waiting.Remove(next);
         }
     }

@@ -112,13 +112,12 @@ public class ProgramRunTests
     public void ASaveFailingAtExitIsReportedOnStderrWithExitCodeOne()
     {
         using var dir = new TempDirectory();
-        // A directory where the temporary file goes makes every save fail, whoever runs the test.
-        Directory.CreateDirectory(dir.File(StoredSettings.FileName + ".tmp"));
-
-        var (code, stderr) = RunCapturingStderr("--headless", "--frames", "3", "--data-dir", dir.Path);
+        // No file can be made in /proc, whoever runs the test (root writes anywhere else).
+        var (code, stderr) = RunCapturingStderr("--headless", "--frames", "3", "--data-dir", "/proc", "--log", dir.File("spindle.log"));
 
         Assert.Equal(ExitCodes.Failed, code);
         Assert.Contains("could not save the stored settings", stderr);
+        Assert.Contains("[error] Spindle could not save the stored settings", File.ReadAllText(dir.File("spindle.log")));
     }
 
     [Fact]
@@ -159,12 +158,23 @@ public class ProgramRunTests
     [InlineData("--settings", "broken.json", "not valid JSON")]
     [InlineData("--settings", "missing.json", "does not exist")]
     [InlineData("--data-dir", "bad.txt/data", "Cannot use the data directory")]
+    [InlineData("--data-dir", " ", "--data-dir \" \" names no directory")]
+    [InlineData("--data-dir", "", "--data-dir \"\" names no directory")]
+    [InlineData("--script", "/dev/zero", "/dev/zero is not a regular file")]
+    [InlineData("--script", "fifo", "fifo is not a regular file")]
+    [InlineData("--script", ".", "is not a regular file")]
+    [InlineData("--script", "long.txt", "long.txt: line 3: the line is longer than 10000 characters")]
+    [InlineData("--script", "huge.txt", "huge.txt is larger than 64 MiB")]
     public void BadInputIsReportedAndNothingRuns(string option, string file, string message)
     {
         using var dir = new TempDirectory();
         dir.Write("bad.txt", "0 key-down A\n3 jump\n");
+        dir.Write("long.txt", "0 key-down A\n# fine\n1 type " + new string('x', ScriptFile.MaxLineLength) + "\n2 quit\n");
+        if (file == "huge.txt")
+            using (var huge = File.Create(dir.File(file))) huge.SetLength(ScriptFile.MaxBytes + 1L);
+        if (file == "fifo") Assert.Equal(0, Mkfifo(dir.File(file), 0x180));
         dir.Write("broken.json", "{ \"Ads\": ");
-        string value = option == "--scene" ? file : dir.File(file);
+        string value = option == "--scene" || file.Trim().Length == 0 || file.StartsWith('/') ? file : dir.File(file);
         string dataDir = dir.File("data");
         var stderr = new StringWriter();
         var before = Console.Error;
@@ -180,4 +190,7 @@ public class ProgramRunTests
         Assert.Contains(message, stderr.ToString());
         Assert.False(Directory.Exists(dataDir));
     }
+
+    [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "mkfifo", SetLastError = true)]
+    private static extern int Mkfifo(string path, int mode);
 }

@@ -84,6 +84,67 @@ public class RecordingTests
         Assert.Equal(File.ReadAllText(dir.File("played.json")), File.ReadAllText(dir.File("replayed.json")));
     }
 
+    public static TheoryData<string, Func<TempDirectory, string>> DataFileTargets() => new()
+    {
+        { "the save file", dir => dir.File("data/user.data") },
+        { "the stored settings", dir => dir.File("data/stored-settings.json") },
+        { "the window's place", dir => dir.File("data/window.json") },
+        { "the log in the data directory", dir => dir.File("data/spindle.log") },
+        { "the log given with --log", dir => dir.File("elsewhere.log") },
+        { "a path through ..", dir => dir.File("data/leaderboard/../user.data") },
+        { "a new file in the data directory", dir => dir.File("data/bug.txt") },
+        { "a link to the data directory", dir => Linked(dir, "link", dir.File("data")) + "/user.data" },
+        { "a link to the save file", dir => Linked(dir, "bug.txt", dir.File("data/user.data")) },
+        { "a second name of the save file", dir => HardLinked(dir, "bug.txt", dir.File("data/user.data")) },
+        { "a file the copy of the save would go over", dir => HardLinked(dir, "bug.txt" + Recording.SaveSuffix, dir.File("data/stored-settings.json"))[..^Recording.SaveSuffix.Length] },
+        { "a link the copy of the settings would follow", dir => Linked(dir, "bug.txt" + Recording.SettingsSuffix, dir.File("data/user.data"))[..^Recording.SettingsSuffix.Length] },
+    };
+
+    [Theory]
+    [MemberData(nameof(DataFileTargets))]
+    public void ARecordingOntoAFileOfTheDataDirectoryIsRefusedBeforeAnythingIsOpened(string what, Func<TempDirectory, string> target)
+    {
+        using var dir = new TempDirectory();
+        string data = dir.File("data");
+        Directory.CreateDirectory(Path.Combine(data, "leaderboard"));
+        File.WriteAllText(Path.Combine(data, "stored-settings.json"), """{"int": {"NoOfCoinsCollected": 500}}""");
+        File.WriteAllBytes(Path.Combine(data, "user.data"), SaveFileFormat.Write(new GameData { CoinScore = 300, Heroes = new[] { true, false } }));
+        File.WriteAllText(Path.Combine(data, "window.json"), """{"X": 1, "Y": 2, "Width": 540, "Height": 960}""");
+        File.WriteAllText(Path.Combine(data, "spindle.log"), "earlier\n");
+        File.WriteAllText(dir.File("elsewhere.log"), "earlier\n");
+        string record = target(dir);
+        var before = DataFiles(dir);
+
+        var stderr = new StringWriter();
+        var console = Console.Error;
+        Console.SetError(stderr);
+        int code;
+        try { code = DesktopCommand.Run(new[] { "--headless", "--frames", "3", "--data-dir", data, "--log", dir.File("elsewhere.log"), "--record", record }, TestScenes.Create); }
+        finally { Console.SetError(console); }
+
+        Assert.True(code == ExitCodes.BadInput, $"{what}: exit code {code}");
+        Assert.Contains("--record", stderr.ToString());
+        Assert.Equal(before, DataFiles(dir));
+    }
+
+    private static Dictionary<string, string> DataFiles(TempDirectory dir) =>
+        Directory.GetFiles(dir.Path, "*", SearchOption.AllDirectories).Order()
+            .ToDictionary(f => f, f => Convert.ToHexString(File.ReadAllBytes(f)));
+
+    private static string Linked(TempDirectory dir, string name, string target)
+    {
+        File.CreateSymbolicLink(dir.File(name), target);
+        return dir.File(name);
+    }
+
+    private static string HardLinked(TempDirectory dir, string name, string target)
+    {
+        using var ln = System.Diagnostics.Process.Start("ln", [target, dir.File(name)])!;
+        ln.WaitForExit();
+        Assert.Equal(0, ln.ExitCode);
+        return dir.File(name);
+    }
+
     private static int RunGame(params string[] args) => DesktopCommand.Run(args, GameScenes.CreateCatalog);
 
     private static string StartingData(TempDirectory dir, string name, string storedSettings)

@@ -32,6 +32,7 @@ public class UiOccludersTests
     [InlineData("half filled")]
     [InlineData("switched off")]
     [InlineData("inside a clipping scroll view")]
+    [InlineData("inside a disabled button")]
     public void WhatMayLeaveAPixelOfTheSceneShowingHidesNothing(string kind)
     {
         var world = new World();
@@ -43,6 +44,13 @@ public class UiOccludersTests
             view.AddComponent(new ScrollView());
             parent = view;
         }
+        if (kind == "inside a disabled button")
+        {
+            var button = new SceneObject("Button", parent.Transform);
+            button.AddComponent(new RectTransform());
+            button.AddComponent(new Button { Interactable = false });
+            parent = button;
+        }
         var card = Card(parent, new Vector2(100, 200), new Vector2(400, 300));
         if (kind == "see-through") card.Color = new Color(1f, 1f, 1f, 0.9f);
         if (kind == "sprite") card.Sprite = new Sprite("Disc", new Texture("Disc", 4, 4));
@@ -51,6 +59,27 @@ public class UiOccludersTests
         if (kind == "switched off") card.Enabled = false;
 
         Assert.Empty(Collect(world));
+    }
+
+    [Fact]
+    public void AnOpaqueCardHidesOnlyWhatIsDrawnBeforeIt()
+    {
+        var world = new World();
+        var canvas = Canvas(world);
+        var shade = Card(canvas, Vector2.Zero, new Vector2(1080, 1920));
+        shade.Color = new Color(0f, 0f, 0f, 0.6f);
+        Card(shade.SceneObject, new Vector2(100, 200), new Vector2(400, 300));
+        var occluders = new UiOccluders();
+        occluders.Collect(world, Box);
+        // Nodes in drawing order: the canvas 0, the shade 1, the card 2.
+        var insideCard = new Rectangle(60, 110, 100, 50);
+
+        Assert.True(occluders.HidesAll(insideCard, node: 1));
+        Assert.False(occluders.HidesAll(insideCard, node: 2));
+        Assert.False(occluders.HidesAll(insideCard, node: 3));
+        Assert.False(occluders.HidesAll(new Rectangle(40, 110, 100, 50), node: 1));
+        Assert.Equal(new Rectangle(51, 101, 198, 148), occluders.LargestHidden(new Rectangle(0, 0, 540, 960), node: 1));
+        Assert.Equal(0f, occluders.LargestHidden(new Rectangle(0, 0, 540, 960), node: 2).Width);
     }
 
     private static List<Rectangle> Collect(World world)

@@ -26,10 +26,17 @@ public sealed class LeaderboardProtocolTests(RedisFixture redis) : IClassFixture
         foreach (var (name, score) in new[]
                  {
                      ("Zo%c3%ab", "1"), ("a%2fb", "2"), ("Guest+12", "3"), ("%25%2b", "4"), (longest, "5"), ("Zo%C3%AB", "6"),
+                     // Joined emoji, a keycap and two stacked accents are names people write.
+                     ("%f0%9f%91%a9%e2%80%8d%f0%9f%91%a7", "7"), ("1%ef%b8%8f%e2%83%a3", "8"), ("Vie%cc%82%cc%81t", "9"),
                  })
             Assert.Equal(HttpStatusCode.OK, (await service.UploadAsync(name, score)).StatusCode);
 
-        Assert.Equal([("Zoë", 6), (new string('é', 32), 5), ("%+", 4), ("Guest 12", 3), ("a/b", 2)], await service.TableAsync());
+        Assert.Equal(
+            [
+                ("Vie\u0302\u0301t", 9), ("1\ufe0f\u20e3", 8), ("\U0001F469\u200D\U0001F467", 7), ("Zoë", 6), (new string('é', 32), 5),
+                ("%+", 4), ("Guest 12", 3), ("a/b", 2),
+            ],
+            await service.TableAsync());
     }
 
     [SkippableTheory, MemberData(nameof(TestStores.All), MemberType = typeof(TestStores))]
@@ -94,17 +101,33 @@ public sealed class LeaderboardProtocolTests(RedisFixture redis) : IClassFixture
         await using var service = await StartAsync(store);
         var cases = new[]
         {
-            ("", "5", "name is empty"),
+            ("", "5", "A name needs a visible character"),
+            ("+++", "5", "A name needs a visible character"),
+            ("%e3%85%a4", "5", "A name needs a visible character"),
+            ("%cc%81", "5", "A name needs a visible character"),
+            ("%e2%80%8b", "5", "A name cannot hold invisible formatting characters"),
+            ("Ann%e2%80%ae", "5", "A name cannot hold invisible formatting characters"),
+            ("%ef%bb%bfAnn", "5", "A name cannot hold invisible formatting characters"),
+            ("Ann%f3%a0%81%81", "5", "A name cannot hold invisible formatting characters"),
+            ("a%e2%80%a8b", "5", "A name cannot hold line breaks"),
+            ("%e2%80%a9", "5", "A name cannot hold line breaks"),
+            ("%ef%b7%90", "5", "A name cannot hold noncharacters"),
+            ("Ann%ef%bf%be", "5", "A name cannot hold noncharacters"),
+            ("%f0%9f%bf%bf", "5", "A name cannot hold noncharacters"),
+            ("a%cc%81%cc%81%cc%81%cc%81", "5", "A name cannot stack more than 3 marks in a row"),
+            (".", "5", "A name cannot be \".\" or \"..\""),
+            ("%2e", "5", "A name cannot be \".\" or \"..\""),
+            ("%2E", "5", "A name cannot be \".\" or \"..\""),
             (new string('a', 65), "5", "name longer than 64 bytes"),
             (string.Concat(Enumerable.Repeat("%c3%a9", 32)) + "a", "5", "name longer than 64 bytes"),
             ("%ff", "5", "name is not valid UTF-8"),
             ("Zo%c3", "5", "name is not valid UTF-8"),
             ("%ed%a0%80", "5", "name is not valid UTF-8"),
-            ("a%0ab", "5", "name has a control character"),
-            ("%7f", "5", "name has a control character"),
-            ("%c2%85", "5", "name has a control character"),
-            ("a%7cb", "5", "name contains '|'"),
-            ("a|b", "5", "name contains '|'"),
+            ("a%0ab", "5", "A name cannot hold control characters"),
+            ("%7f", "5", "A name cannot hold control characters"),
+            ("%c2%85", "5", "A name cannot hold control characters"),
+            ("a%7cb", "5", "A name cannot hold \"|\""),
+            ("a|b", "5", "A name cannot hold \"|\""),
             ("%zz", "5", "name is badly escaped"),
             ("ab%4", "5", "name is badly escaped"),
             ("Ann", "", "score is not a 32-bit decimal integer"),

@@ -41,9 +41,14 @@ public sealed class RedisServer : IDisposable
     /// <summary>Kills the server as a crash would, with no chance to save, and starts it again on the same directory.</summary>
     public void KillAndRestart()
     {
-        Stop();
-        process = Launch();
+        Kill();
+        Restart();
     }
+
+    public void Kill() => Stop();
+
+    /// <summary>Starts the killed server again on its port and directory.</summary>
+    public void Restart() => process = Launch();
 
     public void Dispose()
     {

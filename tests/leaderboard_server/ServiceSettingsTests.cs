@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Net;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.Extensions.Configuration;
@@ -52,6 +53,51 @@ public sealed class ServiceSettingsTests
         {
             dataDirectory.Delete(recursive: true);
         }
+    }
+
+    [Fact]
+    public async Task TheSqliteBoardPutsAnAnsweredUploadOnDiskBeforeTheAnswer()
+    {
+        await using var service = await ServiceHost.StartAsync("--Leaderboard:Store=sqlite");
+
+        Assert.Contains(service.Log.Lines, line => line.Contains("in the sqlite store") && line.Contains("synchronous=FULL"));
+    }
+
+    [Fact]
+    public async Task ASecondServiceOnTheSameBoardSaysSoAndExitsWhileTheFirstServes()
+    {
+        await using var first = await ServiceHost.StartAsync("--Leaderboard:Store=sqlite");
+        var sameBoard = $"--Leaderboard:DataDir={first.Options.DataDirectory}";
+
+        var inProgram = await Assert.ThrowsAsync<InvalidOperationException>(() => ServiceHost.StartAsync(sameBoard));
+        var (exitCode, stderr) = await RunServiceAsync("--Leaderboard:Urls=http://127.0.0.1:0", sameBoard);
+
+        Assert.Contains("Another leaderboard service already runs on the board in", inProgram.Message);
+        Assert.NotEqual(0, exitCode);
+        Assert.Equal(inProgram.Message, stderr.Trim());
+        Assert.Equal(HttpStatusCode.OK, (await first.UploadAsync("Ann", "5")).StatusCode);
+        Assert.Equal([("Ann", 5)], await first.TableAsync());
+    }
+
+    static async Task<(int ExitCode, string Stderr)> RunServiceAsync(params string[] settings)
+    {
+        var start = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true };
+        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Spindle.LeaderboardServer.dll"));
+        settings.ToList().ForEach(start.ArgumentList.Add);
+        using var process = Process.Start(start)!;
+        var stderr = process.StandardError.ReadToEndAsync();
+        _ = process.StandardOutput.ReadToEndAsync();
+        using var patience = new CancellationTokenSource(TimeSpan.FromSeconds(60));
+        try
+        {
+            await process.WaitForExitAsync(patience.Token);
+        }
+        finally
+        {
+            if (!process.HasExited)
+                process.Kill(entireProcessTree: true);
+        }
+        return (process.ExitCode, await stderr);
     }
 
     [Fact]

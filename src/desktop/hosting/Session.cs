@@ -33,6 +33,7 @@ public sealed class Session
             build = BuildSettingsReader.Read(options.Settings);
             scene = catalog.Resolve(options.Scene) ?? throw new InvalidDataException($"No scene \"{options.Scene}\"");
             dataDir = PrepareDataDirectory();
+            if (options.Record != null) RecordingTarget.Check(options.Record, dataDir, LogPath(dataDir));
             instance = DataDirectoryLock.Take(dataDir);
             recording = options.Record == null ? null : Recording.Begin(options.Record, dataDir);
         }
@@ -44,7 +45,7 @@ public sealed class Session
         }
 
         using (instance)
-        using (new HostLog(options.Log ?? Path.Combine(dataDir, "spindle.log")))
+        using (new HostLog(LogPath(dataDir)))
         {
             // Every start its own game unless a seed is asked for; the log and a recording keep it for a replay.
             int seed = options.Seed ?? RandomNumberGenerator.GetInt32(int.MaxValue);
@@ -53,6 +54,8 @@ public sealed class Session
             return RunWorld(scene, script, build, dataDir, recording, seed);
         }
     }
+
+    private string LogPath(string dataDir) => options.Log ?? Path.Combine(dataDir, "spindle.log");
 
     private string PrepareDataDirectory()
     {
@@ -73,7 +76,7 @@ public sealed class Session
         if (options.Script == null) return InputScript.Empty;
         try
         {
-            return InputScript.Parse(File.ReadLines(options.Script), catalog);
+            return InputScript.Parse(ScriptFile.ReadLines(options.Script), catalog);
         }
         catch (ScriptFormatException e)
         {
@@ -84,6 +87,7 @@ public sealed class Session
     private int RunWorld(SceneDefinition scene, InputScript script, BuildSettings build, string dataDir, Recording? recording, int seed)
     {
         ClassLevelState.ResetAll();
+        using var leaderboard = new LocalLeaderboard(build, dataDir);
         var world = new World(new WorldOptions
         {
             Catalog = catalog,
@@ -92,9 +96,10 @@ public sealed class Session
             Random = new SeededRandom(seed),
             LocalClock = new SystemLocalClock(),
             Build = build,
+            // Only the window hosts the service; a headless run uses one that is already there.
+            BeforeRequest = options.Headless ? null : leaderboard.BeforeRequestAsync,
         });
-        using var leaderboard = new LocalLeaderboard(build, dataDir);
-        IHost host = options.Headless ? new HeadlessHost(options.Screenshot) : new WindowHost(options, dataDir, leaderboard);
+        IHost host = options.Headless ? new HeadlessHost(options.Screenshot) : new WindowHost(options, dataDir);
         var scripted = new ScriptedInputSource();
         IInputSource played = options.Script == null && !options.Headless ? new DeviceInputSource() : scripted;
         using var recorder = recording?.Record(played, scene, seed);
@@ -117,15 +122,15 @@ public sealed class Session
             code = ExitCodes.Failed;
         }
         if (options.DumpTree != null) TreeDump.WriteFile(world, runner.Frame - 1, options.DumpTree);
-        if (!world.Shutdown()) code = ReportUnsaved(world.Settings);
+        foreach (string lost in world.Shutdown()) code = ReportUnsaved(lost);
         Log.Info($"Spindle exits after {runner.Frame} frames");
         return code;
     }
 
     // Ending as if all were well would hide that this session's progress is gone.
-    private static int ReportUnsaved(StoredSettings settings)
+    private static int ReportUnsaved(string lost)
     {
-        string message = $"Spindle could not save the stored settings to {settings.FilePath}: {settings.SaveError}; this session's changes to them are lost";
+        string message = "Spindle " + lost;
         Log.Error(message);
         Console.Error.WriteLine(message);
         return ExitCodes.Failed;

@@ -32,6 +32,9 @@ public sealed class Recording
         return new Recording(path, writer);
     }
 
+    /// <summary>The files a recording at <paramref name="path"/> writes.</summary>
+    public static string[] OutputsOf(string path) => new[] { path, path + SettingsSuffix, path + SaveSuffix };
+
     public InputRecorder Record(IInputSource inner, SceneDefinition scene, int seed) =>
         new(inner, writer, Header(scene, seed));
 

@@ -3,6 +3,8 @@ using Spindle.Platform;
 
 namespace Spindle.Game;
 
+#nullable disable // a component shaped by the game's definition: its scene data may be left empty on purpose
+
 /// <summary>
 /// The leaderboard client on the tower game's screens: checks that a player name is stored, probes the
 /// network, uploads the stored best score, downloads the table into the class-level list the leaderboard

@@ -8,9 +8,9 @@ namespace Spindle.Game;
 /// </summary>
 public sealed class EmptyBoardNote : Component
 {
-    public Transform FirstRow;
-    public SceneObject Note;
-    public SceneObject Connecting;
+    public required Transform FirstRow;
+    public required SceneObject Note;
+    public SceneObject? Connecting;
 
     protected override void OnEnabled() => Follow();
 

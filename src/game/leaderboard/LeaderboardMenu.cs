@@ -3,6 +3,8 @@ using Spindle.Platform;
 
 namespace Spindle.Game;
 
+#nullable disable // a component shaped by the game's definition: its scene data may be left empty on purpose
+
 /// <summary>
 /// The leaderboard screen: each opening asks the client for a fresh probe and shows the first ten entries
 /// of the table it holds, then the player's own place, name and best score. Without a connection it says it

@@ -8,9 +8,9 @@ namespace Spindle.Game;
 /// </summary>
 public sealed class NameFieldHint : Component
 {
-    public TextInput Field;
-    public SceneObject Prompt;
-    public Label Problem;
+    public required TextInput Field;
+    public required SceneObject Prompt;
+    public required Label Problem;
     private string refused = "";
 
     protected override void OnFrame()

@@ -3,6 +3,8 @@ using Spindle.Platform;
 
 namespace Spindle.Game;
 
+#nullable disable // a component shaped by the game's definition: its scene data may be left empty on purpose
+
 /// <summary>
 /// The name-entry panel: the player types a name or takes a guest name, and the panel closes. A typed name
 /// the leaderboard service would always refuse is refused here, with the reason on the panel.
@@ -41,13 +43,9 @@ public class StartMenu : Component
     /// <summary>Why the leaderboard could never show this name, or null when it can.</summary>
     public static string ProblemWith(string name)
     {
-        if (name.Trim().Length == 0) return "Type a name first";
+        if (name.Length == 0) return "Type a name first";
         if (name.Length > MaxNameLength) return $"At most {MaxNameLength} characters";
-        if (name.Contains('|')) return "A name cannot hold \"|\"";
-        if (name.Any(char.IsControl)) return "A name cannot hold control characters";
-        // Addresses drop these path segments on the way, so such a name never reaches the table.
-        if (name is "." or "..") return "A name cannot be \".\" or \"..\"";
-        return null;
+        return LeaderboardName.ProblemWith(name);
     }
 
     private void Take(string name)

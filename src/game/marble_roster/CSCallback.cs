@@ -2,6 +2,8 @@ using Spindle.Platform;
 
 namespace Spindle.Game;
 
+#nullable disable // a component shaped by the game's definition: its scene data may be left empty on purpose
+
 /// <summary>Around the carousel: shows the chosen character outside the row, and spends the carousel cash.</summary>
 public class CSCallback : Component
 {

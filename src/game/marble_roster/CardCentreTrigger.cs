@@ -2,10 +2,13 @@ using Spindle.Platform;
 
 namespace Spindle.Game;
 
+#nullable disable // the shared base of components shaped by the game's definition, with their scene-data fields
+
 /// <summary>
 /// The trigger at the centre of a character list. It reports the list's centred card as the current
 /// character and, while a character card stays centred, plays that character's animated look on it: one
-/// copy of the look's material made when the card enters, kept up to date while it stays, let go when it leaves.
+/// copy of the look's material made when the card enters, kept up to date while it stays, let go when it
+/// leaves, so only the centred card glows.
 /// </summary>
 public abstract class CardCentreTrigger : Component
 {
@@ -17,8 +20,20 @@ public abstract class CardCentreTrigger : Component
 
     protected CharactersData database;
 
-    // Per centred card, the material it showed before it took its own copy.
-    private Dictionary<SceneObject, Material> sharedLooks = new();
+    // The centred cards that wear their own copy of a look.
+    private HashSet<SceneObject> ownLooks = new();
+
+    /// <summary>A card off the centre shows its plain picture: no look, no glow.</summary>
+    public static void PutAside(SceneObject card)
+    {
+        var animator = card.GetComponent<MaterialAnimator>();
+        if (animator != null)
+        {
+            animator.Enabled = false;
+            animator.Material = null;
+        }
+        card.GetComponent<Image>().Material = null;
+    }
 
     /// <summary>Category first, then the character within it, as the two lists report them.</summary>
     protected (int Category, int Character) CurrentIndexes()
@@ -87,7 +102,7 @@ public abstract class CardCentreTrigger : Component
 
     protected virtual void EnterCategory() { }
 
-    protected override void OnCopied(ICopyMap map) => sharedLooks = new();
+    protected override void OnCopied(ICopyMap map) => ownLooks = new();
 
     protected virtual void LeaveCharacter(SceneObject card) { }
 
@@ -98,9 +113,8 @@ public abstract class CardCentreTrigger : Component
         var animator = card.GetComponent<MaterialAnimator>();
         if (source == null || animator == null) return;
         animator.Enabled = true;
-        if (!sharedLooks.ContainsKey(card))
+        if (ownLooks.Add(card))
         {
-            sharedLooks[card] = card.GetComponent<Image>().Material;
             animator.Material = source.Material?.Copy();
             card.GetComponent<Image>().Material = animator.Material;
         }
@@ -111,8 +125,7 @@ public abstract class CardCentreTrigger : Component
 
     private void ReleaseLook(SceneObject card)
     {
-        if (!sharedLooks.Remove(card, out var shared)) return;
-        card.GetComponent<MaterialAnimator>().Material = shared;
-        card.GetComponent<Image>().Material = shared;
+        ownLooks.Remove(card);
+        PutAside(card);
     }
 }

@@ -2,6 +2,8 @@ using Spindle.Platform;
 
 namespace Spindle.Game;
 
+#nullable disable // a component shaped by the game's definition: its scene data may be left empty on purpose
+
 /// <summary>Gives its object's mesh the material of the run's skin ("SkinId") each time it is enabled.</summary>
 public class ChangeMaterial : Component
 {

@@ -2,6 +2,8 @@ using Spindle.Platform;
 
 namespace Spindle.Game;
 
+#nullable disable // a component shaped by the game's definition: its scene data may be left empty on purpose
+
 /// <summary>One character of the character carousel; its values are scene data, <see cref="Index"/> is given by the carousel.</summary>
 [Serializable]
 public class Character

@@ -2,6 +2,8 @@ using Spindle.Platform;
 
 namespace Spindle.Game;
 
+#nullable disable // a component shaped by the game's definition: its scene data may be left empty on purpose
+
 /// <summary>Plays a character's frames on its card's picture: the first after 0.3 s, then one every 0.1 s, round and round.</summary>
 public class CharacterAnimationPlaying : Component
 {

@@ -3,6 +3,8 @@ using Spindle.Platform;
 
 namespace Spindle.Game;
 
+#nullable disable // a component shaped by the game's definition: its scene data may be left empty on purpose
+
 /// <summary>Keeps and shows the carousel's cash, numbers the carousel's characters and opens the game scene.</summary>
 public class CharacterManager : Component
 {

@@ -2,6 +2,8 @@ using Spindle.Platform;
 
 namespace Spindle.Game;
 
+#nullable disable // a component shaped by the game's definition: its scene data may be left empty on purpose
+
 /// <summary>Shows the save file's chosen hero of two, and switches between them on the two hero buttons.</summary>
 public class CharacterSelectScript : Component
 {

@@ -4,6 +4,8 @@ using Spindle.Platform;
 
 namespace Spindle.Game;
 
+#nullable disable // a component shaped by the game's definition: its scene data may be left empty on purpose
+
 /// <summary>
 /// A row of 3D characters in front of the camera that the player swipes through: the one in focus grows
 /// and is named, and one button buys it with the carousel cash or, once bought, chooses it.
@@ -41,7 +43,9 @@ public class CharacterSelection : Component
     private SceneObject root;
     private Vector3 v;
     private bool isScaling;
+#pragma warning disable CS0414 // the game's definition keeps this flag, set as the selector shows and hides, though nothing reads it
     private bool isSelectorOn;
+#pragma warning restore CS0414
     private CSCallback callback;
     private CharacterManager TempGameManager;
     private readonly List<UiHit> hits = new();

@@ -2,6 +2,8 @@ using Spindle.Platform;
 
 namespace Spindle.Game;
 
+#nullable disable // a component shaped by the game's definition: its scene data may be left empty on purpose
+
 /// <summary>One character of the marble roster; its values are scene data, only an unlock is added at run time.</summary>
 [Serializable]
 public class Characters

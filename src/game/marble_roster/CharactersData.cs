@@ -2,6 +2,8 @@ using Spindle.Platform;
 
 namespace Spindle.Game;
 
+#nullable disable // a component shaped by the game's definition: its scene data may be left empty on purpose
+
 /// <summary>
 /// The marble roster of the scene, reachable from every component through <see cref="instance"/>, and the
 /// stored keys that say which characters were bought and which one is chosen. A character is addressed by

@@ -2,6 +2,8 @@ using Spindle.Platform;
 
 namespace Spindle.Game;
 
+#nullable disable // a component shaped by the game's definition: its scene data may be left empty on purpose
+
 /// <summary>Keeps its object alive across scene loads, once; a copy brought by loading the scene again removes itself.</summary>
 public class DontDestroy : Component
 {

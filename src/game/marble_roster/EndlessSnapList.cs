@@ -3,6 +3,8 @@ using Spindle.Platform;
 
 namespace Spindle.Game;
 
+#nullable disable // the shared base of components shaped by the game's definition, with their scene-data fields
+
 /// <summary>
 /// An endless row of buttons: a button that strays more than 800 units from the centre marker jumps to the
 /// row's other end. When no finger holds the row it glides the nearest button onto the marker and, once per

@@ -3,6 +3,8 @@ using Spindle.Platform;
 
 namespace Spindle.Game;
 
+#nullable disable // a component shaped by the game's definition: its scene data may be left empty on purpose
+
 /// <summary>
 /// The free coin gift: a button while a gift is available, a countdown while the 30-minute wait runs. The
 /// wait's start is stored, so it outlives the app; it is measured in universal time.
@@ -16,6 +18,7 @@ public class FreeCashScript : Component
     public SceneObject FreeCashDialog;
     public SceneObject FreeCashButton;
     public Label RemainingTime;
+    public Label GiftAmountText;
 
     private long temp;
     private DateTime oldTime;
@@ -29,7 +32,14 @@ public class FreeCashScript : Component
     /// <summary>The time elapsed since the wait began, as of the last countdown update.</summary>
     public TimeSpan Elapsed => diffenrce;
 
-    public void showDialogButton() => FreeCashDialog.SetActive(true);
+    /// <summary>What taking the gift now pays: the run's coins when they are 50 or more, else 100.</summary>
+    public int GiftNow => GameControl.GC.coinScoreCount >= RunCoinsGiftFrom ? GameControl.GC.coinScoreCount : SmallGift;
+
+    public void showDialogButton()
+    {
+        GiftAmountText.Text = "+" + NumberText.Of(GiftNow);
+        FreeCashDialog.SetActive(true);
+    }
 
     public void crossButton() => FreeCashDialog.SetActive(false);
 
@@ -41,15 +51,12 @@ public class FreeCashScript : Component
 
     public void showAd()
     {
-        var run = GameControl.GC;
-        bool runCoins = run.coinScoreCount >= RunCoinsGiftFrom;
-        int gift = runCoins ? run.coinScoreCount : SmallGift;
-        var manager = GameManager.instance;
-        manager.coinScore += gift;
+        int gift = GiftNow;
+        GameManager.instance.AddCoins(gift);
         ShowCoins();
         SaveIfChanged();
         var game = GameControl.instance;
-        game.CoinAnimText.Text = runCoins ? NumberText.Of(run.coinScoreCount) : "100";
+        game.CoinAnimText.Text = NumberText.Of(gift);
         game.AnimationOn.SetActive(true);
         game.AnimationOn.GetComponent<Animation>()?.Play();
         Schedule(reload, ReloadSeconds);

@@ -1,5 +1,7 @@
 namespace Spindle.Game;
 
+#nullable disable // a component shaped by the game's definition: its scene data may be left empty on purpose
+
 /// <summary>
 /// The record the marble save file carries: the coins, the best score, the hero flags and the chosen hero.
 /// The field names and their order are the file's member names and order.

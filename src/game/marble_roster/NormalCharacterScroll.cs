@@ -2,6 +2,8 @@ using Spindle.Platform;
 
 namespace Spindle.Game;
 
+#nullable disable // a component shaped by the game's definition: its scene data may be left empty on purpose
+
 /// <summary>An endless list that shows a player card with a name and a cost for the button it settles on.</summary>
 public class NormalCharacterScroll : EndlessSnapList
 {

@@ -23,7 +23,7 @@ public static class SaveFileFormat
         .SetInt(Chosen, data.SelectedIndex), LibraryName);
 
     /// <summary>The record the bytes hold, or null with what was wrong.</summary>
-    public static GameData Read(byte[] bytes, out string problem)
+    public static GameData? Read(byte[] bytes, out string? problem)
     {
         if (!NrbfReader.TryRead(bytes, out var record, out problem)) return null;
         if (record.ClassName != ClassName)

@@ -3,6 +3,8 @@ using Spindle.Platform;
 
 namespace Spindle.Game;
 
+#nullable disable // a component shaped by the game's definition: its scene data may be left empty on purpose
+
 /// <summary>
 /// A horizontal list its owner fills with cards: while no finger holds it, it glides the card nearest to the
 /// centre marker onto the marker, and reports which card that is.

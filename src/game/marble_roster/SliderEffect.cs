@@ -3,6 +3,8 @@ using Spindle.Platform;
 
 namespace Spindle.Game;
 
+#nullable disable // a component shaped by the game's definition: its scene data may be left empty on purpose
+
 /// <summary>
 /// The centre trigger of the character screen: a character card entering grows to full size and fills the
 /// labels; one leaving shrinks to half; a category card entering shows that category's list.

@@ -4,6 +4,8 @@ using Spindle.Platform;
 
 namespace Spindle.Game;
 
+#nullable disable // a component shaped by the game's definition: its scene data may be left empty on purpose
+
 /// <summary>
 /// The marble character screen: builds a category list and one character list per category from the
 /// roster, shows the centred character's name and price, and buys or chooses it with the one button.
@@ -11,6 +13,7 @@ namespace Spindle.Game;
 public class SliderSelectionHandler : Component
 {
     public const string Select = "Select";
+    public const string Selected = "SELECTED";
     private const int NoCard = -1;
 
     public static SliderSelectionHandler instance;
@@ -26,6 +29,8 @@ public class SliderSelectionHandler : Component
     public ScrollViewHandler characterScrollView;
     public Label characterName;
     public Label characterPrice;
+    public SceneObject priceCoin;
+    public SceneObject notEnoughCoins;
 
     private CharactersData database;
     private int catergoryIndex;
@@ -63,7 +68,9 @@ public class SliderSelectionHandler : Component
         var source = character.characterObject?.GetComponent<MaterialAnimator>();
         if (source != null) ShareLook(card, source);
         card.GetComponent<Image>().Sprite = character.characterImage;
-        characterPrice.Text = character.isUnlocked ? Select : Decimal(character.price);
+        characterPrice.Text = !character.isUnlocked ? Decimal(character.price) : IsChosen(catIndex, charIndex) ? Selected : Select;
+        priceCoin.SetActive(!character.isUnlocked);
+        notEnoughCoins.SetActive(false);
         catergoryIndex = catIndex;
         characterIndex = charIndex;
     }
@@ -82,7 +89,11 @@ public class SliderSelectionHandler : Component
         var character = database.allCatergories[catergoryIndex].characters[characterIndex];
         if (character.isUnlocked) Choose(character);
         else if ((float)GameManager.instance.coinScore >= character.price) Buy(character);
-        else Log.Info("Insufficient coins");
+        else
+        {
+            Log.Info("Insufficient coins");
+            notEnoughCoins.SetActive(true);
+        }
     }
 
     protected override void OnCreated()
@@ -96,8 +107,10 @@ public class SliderSelectionHandler : Component
         GetUnlockedCharacters();
         for (int c = 0; c < database.allCatergories.Length; c++) BuildCategory(c);
         catergoryScrollview.TheStart();
-        // Building fills the labels card by card; none of those cards is on screen yet.
+        // Building fills the labels and the looks card by card; none of those cards is on screen yet.
         ClearShown();
+        for (int c = 0; c < characterAllSliders.Count; c++)
+            foreach (var card in ListOf(c).TotalItems) CardCentreTrigger.PutAside(card);
     }
 
     private void ClearShown()
@@ -105,7 +118,12 @@ public class SliderSelectionHandler : Component
         catergoryIndex = characterIndex = NoCard;
         characterName.Text = "";
         characterPrice.Text = "";
+        priceCoin.SetActive(false);
+        notEnoughCoins.SetActive(false);
     }
+
+    private static bool IsChosen(int category, int character) =>
+        ProgressKeys.SelectedCtg.Get() == category && ProgressKeys.SelectedChr.Get() == character;
 
     private void BuildCategory(int c)
     {
@@ -167,6 +185,7 @@ public class SliderSelectionHandler : Component
         var manager = GameManager.instance;
         manager.coinScore -= (int)character.price;
         characterPrice.Text = Select;
+        priceCoin.SetActive(false);
         database.RecordBought(catergoryIndex, characterIndex);
         manager.SaveGameData();
     }

@@ -2,6 +2,8 @@ using Spindle.Platform;
 
 namespace Spindle.Game;
 
+#nullable disable // a component shaped by the game's definition: its scene data may be left empty on purpose
+
 /// <summary>Activates an object and all its descendants once more than <see cref="delay"/> seconds have passed.</summary>
 public class activateWithDelay : Component
 {

@@ -2,6 +2,8 @@ using Spindle.Platform;
 
 namespace Spindle.Game;
 
+#nullable disable // a component shaped by the game's definition: its scene data may be left empty on purpose
+
 /// <summary>The marble game's four clips, loaded once, and a one-shot of one of them by name.</summary>
 public class AudioScript : Component
 {

@@ -2,6 +2,8 @@ using Spindle.Platform;
 
 namespace Spindle.Game;
 
+#nullable disable // a component shaped by the game's definition: its scene data may be left empty on purpose
+
 /// <summary>Falls faster than it rises, and cuts a jump short once the "Jump" button is let go.</summary>
 public class BetterJump : Component
 {

@@ -2,6 +2,8 @@ using Spindle.Platform;
 
 namespace Spindle.Game;
 
+#nullable disable // a component shaped by the game's definition: its scene data may be left empty on purpose
+
 /// <summary>
 /// Drives one marble run in its scene: the menus and panels, the sound and control switches, the points and
 /// the difficulty levels, the end of the run with the best score and the coins, and the video offers.
@@ -82,6 +84,9 @@ public class GameControl : Component
 
     public bool RunEnded => runEnded;
 
+    /// <summary>The run's score beat the saved best.</summary>
+    public bool NewBest { get; private set; }
+
     /// <summary>Between the press of play and the end of the run.</summary>
     public bool RunInProgress => runStarted && !runEnded;
 
@@ -111,6 +116,7 @@ public class GameControl : Component
         mainMenuOn = true;
         ShowCoins();
         SetHints(hands: true);
+        pause_Button.SetActive(false);
     }
 
     public void PlayGame()
@@ -125,6 +131,7 @@ public class GameControl : Component
         mainMenuOn = false;
         ShowCoins();
         SetHints(hands: false);
+        pause_Button.SetActive(true);
     }
 
     public void PlayerScored()
@@ -153,6 +160,7 @@ public class GameControl : Component
         ResetTowerSpeeds();
         crouchText.SetActive(false);
         jumpText.SetActive(false);
+        pause_Button.SetActive(false);
         AudioScript.PlaySound(GameSounds.WaterSplash);
         Time.Scale = 1f;
         gameOver_Menu.SetActive(true);
@@ -356,7 +364,8 @@ public class GameControl : Component
             Log.Warning("The marble run has no save file owner; the run's coins and best score are not kept");
             return;
         }
-        if (save.score_Count < score) save.score_Count = score;
+        NewBest = save.score_Count < score;
+        if (NewBest) save.score_Count = score;
         bestScore.Text = "Top " + NumberText.Of(save.score_Count);
         AddCoins(coinScoreCount);
     }
@@ -378,12 +387,12 @@ public class GameControl : Component
         }
     }
 
-    /// <summary>Adds to the saved coin total, which stops at the 32-bit limit instead of wrapping, and saves.</summary>
+    /// <summary>Adds to the saved coin total and saves.</summary>
     private void AddCoins(int amount)
     {
         var save = GameManager.instance;
         if (save == null) return;
-        save.coinScore = Saturated((long)save.coinScore + amount);
+        save.AddCoins(amount);
         ShowCoins();
         save.SaveGameData();
     }

@@ -2,6 +2,8 @@ using Spindle.Platform;
 
 namespace Spindle.Game;
 
+#nullable disable // a component shaped by the game's definition: its scene data may be left empty on purpose
+
 /// <summary>The tower the obstacles hang on: it turns and sinks with the shared speeds and is never lifted.</summary>
 public class InvisibleTower : Component
 {

@@ -10,8 +10,8 @@ public class MarbleBackKey : Component
 {
     public const string HubRoutine = "RestartScene";
 
-    public GameControl control;
-    public Coroutines restarts;
+    public required GameControl control;
+    public required Coroutines restarts;
 
     /// <summary>The menu panels' back buttons, topmost first.</summary>
     public Button[] closers = Array.Empty<Button>();
@@ -22,7 +22,7 @@ public class MarbleBackKey : Component
     protected override void OnFrame()
     {
         if (!Input.GetKeyDown(Key.Escape)) return;
-        if (control.RunStarted && !control.RunEnded)
+        if (control.RunInProgress)
         {
             if (control.pause_Panel.ActiveSelf) control.ResumeGame();
             else control.PauseGame();

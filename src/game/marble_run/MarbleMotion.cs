@@ -12,9 +12,9 @@ public class MarbleMotion : Component
 {
     public const float JumpBufferSeconds = 0.1f;
 
-    public Rigidbody rb;
-    public SphereCollider body;
-    public Transform look;
+    public required Rigidbody rb;
+    public required SphereCollider body;
+    public required Transform look;
     public Button[] crouchButtons = Array.Empty<Button>();
     public float groundHeight;
     public float jumpSpeed = 6f;

@@ -8,7 +8,7 @@ public class PanelBackKey : Component
     /// <summary>The panels' back buttons, topmost first.</summary>
     public Button[] closers = Array.Empty<Button>();
 
-    public Action leave;
+    public required Action leave;
 
     protected override void OnFrame()
     {

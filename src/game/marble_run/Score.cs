@@ -2,6 +2,8 @@ using Spindle.Platform;
 
 namespace Spindle.Game;
 
+#nullable disable // a component shaped by the game's definition: its scene data may be left empty on purpose
+
 /// <summary>Shows "Score: " and <see cref="score"/>; the text is rebuilt only when the number changes.</summary>
 public class Score : Component
 {

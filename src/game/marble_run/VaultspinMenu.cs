@@ -5,8 +5,8 @@ namespace Spindle.Game;
 /// <summary>The marble game's hub: the saved coins and best score, and the ways to play and back.</summary>
 public class VaultspinMenu : Component
 {
-    public Label coinsText;
-    public Label bestText;
+    public Label? coinsText;
+    public Label? bestText;
 
     public void Play() => Scenes.Load(GameScenes.Gameplay);
 
@@ -20,8 +20,8 @@ public class VaultspinMenu : Component
             Log.Warning("The marble hub has no save file owner; it shows no coins");
             return;
         }
-        coinsText.Text = NumberText.Of(save.coinScore);
-        bestText.Text = "BEST " + NumberText.Of(save.score_Count);
+        if (coinsText != null) coinsText.Text = NumberText.Of(save.coinScore);
+        if (bestText != null) bestText.Text = "BEST " + NumberText.Of(save.score_Count);
     }
 
     protected override void OnFrame()

@@ -11,7 +11,7 @@ public static class MusicObject
     /// Makes the object, playing <paramref name="clipName"/>; a copy made while another lives removes itself
     /// before it sounds.
     /// </summary>
-    public static void Ensure(ScreenBuilder ui, string clipName)
+    public static void Ensure(SceneBuilder ui, string clipName)
     {
         var music = ui.Object(Name);
         music.AddComponent(new DontDestroyAudio());

@@ -2,6 +2,8 @@ using Spindle.Platform;
 
 namespace Spindle.Game;
 
+#nullable disable // a component shaped by the game's definition: its scene data may be left empty on purpose
+
 /// <summary>
 /// A slider of seven pages moved one page at a time by the pages' buttons, with a slide sound; its back
 /// operation leaves for the ball shop. It keeps no position: each button calls its own page's step.

@@ -2,6 +2,8 @@ using Spindle.Platform;
 
 namespace Spindle.Game;
 
+#nullable disable // a component shaped by the game's definition: its scene data may be left empty on purpose
+
 /// <summary>
 /// The ball shop's carousel of six balls: steps through them, buys a ball with coins (more coins than its
 /// price), selects an owned one for the run, and pays coins for a finished rewarded video.
@@ -35,6 +37,8 @@ public class BallsSelection : Component
     public Label CharText;
     public int[] BallsBought = new int[ProgressKeys.BallCount + 1];
     public SceneObject NotEnoughMoney;
+    /// <summary>The back buttons of the screen's panels, topmost first: the back key closes the topmost open one first.</summary>
+    public Button[] closers = Array.Empty<Button>();
     public AudioClip BuySound;
     public SceneObject LoadImage;
     public AudioSource audio;
@@ -126,7 +130,7 @@ public class BallsSelection : Component
     protected override void OnFrame()
     {
         if (CoinsText != null) CoinsText.Text = NumberText.Of(CoinsCount);
-        if (Input.GetKey(Key.Escape)) MainMenu();
+        if (Input.GetKey(Key.Escape) && !BackButtons.TakeBackKey(closers)) MainMenu();
         if (Count == 0)
         {
             if (CharText != null) CharText.Text = "";

@@ -3,6 +3,8 @@ using Spindle.Platform;
 
 namespace Spindle.Game;
 
+#nullable disable // a component shaped by the game's definition: its scene data may be left empty on purpose
+
 /// <summary>Bobs its object along its own vertical axis, turning back every two seconds; it rises first.</summary>
 public class ButtonAnim : Component
 {

@@ -5,7 +5,7 @@ namespace Spindle.Game;
 /// <summary>Shows the stored coin balance, so coins paid by a video show at once.</summary>
 public sealed class CoinBalance : Component
 {
-    public Label Text;
+    public required Label Text;
 
     protected override void OnFrame()
     {

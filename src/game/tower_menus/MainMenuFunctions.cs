@@ -2,6 +2,8 @@ using Spindle.Platform;
 
 namespace Spindle.Game;
 
+#nullable disable // a component shaped by the game's definition: its scene data may be left empty on purpose
+
 /// <summary>
 /// The main menu: its panels, the sound toggle, free coins for a rewarded video, the store links, the way
 /// on to the ball shop and the back key's quit panel.
@@ -14,6 +16,8 @@ public class MainMenuFunctions : Component
     public SceneObject MedalsObj;
     public SceneObject QuitObj;
     public SceneObject LoadImg;
+    /// <summary>The back buttons of the screen's panels, topmost first: the back key closes the topmost open one first.</summary>
+    public Button[] closers = Array.Empty<Button>();
     public AudioSource Click;
     public Image SoundBtn;
     public Sprite SoundOffImg;
@@ -129,7 +133,7 @@ public class MainMenuFunctions : Component
     protected override void OnFrame()
     {
         FollowVideoReadiness();
-        if (Input.GetKey(Key.Escape)) QuitObj?.SetActive(true);
+        if (Input.GetKey(Key.Escape) && !BackButtons.TakeBackKey(closers)) QuitObj?.SetActive(true);
     }
 
     // Checked every frame, so the button goes in the very frame the video stops being ready.

@@ -2,6 +2,8 @@ using Spindle.Platform;
 
 namespace Spindle.Game;
 
+#nullable disable // a component shaped by the game's definition: its scene data may be left empty on purpose
+
 /// <summary>Shows the gold, silver and bronze medals of all runs when its panel is first opened.</summary>
 public class MedalsCounter : Component
 {

@@ -13,7 +13,7 @@ public static class ShopVideo
     {
         if (!RewardedVideo.IsReady(placement) || !RewardedVideo.IsInitialized) return;
         RewardedVideo.Show(placement, callback);
-        RewardedVideo.Initialize(offering.SceneObject.World.Build.TowerGameId, testMode: false);
+        RewardedVideo.Initialize(World.Running.Build.TowerGameId, testMode: false);
     }
 
     /// <summary>Logs the result; true when the video finished and the player is owed the reward.</summary>

@@ -2,6 +2,8 @@ using Spindle.Platform;
 
 namespace Spindle.Game;
 
+#nullable disable // a component shaped by the game's definition: its scene data may be left empty on purpose
+
 /// <summary>The start panel of a themed run: shows the coin balance and starts the run by play button or the P key.</summary>
 public class StartScript : Component
 {

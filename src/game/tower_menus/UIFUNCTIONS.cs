@@ -2,6 +2,8 @@ using Spindle.Platform;
 
 namespace Spindle.Game;
 
+#nullable disable // a component shaped by the game's definition: its scene data may be left empty on purpose
+
 /// <summary>
 /// Scene changes of the theme screen and the themed run scenes: the theme loads, back to the ball shop,
 /// back from a run, the restart that counts towards the run's free second chance, the rate-us link, the
@@ -16,6 +18,8 @@ public class UIFUNCTIONS : Component
 
     public SceneObject LoadImg;
     public SceneObject InfoPanel;
+    /// <summary>The back buttons of the screen's panels, topmost first: the back key closes the topmost open one first.</summary>
+    public Button[] closers = Array.Empty<Button>();
     public AudioClip MenuMusic;
     public string link;
 
@@ -84,7 +88,7 @@ public class UIFUNCTIONS : Component
 
     protected override void OnFrame()
     {
-        if (Input.GetKey(Key.Escape)) Back();
+        if (Input.GetKey(Key.Escape) && !BackButtons.TakeBackKey(closers)) Back();
     }
 
     private void Back()

@@ -2,6 +2,8 @@ using Spindle.Platform;
 
 namespace Spindle.Game;
 
+#nullable disable // a component shaped by the game's definition: its scene data may be left empty on purpose
+
 /// <summary>
 /// The theme screen's locks: the buy popup of each locked theme, the unlock with coins (at least the
 /// price), the not-enough-coins board, the coin balance and the rewarded video that pays 20 coins.

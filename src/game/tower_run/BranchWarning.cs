@@ -18,11 +18,11 @@ public sealed class BranchWarning : Component
 
     private const float BehindBall = 0.6f;
 
-    public Transform Ball;
-    public Material Danger;
+    public required Transform Ball;
+    public required Material Danger;
     public List<MeshRenderer> Looks = new();
 
-    private Material[] calm;
+    private Material?[]? calm;
     private float lastAngle, lastAhead;
     private bool seen;
 
@@ -30,7 +30,7 @@ public sealed class BranchWarning : Component
 
     protected override void OnCreated()
     {
-        calm = new Material[Looks.Count];
+        calm = new Material?[Looks.Count];
         for (int i = 0; i < Looks.Count; i++) calm[i] = Looks[i].Material;
     }
 

@@ -3,6 +3,8 @@ using Spindle.Platform;
 
 namespace Spindle.Game;
 
+#nullable disable // a component shaped by the game's definition: its scene data may be left empty on purpose
+
 /// <summary>
 /// A coin that flies to the ball while the magnet is on and the ball is near, and otherwise goes back to
 /// its rest place on the segment.

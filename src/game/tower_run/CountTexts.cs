@@ -26,7 +26,7 @@ public sealed class CountTexts
 
     public string Of(int value) => Prepared(value) ?? NumberText.Of(value);
 
-    private string Prepared(int value)
+    private string? Prepared(int value)
     {
         long index = (long)value - from;
         return index >= 0 && index < texts.Length ? texts[index] : null;

@@ -3,6 +3,8 @@ using Spindle.Platform;
 
 namespace Spindle.Game;
 
+#nullable disable // a component shaped by the game's definition: its scene data may be left empty on purpose
+
 /// <summary>
 /// Turns the tower every frame in the direction of the run's steering latch; the arrow keys and the
 /// on-screen controls switch the latch.
@@ -19,7 +21,7 @@ public class CylinderRotation : Component
 
     protected override void OnFrame()
     {
-        bool paused = InitializingScript.TimeIsPaused;
+        bool paused = TowerSteering.Halted;
         if (Input.GetKeyDown(Key.Left) && !paused) Latch(towardLeft: true);
         if (Input.GetKeyDown(Key.Right) && !paused) Latch(towardLeft: false);
         if (!TowerSteering.CanTurn) return;

@@ -36,7 +36,7 @@ public sealed class EffectCopies
         copy.SetActive(true);
     }
 
-    private SceneObject Resting()
+    private SceneObject? Resting()
     {
         for (int i = 0; i < copies.Count; i++)
             if (!copies[i].ActiveSelf && !copies[i].IsDestroyed) return copies[i];

@@ -3,6 +3,8 @@ using Spindle.Platform;
 
 namespace Spindle.Game;
 
+#nullable disable // a component shaped by the game's definition: its scene data may be left empty on purpose
+
 /// <summary>Keeps its object level with <see cref="player"/> along the world z axis.</summary>
 public class FollowScript : Component
 {

@@ -23,21 +23,21 @@ public sealed class HitFeedback : Component
     /// <summary>Where a heart sits in its disc.</summary>
     public static readonly Vector2 HeartInset = new(9f, 0f);
 
-    public InitializingScript Ball;
-    public SceneObject GameManager;
-    public Image Flash;
-    public Transform Camera;
-    public Particles Burst;
+    public required InitializingScript Ball;
+    public required SceneObject GameManager;
+    public required Image Flash;
+    public required Transform Camera;
+    public required Particles Burst;
     public List<MeshRenderer> BallLooks = new();
-    public RectTransform BrokenLeft;
-    public RectTransform BrokenRight;
+    public required RectTransform BrokenLeft;
+    public required RectTransform BrokenRight;
 
     private int lives;
     private bool playing;
     private Vector3 cameraHome;
     private Vector2 brokenAt;
     private Color flashColor;
-    private Image brokenLeftLook, brokenRightLook;
+    private Image? brokenLeftLook, brokenRightLook;
     private float flashLeft, shakeLeft, blinkLeft, breakLeft;
 
     protected override void OnFirstFrame()
@@ -75,7 +75,7 @@ public sealed class HitFeedback : Component
         Felt();
         blinkLeft = BlinkSeconds;
         breakLeft = BreakSeconds;
-        brokenAt = heart.GetComponent<RectTransform>().AnchoredPosition + HeartInset;
+        if (heart.GetComponent<RectTransform>() is { } place) brokenAt = place.AnchoredPosition + HeartInset;
         ShowBroken(true);
     }
 
@@ -124,11 +124,11 @@ public sealed class HitFeedback : Component
         if (breakLeft == 0f) ShowBroken(false);
     }
 
-    private void PlaceHalf(RectTransform half, Image look, float side, float gone)
+    private void PlaceHalf(RectTransform half, Image? look, float side, float gone)
     {
         half.AnchoredPosition = brokenAt + new Vector2(side * BreakDrift * gone * 0.5f, BreakDrift * gone * gone);
         half.SceneObject.Transform.LocalRotation = Angles.Euler(0f, 0f, side * 35f * gone);
-        look.Color = Color.White.WithAlpha(1f - gone);
+        if (look != null) look.Color = Color.White.WithAlpha(1f - gone);
     }
 
     private void ShowBroken(bool shown)

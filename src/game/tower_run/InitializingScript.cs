@@ -3,6 +3,8 @@ using Spindle.Platform;
 
 namespace Spindle.Game;
 
+#nullable disable // a component shaped by the game's definition: its scene data may be left empty on purpose
+
 /// <summary>
 /// The ball ("Sphere"): it sets the run up, reacts to what its trigger volume meets (coins, the 2x and
 /// magnet pickups, respawn volumes, obstacle branches), runs the power-up timers, the spare lives, the

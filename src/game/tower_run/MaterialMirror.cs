@@ -5,9 +5,9 @@ namespace Spindle.Game;
 /// <summary>Wears the material of the renderer it mirrors, so a turning child shows the ball's chosen look.</summary>
 public sealed class MaterialMirror : Component
 {
-    public MeshRenderer Source;
+    public required MeshRenderer Source;
 
-    private MeshRenderer own;
+    private MeshRenderer? own;
 
     protected override void OnCreated() => own = GetComponent<MeshRenderer>();
 

@@ -2,6 +2,8 @@ using Spindle.Platform;
 
 namespace Spindle.Game;
 
+#nullable disable // a component shaped by the game's definition: its scene data may be left empty on purpose
+
 /// <summary>
 /// Five pools of ready-made tower segments. A copy is free while it is not active; placing activates it and
 /// a disabler deactivates it again, so segments are reused instead of made per placement. Copies are made

@@ -2,6 +2,8 @@ using Spindle.Platform;
 
 namespace Spindle.Game;
 
+#nullable disable // a component shaped by the game's definition: its scene data may be left empty on purpose
+
 /// <summary>
 /// The run's score clock on the "Game Manager" object: it resets the run state when the run begins, adds a
 /// point every <see cref="InitializingScript.multiplier"/> seconds, speeds the climb and the turning up at

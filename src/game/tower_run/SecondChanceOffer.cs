@@ -7,9 +7,9 @@ public sealed class SecondChanceOffer : Component
 {
     public const string Placement = "rewardedVideo";
 
-    public InitializingScript Ball;
+    public required InitializingScript Ball;
 
-    public SceneObject Offer;
+    public required SceneObject Offer;
 
     // A video that is not ready shows nothing, and the offer stays so the player can still decline.
     public void Watch()

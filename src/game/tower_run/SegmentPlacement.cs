@@ -18,8 +18,8 @@ public static class SegmentPlacement
         _ => score >= kind4From ? 4 : 2,
     };
 
-    /// <summary>Takes a free copy of <paramref name="kind"/> from the scene's pools and activates it there.</summary>
-    public static SceneObject Place(int kind, Vector3 position, Quaternion rotation, bool showChildren)
+    /// <summary>Takes a free copy of <paramref name="kind"/> from the scene's pools and activates it there; null when none is free.</summary>
+    public static SceneObject? Place(int kind, Vector3 position, Quaternion rotation, bool showChildren)
     {
         var pools = ObjectPoolerScript.current;
         var segment = Component.Exists(pools) ? pools.GetPooledObject(kind) : null;

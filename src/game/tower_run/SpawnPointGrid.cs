@@ -9,7 +9,7 @@ namespace Spindle.Game;
 /// </summary>
 public sealed class SpawnPointGrid : Component
 {
-    public Transform Ball;
+    public required Transform Ball;
 
     protected override void OnFrame() => Snap();
 

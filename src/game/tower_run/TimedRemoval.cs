@@ -7,7 +7,7 @@ public sealed class TimedRemoval : Component
 {
     public float Seconds = 1f;
 
-    private Action remove;
+    private Action? remove;
 
     protected override void OnEnabled() => Schedule(remove ??= Remove, Seconds);
 

@@ -6,8 +6,14 @@ namespace Spindle.Game;
 /// <summary>What the tower and the ball share in steering: when turning is allowed, a turn step, a roll clip.</summary>
 public static class TowerSteering
 {
-    /// <summary>Turning and the on-screen controls stop while the run is over or paused.</summary>
-    public static bool CanTurn => !ScoreManager.GameOver && !InitializingScript.TimeIsPaused;
+    /// <summary>
+    /// The run stands still: paused by the second-chance offer, or game time stopped (Space). The tower is
+    /// built through contacts, which wait for game time, so a climb on while time stands would leave it.
+    /// </summary>
+    public static bool Halted => InitializingScript.TimeIsPaused || Time.Scale == 0f;
+
+    /// <summary>Turning and the on-screen controls stop while the run is over or stands still.</summary>
+    public static bool CanTurn => !ScoreManager.GameOver && !Halted;
 
     /// <summary>Turns by <see cref="ScoreManager.RotateSpeed"/> about the object's own y axis; -1 left, +1 right.</summary>
     public static void Turn(Transform transform, float direction) =>

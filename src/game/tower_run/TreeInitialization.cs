@@ -3,6 +3,8 @@ using Spindle.Platform;
 
 namespace Spindle.Game;
 
+#nullable disable // a component shaped by the game's definition: its scene data may be left empty on purpose
+
 /// <summary>Places segments of the decorative side column whenever a respawn volume reaches it.</summary>
 public class TreeInitialization : Component
 {

@@ -2,6 +2,8 @@ using Spindle.Platform;
 
 namespace Spindle.Game;
 
+#nullable disable // a component shaped by the game's definition: its scene data may be left empty on purpose
+
 #pragma warning disable CS8981 // a lower-case name that scene data refers to
 
 /// <summary>Shows a segment's hidden 2x pickup on one first use in ten, never while the magnet is on.</summary>

@@ -2,6 +2,8 @@ using Spindle.Platform;
 
 namespace Spindle.Game;
 
+#nullable disable // a component shaped by the game's definition: its scene data may be left empty on purpose
+
 /// <summary>
 /// The ball's roll clips and the spawner that turns in step with the tower, so new segments line up with
 /// those already turning.
@@ -23,7 +25,7 @@ public class playerRotation : Component
 
     protected override void OnFrame()
     {
-        bool paused = InitializingScript.TimeIsPaused;
+        bool paused = TowerSteering.Halted;
         KeepRolling(paused);
         if (ScoreManager.Forward && !paused)
         {

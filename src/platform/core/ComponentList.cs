@@ -59,7 +59,7 @@ internal sealed class ComponentList<THook> where THook : struct, TickHook.IKind
             }
             catch (Exception e)
             {
-                Guard.Report(e, owners[calling]);
+                HookGuard.Report(e, owners[calling]);
                 from = calling + 1;
             }
         }

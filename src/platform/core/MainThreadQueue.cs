@@ -54,6 +54,6 @@ public sealed class MainThreadQueue
     {
         // Only what was queued before the drain began, so a posted action that posts again waits a frame.
         int count = pending.Count;
-        for (int i = 0; i < count && pending.TryDequeue(out var action); i++) Guard.Run(action, null);
+        for (int i = 0; i < count && pending.TryDequeue(out var action); i++) HookGuard.Run(action, null);
     }
 }

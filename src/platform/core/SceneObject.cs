@@ -93,6 +93,10 @@ public sealed class SceneObject
         return null;
     }
 
+    /// <summary>The component of type <typeparamref name="T"/>, for code that made this object with one; an error naming the object otherwise.</summary>
+    public T Require<T>() where T : class =>
+        GetComponent<T>() ?? throw new InvalidOperationException($"\"{Name}\" has no {typeof(T).Name}");
+
     public bool TryGetComponent<T>([NotNullWhen(true)] out T? component) where T : class => (component = GetComponent<T>()) != null;
 
     public void GetComponents<T>(List<T> into) where T : class

@@ -6,7 +6,7 @@ public sealed class DiskFileSystem : IFileSystem
     {
         if (Directory.Exists(path)) return FileKind.Other;
         if (!File.Exists(path)) return FileKind.Missing;
-        return !OperatingSystem.IsLinux() || LinuxFileType.IsRegularOrUnknown(path) ? FileKind.Regular : FileKind.Other;
+        return !OperatingSystem.IsLinux() || LinuxStat.IsRegularOrUnknown(path) ? FileKind.Regular : FileKind.Other;
     }
 
     public byte[] ReadAll(string path) => File.ReadAllBytes(path);
@@ -18,6 +18,12 @@ public sealed class DiskFileSystem : IFileSystem
     public void Flush(Stream stream) => ((FileStream)stream).Flush(flushToDisk: true);
 
     public void Replace(string from, string to) => File.Move(from, to, overwrite: true);
+
+    // Windows flushes no directory this way; there a rename rests on the file system's own journal.
+    public void FlushDirectory(string directory)
+    {
+        if (OperatingSystem.IsLinux() || OperatingSystem.IsMacOS()) UnixDirectory.Flush(directory);
+    }
 
     public void Move(string from, string to)
     {

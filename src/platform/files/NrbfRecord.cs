@@ -8,6 +8,8 @@ namespace Spindle.Platform;
 public sealed class NrbfRecord
 {
     private readonly List<NrbfMember> members = new();
+    // A file may carry any number of members, so each is found by its name, not by a walk through them all.
+    private readonly Dictionary<string, int> indexByName = new(StringComparer.Ordinal);
 
     public NrbfRecord(string className) => ClassName = className;
 
@@ -88,16 +90,15 @@ public sealed class NrbfRecord
     private NrbfRecord Put(NrbfMember member)
     {
         ArgumentNullException.ThrowIfNull(member.Name);
-        int i = IndexOf(member.Name);
-        if (i < 0) members.Add(member);
-        else members[i] = member;
+        if (indexByName.TryGetValue(member.Name, out int i))
+        {
+            members[i] = member;
+            return this;
+        }
+        indexByName.Add(member.Name, members.Count);
+        members.Add(member);
         return this;
     }
 
-    private int IndexOf(string name)
-    {
-        for (int i = 0; i < members.Count; i++)
-            if (members[i].Name == name) return i;
-        return -1;
-    }
+    private int IndexOf(string name) => indexByName.TryGetValue(name, out int i) ? i : -1;
 }

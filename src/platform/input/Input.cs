@@ -13,6 +13,9 @@ public static class Input
 
     public static bool GetKeyUp(Key key) => State.GetKeyUp(key);
 
+    /// <summary>The key's press has been acted on: until it is released, the key counts as not held.</summary>
+    public static void Consume(Key key) => State.Consume(key);
+
     public static bool GetButton(string name) => State.GetButton(name);
 
     public static bool GetButtonDown(string name) => State.GetButtonDown(name);

@@ -6,7 +6,7 @@ namespace Spindle.Platform;
 /// What the player's devices say this frame, sampled once at the frame's start from <see cref="Source"/>.
 /// "This frame" questions compare the sample with the previous frame's. A key still held from before the
 /// scene was loaded counts for nothing in the new scene until it is released, so one press of a back key
-/// walks one screen. An on-screen button with <see cref="Button.Holds"/> holds that named button while pressed.
+/// walks one screen; so does a press that <see cref="Consume"/> took. An on-screen button with <see cref="Button.Holds"/> holds that named button while pressed.
 /// </summary>
 public sealed class InputState
 {
@@ -20,7 +20,8 @@ public sealed class InputState
     private readonly InputFrame frame = new();
     private readonly bool[] held = new bool[InputFrame.KeyCount];
     private readonly bool[] heldBefore = new bool[InputFrame.KeyCount];
-    private readonly bool[] heldFromLastScene = new bool[InputFrame.KeyCount];
+    // Held keys whose press was already acted on (by the last scene, or consumed): they count once released.
+    private readonly bool[] spent = new bool[InputFrame.KeyCount];
     private bool jumpTouched;
     private bool jumpTouchedBefore;
     private readonly HashSet<string> warnedButtons = new(StringComparer.Ordinal);
@@ -65,15 +66,21 @@ public sealed class InputState
         frame.CopyKeysTo(held);
         foreach (var (pad, stands) in GamepadKeys) held[(int)stands] |= held[(int)pad];
         // Released in the frame before: from now on the key counts again. Nearly every frame has none left.
-        if (heldFromLastScene.AsSpan().Contains(true))
-            for (int i = 0; i < held.Length; i++) heldFromLastScene[i] &= heldBefore[i];
+        if (spent.AsSpan().Contains(true))
+            for (int i = 0; i < held.Length; i++) spent[i] &= heldBefore[i];
         PointerHeld = frame.PointerPressed;
         PointerPosition = frame.PointerPosition;
         TypedText = frame.TypedLength == 0 ? "" : frame.TakeTyped();
     }
 
     /// <summary>At a scene load: what is held now belongs to the scene that is leaving.</summary>
-    internal void ForgetHeldKeys() => Array.Copy(held, heldFromLastScene, held.Length);
+    internal void ForgetHeldKeys() => Array.Copy(held, spent, held.Length);
+
+    /// <summary>The key's press has been acted on: until it is released, the key counts as not held.</summary>
+    public void Consume(Key key)
+    {
+        if (IsKnown(key)) spent[(int)key] |= held[(int)key];
+    }
 
     /// <summary>Set by the UI once a frame, after input: the pressed on-screen button's held name, or null.</summary>
     internal void TouchHold(string? buttonName) => jumpTouched = buttonName != null && IsJump(buttonName);
@@ -92,7 +99,7 @@ public sealed class InputState
         return false;
     }
 
-    private bool Counts(Key key) => IsKnown(key) && !heldFromLastScene[(int)key];
+    private bool Counts(Key key) => IsKnown(key) && !spent[(int)key];
 
     private static bool IsKnown(Key key) => (uint)key < (uint)InputFrame.KeyCount;
 }

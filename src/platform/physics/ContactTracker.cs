@@ -93,7 +93,7 @@ internal sealed class ContactTracker<T> where T : Component
             }
             catch (Exception ex)
             {
-                Guard.Report(ex, c);
+                HookGuard.Report(ex, c);
             }
         }
     }

@@ -99,7 +99,7 @@ public sealed class SimulatedRewardedVideo : IRewardedVideoService
         }
         catch (Exception e)
         {
-            Guard.Report(e, null);
+            HookGuard.Report(e, null);
         }
     }
 

@@ -88,7 +88,7 @@ internal sealed class RoutineRunner
         }
         catch (Exception e)
         {
-            Guard.Report(e, slots[index].Owner);
+            HookGuard.Report(e, slots[index].Owner);
             more = false;
         }
         // The step may have stopped this very routine, or started others that grew the array.

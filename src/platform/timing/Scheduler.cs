@@ -92,7 +92,7 @@ internal sealed class Scheduler
             var op = entry.Op;
             Free(node.Index);
             if (op == null || owner is not { IsDestroyed: false }) continue;
-            Guard.Run(op, owner);
+            HookGuard.Run(op, owner);
         }
     }
 

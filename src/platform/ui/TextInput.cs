@@ -81,7 +81,7 @@ public sealed class TextInput : Component
         IsFocused = false;
         if (OnSubmit == null) return;
         try { OnSubmit(text); }
-        catch (Exception e) { Guard.Report(e, this); }
+        catch (Exception e) { HookGuard.Report(e, this); }
     }
 
     private void ShowText()

@@ -12,7 +12,7 @@ internal static class UiActions
             var action = actions[i];
             if (action == null) continue;
             try { action(); }
-            catch (Exception e) { Guard.Report(e, owner); }
+            catch (Exception e) { HookGuard.Report(e, owner); }
         }
     }
 }

@@ -118,9 +118,9 @@ public sealed class LeaderboardScreenChainTests : IAsyncLifetime
 
     private static (SceneObject Screen, SceneObject Connecting, SceneObject Empty, SceneObject Notice) BuiltScreen(TestWorld t)
     {
-        var ui = new ScreenBuilder(t.World);
+        var ui = new SceneBuilder(t.World);
         new SceneObject("Leaderboard Client").AddComponent(new Coroutines());
-        var screen = LeaderboardScreen.Build(ui, ui.Canvas("Panels").Transform);
+        var screen = LeaderboardScreen.Build(ui, ui.Canvas("Panels").Transform, out _);
         var menu = screen.GetComponent<LeaderboardMenu>();
         return (screen, screen.Transform.Find("Card/Connecting")?.SceneObject, screen.GetComponent<EmptyBoardNote>().Note, menu.noInternet);
     }

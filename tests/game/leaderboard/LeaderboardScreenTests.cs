@@ -34,9 +34,9 @@ public sealed class LeaderboardScreenTests : IDisposable
     [Fact]
     public void The_built_screen_says_the_board_is_empty_exactly_while_it_shows_no_row()
     {
-        var ui = new ScreenBuilder(t.World);
+        var ui = new SceneBuilder(t.World);
         new SceneObject("Leaderboard Client").AddComponent(new Coroutines());
-        var screen = LeaderboardScreen.Build(ui, ui.Canvas("Panels").Transform);
+        var screen = LeaderboardScreen.Build(ui, ui.Canvas("Panels").Transform, out _);
         var note = screen.GetComponent<EmptyBoardNote>().Note;
         Coroutines.isConnected = true;
 

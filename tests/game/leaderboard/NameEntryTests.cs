@@ -19,7 +19,12 @@ public sealed class NameEntryTests : IDisposable
 
     [Theory]
     [InlineData("", "Type a name first")]
-    [InlineData("   ", "Type a name first")]
+    [InlineData("   ", "visible character")]
+    [InlineData("\u3164", "visible character")]
+    [InlineData("Amy\u200b", "invisible formatting")]
+    [InlineData("\u202eAmy", "invisible formatting")]
+    [InlineData("a\u0301\u0301\u0301\u0301", "marks in a row")]
+    [InlineData(".", "\".\"")]
     [InlineData("Amy|100", "\"|\"")]
     [InlineData("Amy\tB", "control characters")]
     [InlineData("Amy\u001b[31m", "control characters")]

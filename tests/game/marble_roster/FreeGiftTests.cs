@@ -44,6 +44,7 @@ public class FreeGiftTests
             FreeCashDialog = dialog,
             FreeCashButton = new SceneObject("Gift Button"),
             RemainingTime = new SceneObject("Countdown").AddComponent(new Label()),
+            GiftAmountText = new SceneObject("Amount").AddComponent(new Label()),
         });
     }
 
@@ -72,13 +73,14 @@ public class FreeGiftTests
     [Theory]
     [InlineData(49, 100, "100")]
     [InlineData(50, 50, "50")]
-    public void Taking_the_gift_pays_it_starts_the_wait_and_reloads_the_scene_after_two_and_a_half_seconds(int runCoins, int paid, string shown)
+    public void The_dialog_names_the_gift_and_taking_it_pays_it_starts_the_wait_and_reloads_the_scene_after_two_and_a_half_seconds(int runCoins, int paid, string shown)
     {
         using var t = Create(out var rig);
         Start(t, rig);
         GameManager.instance.coinScore = 7;
         rig.Control.coinScoreCount = runCoins;
         rig.Gift.showDialogButton();
+        Assert.Equal("+" + paid, rig.Gift.GiftAmountText.Text);
         rig.Gift.WatchNowButton();
 
         Assert.Equal(7 + paid, GameManager.instance.coinScore);
@@ -93,6 +95,25 @@ public class FreeGiftTests
         t.Seconds(0.2f);
         Assert.Equal(2, rig.Builds);
         Assert.Equal(7 + paid, GameManager.instance.coinScore);
+    }
+
+    [Theory]
+    [InlineData(int.MaxValue, 0, int.MaxValue)]
+    [InlineData(int.MaxValue - 100, 0, int.MaxValue)]
+    [InlineData(int.MaxValue - 101, 0, int.MaxValue - 1)]
+    [InlineData(int.MaxValue - 49, 50, int.MaxValue)]
+    [InlineData(1, int.MaxValue, int.MaxValue)]
+    public void The_gift_stops_the_coins_at_the_32_bit_limit_instead_of_wrapping(int coins, int runCoins, int paidTo)
+    {
+        using var t = Create(out var rig);
+        Start(t, rig);
+        GameManager.instance.coinScore = coins;
+        rig.Control.coinScoreCount = runCoins;
+
+        rig.Gift.WatchNowButton();
+
+        Assert.Equal(paidTo, GameManager.instance.coinScore);
+        Assert.Equal(paidTo, SaveFileFormat.Read(File.ReadAllBytes(t.DataDirectory + "/user.data"), out _).CoinScore);
     }
 
     [Fact]

@@ -125,6 +125,22 @@ public class SaveFileTests
     }
 
     [Fact]
+    public void A_file_with_200000_members_beyond_its_own_four_loads_them_and_saves_the_four()
+    {
+        using var t = TestWorld.Create();
+        var record = new NrbfRecord("GameData").SetInt("coin_Score", 31);
+        for (int i = 0; i < 200_000; i++) record.SetInt("extra" + i, i);
+        record.SetInt("score_Count", 6).SetBoolArray("heroes", new[] { true, true, false }).SetInt("selected_Index", 2);
+        File.WriteAllBytes(SavePath(t), NrbfWriter.Write(record, "Spindle.Game"));
+
+        var manager = StartManager(t);
+        manager.SaveGameData();
+
+        Assert.Equal((31, 6, "True,True,False", 2), Live(manager));
+        Assert.Equal(141, File.ReadAllBytes(SavePath(t)).Length);
+    }
+
+    [Fact]
     public void An_unreadable_file_that_cannot_be_kept_aside_is_never_written_over()
     {
         var files = new FailingFileSystem { FailAt = "move" };
@@ -163,6 +179,43 @@ public class SaveFileTests
         Assert.Contains(t.LogTexts(LogLevel.Warning), l => l.Contains("could not be written"));
         manager.SaveGameData();
         Assert.Equal(99, SaveFileFormat.Read(File.ReadAllBytes(SavePath(t)), out _).CoinScore);
+    }
+
+    [Theory]
+    [InlineData(false, 99)]
+    [InlineData(true, 12)]
+    public void A_failed_save_is_tried_again_at_exit_and_a_last_failure_says_what_is_lost(bool diskStillFull, int coinsInTheFile)
+    {
+        var files = new FailingFileSystem();
+        using var t = TestWorld.Create(fileSystem: files);
+        var manager = StartManager(t);
+        manager.coinScore = 12;
+        manager.SaveGameData();
+        files.FailAt = "write";
+        manager.coinScore = 99;
+        manager.SaveGameData();
+
+        if (!diskStillFull) files.FailAt = "";
+        var lost = t.World.Shutdown();
+        files.FailAt = "";
+
+        Assert.Equal(coinsInTheFile, SaveFileFormat.Read(File.ReadAllBytes(SavePath(t)), out _).CoinScore);
+        Assert.Equal(diskStillFull, lost.Any(l => l.StartsWith("could not save the marble save file") && l.Contains("No space left")));
+    }
+
+    [Fact]
+    public void An_unreadable_file_kept_aside_costs_nothing_at_exit_until_something_is_to_be_saved()
+    {
+        var files = new FailingFileSystem { FailAt = "move" };
+        using var t = TestWorld.Create(fileSystem: files);
+        File.WriteAllBytes(SavePath(t), new byte[] { 1, 2, 3 });
+        var manager = StartManager(t);
+        t.ExpectErrors();
+
+        Assert.Empty(t.World.Shutdown());
+        manager.coinScore = 40;
+        manager.SaveGameData();
+        Assert.Contains(t.World.Shutdown(), l => l.Contains("the unreadable file there is kept"));
     }
 
     [Fact]

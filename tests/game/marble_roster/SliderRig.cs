@@ -84,6 +84,8 @@ internal sealed class SliderRig
             catergoryScrollview = categories,
             characterName = new SceneObject("Name").AddComponent(new Label()),
             characterPrice = new SceneObject("Price").AddComponent(new Label()),
+            priceCoin = new SceneObject("Price Coin"),
+            notEnoughCoins = new SceneObject("Not Enough Coins"),
         });
     }
 

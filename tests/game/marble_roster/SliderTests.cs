@@ -24,7 +24,7 @@ public class SliderTests
         Assert.Equal(new[] { true, false }, rig.Slider.characterAllSliders.Select(l => l.ActiveSelf));
         Assert.Equal(new[] { "Marble 0.0", "Marble 0.1", "Marble 0.2" }, rig.ListOf(0).TotalItems.Select(c => c.Name));
         Assert.Equal(new[] { 0f, 160f, 320f }, rig.ListOf(0).TotalItems.Select(c => c.GetComponent<RectTransform>().AnchoredPosition.X));
-        Assert.Equal(("Marble 0.0", "Select"), (rig.Slider.characterName.Text, rig.Slider.characterPrice.Text));
+        Assert.Equal(("Marble 0.0", "SELECTED"), (rig.Slider.characterName.Text, rig.Slider.characterPrice.Text));
     }
 
     [Fact]
@@ -98,7 +98,7 @@ public class SliderTests
     }
 
     [Fact]
-    public void A_centred_card_grows_animates_its_own_copy_of_the_look_and_gives_it_back_when_it_leaves()
+    public void A_centred_card_grows_animates_its_own_copy_of_the_look_and_shows_its_plain_picture_when_it_leaves()
     {
         using var t = TestWorld.Create();
         var rig = SliderRig.Start(t);
@@ -115,7 +115,8 @@ public class SliderTests
 
         rig.ListOf(0).ManualLerpToItem(2);
         t.Frames(90);
-        Assert.Same(rig.Look, picture.Material);
+        Assert.Null(picture.Material);
+        Assert.False(card.GetComponent<MaterialAnimator>().Enabled);
         Assert.Equal(new Vector3(0.5f), card.Transform.LocalScale);
         Assert.False(card.GetComponent<CharacterAnimationPlaying>().Enabled);
     }

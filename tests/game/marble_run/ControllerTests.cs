@@ -32,6 +32,19 @@ public class ControllerTests
         Assert.Equal((1.1999998f, 160), (rig.Control.difficultyLevelSpeed, rig.Control.scoreToNextLevel));
     }
 
+    [Fact]
+    public void The_pause_button_shows_only_during_a_run()
+    {
+        using var t = MarbleRig.Create(out var rig);
+        rig.Start();
+        var pause = rig.Control.pause_Button;
+        Assert.False(pause.ActiveSelf);
+        rig.Control.PlayGame();
+        Assert.True(pause.ActiveSelf);
+        rig.Control.EndGame();
+        Assert.False(pause.ActiveSelf);
+    }
+
     [Theory]
     [InlineData(30, 40, 40)]
     [InlineData(40, 40, 40)]

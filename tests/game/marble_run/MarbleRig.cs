@@ -75,7 +75,7 @@ public sealed class MarbleRig
             my_Marble = Decoration,
             main_Menu = Hidden("Menu"), character_Menu = Hidden("Characters"),
             originalCharactersPanel = Hidden("Originals"), settings_Menu = Hidden("Settings"),
-            pause_Panel = Hidden("Pause"), gameOver_Menu = Hidden("GameOver"),
+            pause_Panel = Hidden("Pause"), pause_Button = Shown("PauseButton"), gameOver_Menu = Hidden("GameOver"),
             leftHand = Hidden("LeftHand"), rightHand = Hidden("RightHand"),
             characterSelectionPanel = Hidden("Selection"),
             jumpText = Hidden("JumpHint"), crouchText = Hidden("CrouchHint"),

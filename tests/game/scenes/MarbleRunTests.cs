@@ -240,6 +240,91 @@ public class MarbleRunTests
         Assert.Equal(made, t.World.FindComponents<Counter>(includeInactive: true).Count);
     }
 
+    [Fact]
+    public void The_hub_shows_the_gift_ready_then_the_wait_after_it_is_taken_then_ready_again()
+    {
+        using var t = TestWorld.Create().Start(GameScenes.Vaultspin);
+        t.Frames(2);
+        (bool Ready, bool Waiting) Shown() => (SceneObject.Find("Gift Ready")?.ActiveSelf ?? false, SceneObject.Find("Gift Wait")?.ActiveSelf ?? false);
+        Assert.Equal((true, false), Shown());
+
+        Spindle.Platform.Scenes.Load(GameScenes.Gameplay);
+        t.Frames(2);
+        t.World.FindComponent<FreeCashScript>().WatchNowButton();
+        t.LocalClock.Advance(TimeSpan.FromMinutes(10));
+        Spindle.Platform.Scenes.Load(GameScenes.Vaultspin);
+        t.Frames(2);
+        Assert.Equal((false, true), Shown());
+        Assert.Equal("Free Gift In 00:20:00", SceneObject.Find("Gift Wait").GetComponentInChildren<Label>().Text);
+
+        t.LocalClock.Advance(TimeSpan.FromMinutes(20) + TimeSpan.FromSeconds(1));
+        t.Frames(1);
+        Assert.Equal((true, false), Shown());
+    }
+
+    [Fact]
+    public void The_coin_reward_lies_over_no_button_of_the_menu_or_the_game_over()
+    {
+        using var t = TestWorld.Create().Start(GameScenes.Gameplay);
+        t.Frames(2);
+        var control = GameControl.instance;
+        var reward = control.AnimationOn.GetComponent<RectTransform>().Rect;
+        control.gameOver_Menu.SetActive(true);
+        var buttons = control.main_Menu.GetComponentsInChildren<Button>().Concat(control.gameOver_Menu.GetComponentsInChildren<Button>()).ToList();
+        Assert.Contains(buttons, b => b.Name == "Characters");
+        foreach (var button in buttons)
+        {
+            var rect = button.GetComponent<RectTransform>().Rect;
+            bool apart = rect.Right < reward.X || reward.Right < rect.X || rect.Bottom < reward.Y || reward.Bottom < rect.Y;
+            Assert.True(apart, $"the coin reward {reward} lies over {button.Name} {rect}");
+        }
+    }
+
+    [Theory]
+    [InlineData(0, 6, true, "Top 6")]
+    [InlineData(10, 6, false, "Top 10")]
+    [InlineData(6, 6, false, "Top 6")]
+    public void The_game_over_card_shows_the_runs_score_and_coins_beside_the_best_and_names_a_new_best(
+        int best, int score, bool newBest, string shownBest)
+    {
+        using var t = TestWorld.Create().Start(GameScenes.Gameplay);
+        t.Frames(2);
+        GameManager.instance.score_Count = best;
+        var control = GameControl.instance;
+        control.PlayGame();
+        control.score = score;
+        control.EndGame();
+        t.Frames(2);
+
+        var card = control.gameOver_Menu.Transform.Find("Card")!;
+        string Text(string path) => card.Find(path)!.SceneObject.GetComponent<Label>().Text;
+        Assert.Equal((score.ToString(), "+" + score, shownBest), (Text("Run Score"), Text("Run Coins/Amount"), Text("Best")));
+        Assert.Equal(newBest, card.Find("New Best")!.SceneObject.ActiveSelf);
+        Assert.Equal("MENU", Text("Restart/Caption"));
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void The_hints_and_the_settings_name_the_layout_in_use_after_every_switch(int stored)
+    {
+        using var t = TestWorld.Create();
+        ProgressKeys.ScreenSplitControls.Set(stored);
+        t.Start(GameScenes.Gameplay);
+        t.Frames(2);
+        var control = GameControl.instance;
+        var note = control.settings_Menu.Transform.Find("Card/Controls Note")!.SceneObject.GetComponent<Label>();
+        for (int switches = 0; switches < 3; switches++)
+        {
+            bool buttons = ProgressKeys.ScreenSplitControls.Get() != 0;
+            Assert.Equal(buttons, control.UpDownControls.ActiveSelf);
+            var wording = (control.leftHand.GetComponentInChildren<Label>().Text, control.rightHand.GetComponentInChildren<Label>().Text, note.Text);
+            Assert.Equal(buttons ? ("HOLD\n↓", "TAP\n↑", "now: ↓ ↑ buttons") : ("HOLD\nLEFT", "TAP\nRIGHT", "now: screen halves"), wording);
+            control.ToggleControls();
+            t.Frames(1);
+        }
+    }
+
     [Theory]
     [InlineData(0)]
     [InlineData(1)]

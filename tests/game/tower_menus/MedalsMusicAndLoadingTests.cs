@@ -43,7 +43,7 @@ public class MedalsMusicAndLoadingTests
     {
         using var t = TestWorld.Create();
         GameSounds.RegisterAll();
-        var musicScene = new FixtureScene(w => MusicObject.Ensure(new ScreenBuilder(w), GameSounds.MenuMusic), GameScenes.MainMenu);
+        var musicScene = new FixtureScene(w => MusicObject.Ensure(new SceneBuilder(w), GameSounds.MenuMusic), GameScenes.MainMenu);
         t.Start(musicScene);
         t.Frames(1);
         var first = DontDestroyAudio.instance;

@@ -33,6 +33,8 @@ public class MenuScenesTests
     {
         using var t = TestWorld.Create();
         var player = new MenuPlayer(t);
+        // Seen before, so no how-to panel stands open to take the back key first.
+        ProgressKeys.Info.Set(1);
         t.Start(GameScenes.Day);
         t.Frames(2);
         Time.Scale = 0f;
@@ -90,6 +92,7 @@ public class MenuScenesTests
     {
         using var t = TestWorld.Create();
         var player = new MenuPlayer(t);
+        ProgressKeys.Info.Set(1);
         t.Start(from);
         t.Frames(2);
         player.HoldKey(Key.Escape, 20);

@@ -43,7 +43,7 @@ public class FocusNavigationTests
         Assert.True(navigation.Visible);
         Assert.Same(left, navigation.Focused);
 
-        var walked = new List<Component?>();
+        var walked = new List<Component>();
         foreach (var key in new[] { Key.Right, Key.Down, Key.Down, Key.Up, Key.Left })
         {
             Tap(rig, key);

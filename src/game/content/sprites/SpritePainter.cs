@@ -12,7 +12,7 @@ public static class SpritePainter
     public const int Size = 128;
 
     /// <summary>A sprite whose pixels take <paramref name="color"/> inside <paramref name="distance"/> (coordinates −1..1, y down).</summary>
-    public static Sprite Paint(string name, Func<Vector2, float> distance, Color color, Func<Vector2, Color> shade = null)
+    public static Sprite Paint(string name, Func<Vector2, float> distance, Color color, Func<Vector2, Color>? shade = null)
     {
         var texture = new Texture(name, Size, Size);
         float pixel = 2f / Size;

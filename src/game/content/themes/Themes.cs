@@ -74,5 +74,5 @@ public static class Themes
 
     public static readonly IReadOnlyList<Theme> All = new[] { Day, SunShine, Night, Cartooni, Snow, Rainy, Fantasy };
 
-    public static Theme ForScene(int buildIndex) => All.FirstOrDefault(t => t.BuildIndex == buildIndex);
+    public static Theme? ForScene(int buildIndex) => All.FirstOrDefault(t => t.BuildIndex == buildIndex);
 }

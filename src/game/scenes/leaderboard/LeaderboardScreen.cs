@@ -13,8 +13,11 @@ public static class LeaderboardScreen
     private static readonly Color RowStripe = new(1f, 1f, 1f, 0.06f);
     private static readonly Color PlayerBacking = new(1f, 0.72f, 0.01f, 0.18f);
 
-    /// <summary>Builds both under <paramref name="canvas"/>, the notice over the screen; returns the screen, which a button shows.</summary>
-    public static SceneObject Build(ScreenBuilder ui, Transform canvas)
+    /// <summary>
+    /// Builds both under <paramref name="canvas"/>, the notice over the screen; returns the screen, which a
+    /// button shows, and their back buttons, topmost first.
+    /// </summary>
+    public static SceneObject Build(SceneBuilder ui, Transform canvas, out Button[] closers)
     {
         var screen = ui.Shade("Leaderboard Screen", canvas);
         var card = ui.Panel("Card", screen.Transform, Layout.At(Anchor.Center).Sized(960, 1560), UiStyle.Card).Transform;
@@ -29,7 +32,8 @@ public static class LeaderboardScreen
         var player = BuildPlayerRow(ui, card);
         var back = ui.Button("Close", card, "BACK", Layout.At(Anchor.Bottom).Offset(0, -50).Sized(460, 120), UiStyle.Secondary, Color.White);
         ui.Hides(back, screen);
-        var notice = BuildNotice(ui, canvas);
+        var notice = BuildNotice(ui, canvas, out var ok);
+        closers = new[] { ok, back };
         screen.AddComponent(new LeaderboardMenu
         {
             noInternet = notice,
@@ -43,7 +47,7 @@ public static class LeaderboardScreen
         return screen;
     }
 
-    private static void BuildRow(ScreenBuilder ui, Transform list, int index)
+    private static void BuildRow(SceneBuilder ui, Transform list, int index)
     {
         var row = ui.Node($"Row {index + 1}", list, Layout.At(Anchor.Top).Offset(0, index * RowSpacing).Sized(880, RowSpacing - 8)).Transform;
         var stripe = ui.Panel("Stripe", row, Layout.At(Anchor.Center).Sized(880, RowSpacing - 8), index % 2 == 0 ? RowStripe : Color.Clear, 24);
@@ -53,7 +57,7 @@ public static class LeaderboardScreen
         ui.Text("Score", row, "", 46, Layout.At(Anchor.Right).Offset(-24, 0).Sized(220, 80), TextAlignment.MiddleRight);
     }
 
-    private static RectTransform BuildPlayerRow(ScreenBuilder ui, Transform card)
+    private static RectTransform BuildPlayerRow(SceneBuilder ui, Transform card)
     {
         var backing = ui.Panel("Player", card, Layout.At(Anchor.Top).Offset(0, 1170).Sized(880, 130), PlayerBacking, 36);
         backing.RaycastTarget = false;
@@ -61,17 +65,17 @@ public static class LeaderboardScreen
         ui.Text("Place And Name", row, "", 50, Layout.At(Anchor.Left).Offset(24, 14).Sized(600, 80), TextAlignment.MiddleLeft);
         ui.Text("Best", row, "", 50, Layout.At(Anchor.Right).Offset(-24, 14).Sized(240, 80), TextAlignment.MiddleRight, UiStyle.Primary);
         ui.Text("Caption", row, "YOU · BEST", 34, Layout.At(Anchor.Top).Offset(0, 4).Sized(840, 44), color: UiStyle.SoftText, bold: false);
-        return backing.SceneObject.GetComponent<RectTransform>();
+        return backing.SceneObject.Require<RectTransform>();
     }
 
-    private static SceneObject BuildNotice(ScreenBuilder ui, Transform canvas)
+    private static SceneObject BuildNotice(SceneBuilder ui, Transform canvas, out Button ok)
     {
         var notice = ui.Shade("No Internet", canvas);
         var card = ui.Panel("Card", notice.Transform, Layout.At(Anchor.Center).Sized(900, 620), UiStyle.Card).Transform;
         ui.Text("Title", card, "NO CONNECTION", 76, Layout.At(Anchor.Top).Offset(0, 60).Sized(860, 110), color: UiStyle.Primary);
         ui.Text("Body", card, "The leaderboard cannot be reached.\nCheck the connection and try again.", 46,
             Layout.At(Anchor.Top).Offset(0, 200).Sized(820, 170), bold: false, color: UiStyle.SoftText);
-        var ok = ui.Button("OK", card, "OK", Layout.At(Anchor.Bottom).Offset(0, -60).Sized(400, 120));
+        ok = ui.Button("OK", card, "OK", Layout.At(Anchor.Bottom).Offset(0, -60).Sized(400, 120));
         ui.Hides(ok, notice);
         notice.SetActive(false);
         return notice;

@@ -8,7 +8,7 @@ namespace Spindle.Game;
 /// </summary>
 public static class NameEntryPanel
 {
-    public static SceneObject Build(ScreenBuilder ui, Transform canvas)
+    public static SceneObject Build(SceneBuilder ui, Transform canvas)
     {
         var panel = ui.Shade("StartMenu", canvas);
         var card = ui.Panel("Card", panel.Transform, Layout.At(Anchor.Center).Sized(940, 900), UiStyle.Card).Transform;

@@ -19,9 +19,9 @@ public sealed class CharacterPanel
     private static readonly Vector2 CharacterCard = new(230, 230);
     private static readonly Color Backing = new(0.08f, 0.1f, 0.2f);
 
-    private readonly ScreenBuilder ui;
+    private readonly SceneBuilder ui;
 
-    public CharacterPanel(ScreenBuilder ui) => this.ui = ui;
+    public CharacterPanel(SceneBuilder ui) => this.ui = ui;
 
     /// <summary>
     /// The panel, hidden, under <paramref name="canvas"/>; each roster character gets an animated card look.
@@ -48,6 +48,10 @@ public sealed class CharacterPanel
             catergoryScrollview = categories,
             characterName = ui.Text("Character Name", card, "", 72, Layout.At(Anchor.Top).Offset(0, 930).Sized(900, 100)),
             characterPrice = ui.Text("Character Price", card, "", 56, Layout.At(Anchor.Top).Offset(0, 1030).Sized(900, 80), color: UiStyle.Primary),
+            // Left of the price's digits: prices run to three of them.
+            priceCoin = ui.Icon("Price Coin", card, GameSprites.Coin, Layout.At(Anchor.Top).Offset(-88, 1040).Sized(60, 60)).SceneObject,
+            notEnoughCoins = ui.Text("Not Enough Coins", card, "NOT ENOUGH COINS", 40, Layout.At(Anchor.Top).Offset(0, 1108).Sized(900, 52),
+                color: UiStyle.Warning).SceneObject,
         });
         ui.OnClick(ui.Button("Buy Or Choose", card, "BUY / CHOOSE", Layout.At(Anchor.Bottom).Offset(0, -200).Sized(620, 140)), slider.PlayorPurchase);
         ui.OnClick(ui.Button("Back", card, "BACK", Layout.At(Anchor.Bottom).Offset(0, -40).Sized(460, 120), UiStyle.Secondary, Color.White), back);
@@ -55,7 +59,10 @@ public sealed class CharacterPanel
         return panel;
     }
 
-    /// <summary>A card look per character: its own material, its glow pulsing and its hue swaying while centred.</summary>
+    /// <summary>
+    /// A card look per character: its own material, glowing in the marble's own colour while centred, gently
+    /// enough that the picture keeps its hue.
+    /// </summary>
     private static void GiveCardLooks(Categories[] roster)
     {
         var pulse = new AnimationCurve(new Keyframe(0f, 0f), new Keyframe(0.5f, 1f), new Keyframe(1f, 0f)) { Wrap = CurveWrap.Loop };
@@ -64,10 +71,11 @@ public sealed class CharacterPanel
             category.categoryImage ??= GameSprites.Star;
             foreach (var character in category.characters)
             {
-                var look = new Material(character.name + " Card", Color.White) { Emissive = Color.Lerp(category.bgColor, Color.White, 0.5f) };
+                var body = character.characterObject.GetComponent<MeshRenderer>()?.Material?.Color ?? category.bgColor;
+                var look = new Material(character.name + " Card", Color.White) { Emissive = body };
                 character.characterObject.AddComponent(new MaterialAnimator
                 {
-                    Material = look, PropertyName = Material.Glow, Curve = pulse, Multiplier = 0.8f, Speed = 1.2f,
+                    Material = look, PropertyName = Material.Glow, Curve = pulse, Multiplier = 0.35f, Speed = 1.2f,
                 });
                 if (character.characterImage != null) character.characterAnimationImages = TurnedFrames.Of(character.characterImage);
             }
@@ -99,14 +107,14 @@ public sealed class CharacterPanel
         var list = ui.TemplateNode("Character List", Layout.At(Anchor.Center).Sized(1000, 420));
         var handler = List(list.Transform, "List", Layout.At(Anchor.Center).Sized(ListWidth, 420), CharacterGap);
         Marker(handler.CenterOfScrollingPanel.Transform);
-        handler.CenterOfScrollingPanel.SceneObject.GetComponent<SliderEffect>().characterScrollView = handler;
+        handler.CenterOfScrollingPanel.SceneObject.Require<SliderEffect>().characterScrollView = handler;
         return list;
     }
 
     private SceneObject CategoryTemplate()
     {
         var card = Card("Category Card", CardCentreTrigger.CategoryTag, CategoryCard);
-        card.GetComponent<Image>().CornerRadius = 30;
+        card.Require<Image>().CornerRadius = 30;
         card.AddComponent(new TheCatergory
         {
             // Name and count centred beside the logo, so the card's content sits on the centre marker, not to its left.

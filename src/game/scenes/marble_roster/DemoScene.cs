@@ -4,8 +4,9 @@ using Spindle.Platform;
 namespace Spindle.Game;
 
 /// <summary>
-/// "Demo": the character carousel. Closed, it shows the chosen character on its own; opened, the player
-/// swipes a row of characters, buys them with the carousel cash and chooses one.
+/// "Demo": the character carousel, shown as a collection of figures. Closed, it shows the figure on the shelf;
+/// opened, the player swipes a row of figures, buys them with the carousel's own cash and puts one on the
+/// shelf. The figures never play, and the screen says so: the run's marble is chosen on the run's menu.
 /// </summary>
 public sealed class DemoScene : SceneDefinition
 {
@@ -29,7 +30,7 @@ public sealed class DemoScene : SceneDefinition
     public override void Build(World world)
     {
         GameSounds.RegisterAll();
-        var ui = new ScreenBuilder(world);
+        var ui = new SceneBuilder(world);
         MusicObject.Ensure(ui, GameSounds.MenuMusic);
         var camera = BuildCamera(ui);
         var shown = ui.Object("Chosen Character", camera);
@@ -48,12 +49,15 @@ public sealed class DemoScene : SceneDefinition
 
         var cashPanel = ui.Panel("Cash", canvas, Layout.At(Anchor.TopRight).Offset(-36, 50).Sized(420, 110), UiStyle.BarBack, 55);
         var cashText = ui.Text("Cash Text", cashPanel.Transform, "Cash :", 54, Layout.At(Anchor.Center).Sized(400, 100));
-        ui.Text("Title", canvas, "CHARACTERS", 110, Layout.At(Anchor.Top).Offset(0, 230).Sized(1040, 150), color: UiStyle.Primary);
+        ui.Text("Title", canvas, "COLLECTION", 110, Layout.At(Anchor.Top).Offset(0, 230).Sized(1040, 150), color: UiStyle.Primary);
 
         var home = ui.Node("Home", canvas, Layout.At(Anchor.Center).Sized(1080, 1920));
-        ui.Text("Hint", home.Transform, "YOUR CHARACTER", 54, Layout.At(Anchor.Top).Offset(0, 400).Sized(1000, 80), color: UiStyle.SoftText);
+        ui.Text("Hint", home.Transform, "ON YOUR SHELF", 54, Layout.At(Anchor.Top).Offset(0, 400).Sized(1000, 80), color: UiStyle.SoftText);
+        ui.Text("Note", home.Transform, "Figures to collect with their own Cash, not coins.\nThey stay here: your run's marble is picked in MARBLES.",
+            36, Layout.At(Anchor.Top).Offset(0, 480).Sized(1000, 110), color: UiStyle.SoftText, bold: false);
         var open = ui.Button("Open", home.Transform, "CHANGE", Layout.At(Anchor.Bottom).Offset(0, -470).Sized(620, 150));
-        var play = ui.Button("Play", home.Transform, "PLAY", Layout.At(Anchor.Bottom).Offset(0, -290).Sized(620, 140), UiStyle.Good, UiStyle.GoodText);
+        var play = ui.Button("Play", home.Transform, "PLAY THE RUN", Layout.At(Anchor.Bottom).Offset(0, -290).Sized(620, 140), UiStyle.Good,
+            UiStyle.GoodText);
         ui.OnClick(ui.Button("Back", home.Transform, "◀ HUB", Layout.At(Anchor.Bottom).Offset(0, -110).Sized(620, 130), UiStyle.BarBack, Color.White),
             ToHub);
 
@@ -86,6 +90,7 @@ public sealed class DemoScene : SceneDefinition
             closeMaterial = new Material("Locked", Color.FromHex("#2b3350")),
         });
         var manager = ui.Object("Character Manager").AddComponent(new CharacterManager { GlobalPriceText = cashText });
+        RewardLayer.Build(ui, cashText, () => (int)manager.GlobalPrice, new Vector2(540, 1000));
         ui.OnClick(buy, selection.ClickToSelectCharacter);
         ui.OnClick(open, selection.ShowSelector);
         ui.Hides(open, home);
@@ -97,7 +102,7 @@ public sealed class DemoScene : SceneDefinition
         ui.Object("Back Key").AddComponent(new PanelBackKey { closers = new[] { done }, leave = ToHub });
     }
 
-    private static Transform BuildCamera(ScreenBuilder ui)
+    private static Transform BuildCamera(SceneBuilder ui)
     {
         var camera = ui.Object("Main Camera");
         camera.AddComponent(new Camera
@@ -115,7 +120,7 @@ public sealed class DemoScene : SceneDefinition
     }
 
     /// <summary>A round little figure: its body carries the look that a locked character loses; the eyes stay.</summary>
-    private static Character Character(ScreenBuilder ui, Transform parent, string name, float price, string colour)
+    private static Character Character(SceneBuilder ui, Transform parent, string name, float price, string colour)
     {
         var body = ui.Object(name, parent);
         body.AddComponent(new MeshRenderer { Mesh = Body, Material = new Material(name, Color.FromHex(colour)) });

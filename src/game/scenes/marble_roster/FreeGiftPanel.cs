@@ -10,9 +10,9 @@ public sealed class FreeGiftPanel
 {
     private static readonly Color Opaque = UiStyle.Panel.WithAlpha(1f);
 
-    private readonly ScreenBuilder ui;
+    private readonly SceneBuilder ui;
 
-    public FreeGiftPanel(ScreenBuilder ui) => this.ui = ui;
+    public FreeGiftPanel(SceneBuilder ui) => this.ui = ui;
 
     public FreeCashScript Build(Transform menu, Transform dialogCanvas)
     {
@@ -35,8 +35,10 @@ public sealed class FreeGiftPanel
         var dialog = ui.Shade("Free Gift Dialog", canvas);
         var card = ui.Panel("Card", dialog.Transform, Layout.At(Anchor.Center).Sized(900, 880), Opaque).Transform;
         ui.Text("Title", card, "FREE GIFT", 90, Layout.At(Anchor.Top).Offset(0, 50).Sized(820, 120), color: UiStyle.Primary);
-        ui.Icon("Coin", card, GameSprites.Coin, Layout.At(Anchor.Top).Offset(0, 190).Sized(170, 170));
-        ui.Text("Offer", card, "Coins for you, every 30 minutes", 44, Layout.At(Anchor.Top).Offset(0, 380).Sized(820, 80), bold: false);
+        ui.Icon("Coin", card, GameSprites.Coin, Layout.At(Anchor.Top).Offset(-140, 190).Sized(170, 170));
+        gift.GiftAmountText = ui.Text("Amount", card, "", 110, Layout.At(Anchor.Top).Offset(110, 190).Sized(320, 170), TextAlignment.MiddleLeft,
+            UiStyle.Primary);
+        ui.Text("Offer", card, "coins now, and a new gift every 30 minutes", 40, Layout.At(Anchor.Top).Offset(0, 380).Sized(840, 80), bold: false);
         ui.OnClick(ui.Button("Take", card, "TAKE IT", Layout.At(Anchor.Bottom).Offset(0, -170).Sized(600, 140)), gift.WatchNowButton);
         ui.OnClick(ui.Button("Later", card, "LATER", Layout.At(Anchor.Bottom).Offset(0, -30).Sized(420, 110), UiStyle.Secondary, Color.White),
             gift.crossButton);

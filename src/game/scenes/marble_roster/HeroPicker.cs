@@ -4,13 +4,13 @@ namespace Spindle.Game;
 
 /// <summary>
 /// Builds the two original heroes' showcase: one shown large at a time, the saved hero first, and a button
-/// for each to look at it.
+/// for each to look at it. Looking chooses nothing, and the buttons and a note say so.
 /// </summary>
 public sealed class HeroPicker
 {
-    private readonly ScreenBuilder ui;
+    private readonly SceneBuilder ui;
 
-    public HeroPicker(ScreenBuilder ui) => this.ui = ui;
+    public HeroPicker(SceneBuilder ui) => this.ui = ui;
 
     public CharacterSelectScript Build(Transform card, MarbleLook first, MarbleLook second)
     {
@@ -18,6 +18,8 @@ public sealed class HeroPicker
         var picker = ui.Object("Hero Picker", card).AddComponent(new CharacterSelectScript { available_Heroes = heroes });
         ui.OnClick(Choice(card, first, -210), picker.PlayerOneActive);
         ui.OnClick(Choice(card, second, 210), picker.PlayerTwoActive);
+        ui.Text("Note", card, "To play one, choose it in ALL MARBLES", 36, Layout.At(Anchor.Top).Offset(0, 745).Sized(820, 50),
+            color: UiStyle.SoftText, bold: false);
         return picker;
     }
 
@@ -30,6 +32,6 @@ public sealed class HeroPicker
     }
 
     private Button Choice(Transform card, MarbleLook look, float x) =>
-        ui.Button(look.Name + " Button", card, look.Name.ToUpperInvariant(), Layout.At(Anchor.Top).Offset(x, 600).Sized(380, 120),
+        ui.Button(look.Name + " Button", card, "SEE " + look.Name.ToUpperInvariant(), Layout.At(Anchor.Top).Offset(x, 600).Sized(380, 120),
             UiStyle.Secondary, Color.White);
 }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Spindle.Platform;
 
 namespace Spindle.Game;
@@ -14,17 +15,17 @@ public sealed class GameplayScene : SceneDefinition
 
     public override void Build(World world)
     {
-        var ui = new ScreenBuilder(world);
+        var ui = new SceneBuilder(world);
         MarbleSceneBasics.Build(ui);
         var stage = new MarbleStage(ui);
-        stage.Build();
         ui.Object("Roster").AddComponent(new CharactersData { allCatergories = stage.Roster });
 
         var control = new GameControl { my_Marble = stage.FirstRing };
         var restarts = ui.Object("Restarts").AddComponent(new Coroutines { usesLeaderboard = false });
         var back = new MarbleBackKey { control = control, restarts = restarts };
         var hud = new MarbleHud(ui, control, back);
-        hud.Build();
+        hud.BuildRunFeedback(stage);
+        RewardLayer.Build(ui, control.coinScoreText, MarbleCoins, new Vector2(540, 960));
         control.characterSelectionPanel = new CharacterPanel(ui).Build(hud.Panels, stage.Roster, control.BackFromSelectionPanel);
         var gift = new FreeGiftPanel(ui).Build(control.main_Menu.Transform, hud.Panels);
         back.closers = Closers(gift, control);
@@ -33,11 +34,14 @@ public sealed class GameplayScene : SceneDefinition
         ui.Object("Back Key").AddComponent(back);
     }
 
+    private static readonly Func<int> MarbleCoins = () => GameManager.instance != null ? GameManager.instance.coinScore : 0;
+
     private static Button[] Closers(FreeCashScript gift, GameControl control) => new[]
     {
         BackOf(gift.FreeCashDialog, "Later"), BackOf(control.originalCharactersPanel), BackOf(control.characterSelectionPanel),
         BackOf(control.character_Menu), BackOf(control.settings_Menu),
     };
 
-    private static Button BackOf(SceneObject dialog, string name = "Back") => dialog.Transform.Find("Card/" + name)!.SceneObject.GetComponent<Button>();
+    private static Button BackOf(SceneObject dialog, string name = "Back") =>
+        (dialog.Transform.Find("Card/" + name) ?? throw new InvalidOperationException($"\"{dialog.Name}\" has no Card/{name}")).SceneObject.Require<Button>();
 }

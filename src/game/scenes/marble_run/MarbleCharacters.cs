@@ -16,7 +16,7 @@ public static class MarbleCharacters
     private static readonly Dictionary<string, Sprite> pictures = new();
 
     /// <summary>The categories with their marble objects built under <paramref name="parent"/>, refused when empty.</summary>
-    public static Categories[] Build(ScreenBuilder ui, Transform parent) =>
+    public static Categories[] Build(SceneBuilder ui, Transform parent) =>
         CharactersData.Checked(RosterContent.Content.Select(category => new Categories
         {
             name = category.Name,
@@ -25,7 +25,7 @@ public static class MarbleCharacters
         }).ToArray());
 
     /// <summary>The marble of <paramref name="look"/>, one unit across, centred on its object.</summary>
-    public static SceneObject Marble(ScreenBuilder ui, Transform parent, MarbleLook look)
+    public static SceneObject Marble(SceneBuilder ui, Transform parent, MarbleLook look)
     {
         var marble = ui.Object(look.Name, parent);
         var body = new Material(look.Name, look.Body);
@@ -57,7 +57,7 @@ public static class MarbleCharacters
         return picture;
     }
 
-    private static Characters Character(ScreenBuilder ui, Transform parent, MarbleLook look)
+    private static Characters Character(SceneBuilder ui, Transform parent, MarbleLook look)
     {
         var marble = Marble(ui, parent, look);
         marble.SetActive(false);
@@ -72,7 +72,7 @@ public static class MarbleCharacters
         };
     }
 
-    private static void Part(ScreenBuilder ui, SceneObject marble, Mesh mesh, Material material, Vector3 at, Vector3 scale, Vector3 turn)
+    private static void Part(SceneBuilder ui, SceneObject marble, Mesh mesh, Material material, Vector3 at, Vector3 scale, Vector3 turn)
     {
         var part = ui.Object(mesh.Name, marble.Transform);
         part.Transform.LocalPosition = at;

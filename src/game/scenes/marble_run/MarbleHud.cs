@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Spindle.Platform;
 
 namespace Spindle.Game;
@@ -11,16 +12,18 @@ public sealed class MarbleHud
 {
     private static readonly Color Card = new(0.08f, 0.1f, 0.2f);
 
-    private readonly ScreenBuilder ui;
+    private readonly SceneBuilder ui;
     private readonly GameControl control;
     private readonly MarbleBackKey back;
     private Transform panels;
+    private Label leftHandText, rightHandText, controlsNote;
 
-    public MarbleHud(ScreenBuilder ui, GameControl control, MarbleBackKey back)
+    public MarbleHud(SceneBuilder ui, GameControl control, MarbleBackKey back)
     {
         this.ui = ui;
         this.control = control;
         this.back = back;
+        Build();
     }
 
     /// <summary>The canvas of the panels, for the scene's other panels to join.</summary>
@@ -29,7 +32,8 @@ public sealed class MarbleHud
     /// <summary>The crouch controls of both layouts, for the marble to read.</summary>
     public Button[] CrouchButtons { get; private set; }
 
-    public void Build()
+    [MemberNotNull(nameof(panels), nameof(CrouchButtons), nameof(leftHandText), nameof(rightHandText), nameof(controlsNote))]
+    private void Build()
     {
         var controls = ui.Canvas("Controls").Transform;
         var hud = ui.Canvas("HUD", sortOrder: 5).Transform;
@@ -44,8 +48,21 @@ public sealed class MarbleHud
         BuildPause();
         BuildGameOver();
         BuildCoinReward(ui.Canvas("Reward", sortOrder: 30).Transform);
+        NameTheLayout();
     }
 
+    // The words follow the ↓ ↑ layout as it is shown and hidden, so they are right from the first frame on.
+    private void NameTheLayout() => control.UpDownControls.AddComponent(new ControlLayoutWording
+    {
+        texts = new[]
+        {
+            (leftHandText, "HOLD\nLEFT", "HOLD\n↓"),
+            (rightHandText, "TAP\nRIGHT", "TAP\n↑"),
+            (controlsNote, "now: screen halves", "now: ↓ ↑ buttons"),
+        },
+    });
+
+    [MemberNotNull(nameof(CrouchButtons))]
     private void BuildControls(Transform canvas)
     {
         var halves = ui.Fill("Screen Halves", canvas);
@@ -73,22 +90,23 @@ public sealed class MarbleHud
     private Button Round(Transform parent, string name, string arrow, Layout layout)
     {
         var button = ui.Button(name, parent, arrow, layout, new Color(1f, 1f, 1f, 0.22f), Color.White);
-        button.GetComponent<Image>().CornerRadius = layout.Size.X / 2;
+        button.SceneObject.Require<Image>().CornerRadius = layout.Size.X / 2;
         button.Focusable = false;
         button.ClicksOnPress = true;
         return button;
     }
 
+    [MemberNotNull(nameof(leftHandText), nameof(rightHandText))]
     private void BuildHints(Transform hud)
     {
         control.crouchText = Hint(hud, "Crouch Hint", "↓ CROUCH\nDown key", Anchor.BottomLeft, 50);
         control.jumpText = Hint(hud, "Jump Hint", "JUMP ↑\nSpace / Up", Anchor.BottomRight, -50);
-        control.leftHand = Hand(hud, "Left Hand", Anchor.Left, "HOLD\nLEFT", 16);
-        control.rightHand = Hand(hud, "Right Hand", Anchor.Right, "TAP\nRIGHT", -16);
+        control.leftHand = Hand(hud, "Left Hand", Anchor.Left, 16, out leftHandText);
+        control.rightHand = Hand(hud, "Right Hand", Anchor.Right, -16, out rightHandText);
     }
 
     // On a dark pill over the water, below the ledge and above the round buttons, clear of the tower.
-    private SceneObject Hint(Transform hud, string name, string text, System.Numerics.Vector2 anchor, float x)
+    private SceneObject Hint(Transform hud, string name, string text, Anchor anchor, float x)
     {
         var pill = ui.Panel(name, hud, Layout.At(anchor).Offset(x, -270).Sized(330, 105), UiStyle.BarBack, 40);
         pill.RaycastTarget = false;
@@ -97,11 +115,11 @@ public sealed class MarbleHud
     }
 
     // Narrow, at the very edges: the tower and its rings fill the middle of the screen at this height.
-    private SceneObject Hand(Transform hud, string name, System.Numerics.Vector2 anchor, string text, float x)
+    private SceneObject Hand(Transform hud, string name, Anchor anchor, float x, out Label text)
     {
         var hand = ui.Panel(name, hud, Layout.At(anchor).Offset(x, 250).Sized(190, 170), UiStyle.BarBack, 40);
         hand.RaycastTarget = false;
-        ui.Text("Text", hand.Transform, text, 42, Layout.At(Anchor.Center).Sized(180, 160));
+        text = ui.Text("Text", hand.Transform, "", 42, Layout.At(Anchor.Center).Sized(180, 160));
         return hand.SceneObject;
     }
 
@@ -125,7 +143,8 @@ public sealed class MarbleHud
         control.titleOfGame = ui.Text("Title", menu.Transform, "VAULTSPIN", 130, Layout.At(Anchor.Top).Offset(0, 320).Sized(940, 150),
             color: UiStyle.Primary).SceneObject;
         control.lineSeperator = ui.Panel("Line", menu.Transform, Layout.At(Anchor.Top).Offset(0, 478).Sized(520, 8), UiStyle.Primary, 4).SceneObject;
-        ui.Text("Tagline", menu.Transform, "Jump the low bars, duck the high ones", 44, Layout.At(Anchor.Top).Offset(0, 500).Sized(940, 70),
+        // What the bars' colours ask for, and the held jump that clears a burst of low ones.
+        ui.Text("Tagline", menu.Transform, "lime: jump · purple: duck · hold to jump higher", 42, Layout.At(Anchor.Top).Offset(0, 500).Sized(940, 70),
             color: UiStyle.SoftText, bold: false);
         ui.OnClick(ui.Button("Play", menu.Transform, "PLAY", Layout.At(Anchor.Top).Offset(0, 610).Sized(560, 160)), control.PlayGame);
         ui.OnClick(ui.Button("Characters", menu.Transform, "MARBLES", Layout.At(Anchor.Top).Offset(-210, 800).Sized(400, 130),
@@ -152,6 +171,7 @@ public sealed class MarbleHud
         ui.Button(name, CardOf(dialog), caption, Layout.At(Anchor.Top).Offset(0, 220 + row * 170).Sized(640, 135),
             color ?? UiStyle.Secondary, color == null ? Color.White : UiStyle.PrimaryText);
 
+    [MemberNotNull(nameof(controlsNote))]
     private void BuildSettings()
     {
         var settings = Dialog("Settings", "SETTINGS", 900);
@@ -160,7 +180,7 @@ public sealed class MarbleHud
         var off = Row(settings, "Sound Off", "SOUND: OFF", 0);
         ui.OnClick(off, control.SoundOnn);
         ui.OnClick(Row(settings, "Controls", "SWITCH CONTROLS", 1), control.ToggleControls);
-        ui.Text("Controls Note", CardOf(settings), "screen halves, or ↓ ↑ buttons", 40,
+        controlsNote = ui.Text("Controls Note", CardOf(settings), "", 40,
             Layout.At(Anchor.Top).Offset(0, 530).Sized(820, 70), color: UiStyle.SoftText, bold: false);
         ui.OnClick(Row(settings, "Back", "BACK", 3, UiStyle.Primary), control.BackFromSettings);
         control.soundOn = on.SceneObject;
@@ -176,7 +196,7 @@ public sealed class MarbleHud
         ui.OnClick(Row(menu, "Back", "BACK", 2, UiStyle.Primary), control.BackButtonFromCharacter);
         control.character_Menu = menu;
 
-        var originals = Dialog("Original Characters", "ORIGINALS", 960);
+        var originals = Dialog("Original Characters", "ORIGINALS", 1020);
         var free = RosterContent.Content.SelectMany(c => c.Looks).Where(l => l.IsFree).ToArray();
         new HeroPicker(ui).Build(CardOf(originals), free[0], free[1]);
         ui.Hides(ui.Button("Back", CardOf(originals), "BACK", Layout.At(Anchor.Bottom).Offset(0, -50).Sized(460, 130)), originals);
@@ -196,26 +216,36 @@ public sealed class MarbleHud
     {
         var over = Dialog("Game Over", "GAME OVER", 1200);
         var card = CardOf(over);
-        control.bestScore = ui.Text("Best", card, "Top 0", 64, Layout.At(Anchor.Top).Offset(0, 190).Sized(820, 100));
-        control.VideoText = ui.Text("Video Text", card, "", 46, Layout.At(Anchor.Top).Offset(0, 330).Sized(820, 80), color: UiStyle.SoftText);
-        var fifty = ui.Button("Fifty Coins Video", card, "▶ +50 COINS", Layout.At(Anchor.Top).Offset(0, 420).Sized(640, 140), UiStyle.Good);
+        ui.Text("Score Caption", card, "SCORE", 38, Layout.At(Anchor.Top).Offset(0, 175).Sized(820, 50), color: UiStyle.SoftText);
+        var runScore = ui.Text("Run Score", card, "0", 140, Layout.At(Anchor.Top).Offset(0, 220).Sized(820, 150));
+        var newBest = ui.Text("New Best", card, "NEW BEST", 50, Layout.At(Anchor.Top).Offset(0, 370).Sized(820, 60), color: UiStyle.Primary)
+            .SceneObject;
+        var coins = ui.Node("Run Coins", card, Layout.At(Anchor.Top).Offset(-200, 450).Sized(360, 90));
+        ui.Icon("Coin", coins.Transform, GameSprites.Coin, Layout.At(Anchor.Left).Offset(40, 0).Sized(76, 76));
+        var runCoins = ui.Text("Amount", coins.Transform, "+0", 60, Layout.At(Anchor.Left).Offset(130, 0).Sized(230, 90), TextAlignment.MiddleLeft);
+        control.bestScore = ui.Text("Best", card, "Top 0", 60, Layout.At(Anchor.Top).Offset(200, 450).Sized(360, 90));
+        control.VideoText = ui.Text("Video Text", card, "", 46, Layout.At(Anchor.Top).Offset(0, 570).Sized(820, 70), color: UiStyle.SoftText);
+        var fifty = ui.Button("Fifty Coins Video", card, "▶ +50 COINS", Layout.At(Anchor.Top).Offset(0, 650).Sized(640, 140), UiStyle.Good);
         ui.OnClick(fifty, control.ShowRewardedAd);
-        var triple = ui.Button("Triple Coins Video", card, "▶ 3X COINS", Layout.At(Anchor.Top).Offset(0, 420).Sized(640, 140), UiStyle.Good);
+        var triple = ui.Button("Triple Coins Video", card, "▶ 3X COINS", Layout.At(Anchor.Top).Offset(0, 650).Sized(640, 140), UiStyle.Good);
         ui.OnClick(triple, control.ShowRewardedAd);
         control.fiftyAdsButton = fifty.SceneObject;
         control.doubleAdsButton = triple.SceneObject;
-        ui.OnClick(ui.Button("Restart", card, "RESTART", Layout.At(Anchor.Top).Offset(0, 650).Sized(640, 140)), control.RestartGame);
-        ui.OnClick(ui.Button("Home", card, "◀ HUB", Layout.At(Anchor.Top).Offset(0, 830).Sized(640, 140), UiStyle.Secondary, Color.White),
+        // The restart opens the run's menu afresh, and says so.
+        ui.OnClick(ui.Button("Restart", card, "MENU", Layout.At(Anchor.Top).Offset(0, 840).Sized(640, 130)), control.RestartGame);
+        ui.OnClick(ui.Button("Home", card, "◀ HUB", Layout.At(Anchor.Top).Offset(0, 1000).Sized(640, 130), UiStyle.Secondary, Color.White),
             back.ToHub);
+        over.AddComponent(new GameOverCard { control = control, runScore = runScore, runCoins = runCoins, newBest = newBest });
         control.gameOver_Menu = over;
     }
 
     private void BuildCoinReward(Transform canvas)
     {
-        var reward = ui.Node("Coin Reward", canvas, Layout.At(Anchor.Center).Offset(0, -120).Sized(600, 300));
-        ui.Icon("Coin", reward.Transform, GameSprites.Coin, Layout.At(Anchor.Left).Offset(40, 0).Sized(200, 200));
-        ui.Text("Plus", reward.Transform, "+", 120, Layout.At(Anchor.Left).Offset(250, 0).Sized(80, 200), color: UiStyle.Primary);
-        control.CoinAnimText = ui.Text("Amount", reward.Transform, "50", 120, Layout.At(Anchor.Left).Offset(320, 0).Sized(280, 200),
+        // In the top bar beside the coin total it feeds, clear of every button of the menu and the game over.
+        var reward = ui.Node("Coin Reward", canvas, Layout.At(Anchor.Top).Offset(60, 40).Sized(460, 130));
+        ui.Icon("Coin", reward.Transform, GameSprites.Coin, Layout.At(Anchor.Left).Offset(20, 0).Sized(110, 110));
+        ui.Text("Plus", reward.Transform, "+", 96, Layout.At(Anchor.Left).Offset(140, 0).Sized(60, 130), color: UiStyle.Primary);
+        control.CoinAnimText = ui.Text("Amount", reward.Transform, "50", 96, Layout.At(Anchor.Left).Offset(200, 0).Sized(260, 130),
             TextAlignment.MiddleLeft, UiStyle.Primary);
         reward.AddComponent(new Animation
         {
@@ -226,6 +256,37 @@ public sealed class MarbleHud
         });
         reward.SetActive(false);
         control.AnimationOn = reward;
+    }
+
+    /// <summary>
+    /// What the run shows as it goes, over the play and its panels: "+1"s rising beside the marble, the
+    /// new-best badge under the score and the red of a hit.
+    /// </summary>
+    public void BuildRunFeedback(MarbleStage stage)
+    {
+        var layer = ui.Canvas("Run Feedback", sortOrder: 25).Transform;
+        var flash = ui.Fill("Hit Flash", layer).AddComponent(new Image { Color = Color.FromHex("#ff3b30"), RaycastTarget = false });
+        var badge = ui.Panel("New Best Badge", layer, Layout.At(Anchor.Top).Offset(0, 400).Sized(560, 130), UiStyle.Primary, 65);
+        badge.RaycastTarget = false;
+        ui.Text("Text", badge.Transform, "NEW BEST!", 76, Layout.At(Anchor.Center).Sized(540, 120), color: UiStyle.PrimaryText);
+        var holder = ui.Object("Run Feedback");
+        var feedback = holder.AddComponent(new MarbleRunFeedback
+        {
+            Control = control,
+            Marble = stage.Motion,
+            Coins = control.coinScoreText,
+            NewBest = badge.SceneObject,
+            Flash = flash,
+            Camera = stage.Camera,
+            Sparks = stage.HitSparks,
+            Splash = stage.Splash,
+            Sound = holder.AddComponent(new AudioSource()),
+            PointClip = AudioLibrary.Load(GameSounds.Point)!,
+            BestClip = AudioLibrary.Load(GameSounds.BestScore)!,
+        });
+        for (int i = 0; i < 4; i++)
+            feedback.Points.Add(ui.Text("Plus One", layer, "+1", 96, Layout.At(Anchor.Top).Offset(170, 1380).Sized(200, 120), color: UiStyle.Primary)
+                .SceneObject.Require<RectTransform>());
     }
 
     private static AnimationCurve Pulse() => new(new Keyframe(0f, 0.9f), new Keyframe(0.3f, 1.12f), new Keyframe(0.6f, 0.9f));

@@ -12,7 +12,7 @@ public sealed class VaultspinScene : SceneDefinition
 
     public override void Build(World world)
     {
-        var ui = new ScreenBuilder(world);
+        var ui = new SceneBuilder(world);
         MarbleSceneBasics.Build(ui);
         BuildStand(ui);
         var canvas = ui.Canvas("Hub").Transform;
@@ -21,17 +21,33 @@ public sealed class VaultspinScene : SceneDefinition
         ui.Text("Subtitle", canvas, "THE MARBLE RUN", 54, Layout.At(Anchor.Top).Offset(0, 410).Sized(1000, 80), color: UiStyle.SoftText);
         menu.coinsText = MarbleSceneBasics.CoinTotal(ui, canvas);
         menu.bestText = ui.Text("Best", canvas, "BEST 0", 56, Layout.At(Anchor.TopRight).Offset(-40, 50).Sized(380, 100), TextAlignment.MiddleRight);
-        ui.OnClick(ui.Button("Play", canvas, "PLAY", Layout.At(Anchor.Bottom).Offset(0, -480).Sized(620, 170)), menu.Play);
-        // One door to the characters screen, named as that screen is: marbles are picked on the run's own menu.
+        ui.OnClick(ui.Button("Play", canvas, "PLAY", Layout.At(Anchor.Bottom).Offset(0, -460).Sized(620, 170)), menu.Play);
+        BuildGiftNote(ui, canvas, menu);
+        // The carousel's figures never play: the door is named for what is there, marbles are picked on the run's menu.
         var carousel = ui.Object("Carousel Door").AddComponent(new MainManager());
-        ui.OnClick(ui.Button("Carousel", canvas, "CHARACTERS", Layout.At(Anchor.Bottom).Offset(0, -290).Sized(620, 140),
+        ui.OnClick(ui.Button("Carousel", canvas, "COLLECTION", Layout.At(Anchor.Bottom).Offset(0, -275).Sized(620, 140),
             UiStyle.Secondary, Color.White), carousel.ShiftScene);
-        ui.OnClick(ui.Button("Back", canvas, "◀ TOWER GAME", Layout.At(Anchor.Bottom).Offset(0, -110).Sized(620, 130),
+        ui.OnClick(ui.Button("Back", canvas, "◀ TOWER GAME", Layout.At(Anchor.Bottom).Offset(0, -100).Sized(620, 130),
             UiStyle.BarBack, Color.White), menu.Back);
     }
 
+    // Between the stand and PLAY: the gift waits on the run's menu, so the ready note leads there.
+    private static void BuildGiftNote(SceneBuilder ui, Transform canvas, VaultspinMenu menu)
+    {
+        var at = Layout.At(Anchor.Bottom).Offset(0, -650).Sized(520, 90);
+        var ready = ui.Button("Gift Ready", canvas, "", at, UiStyle.Good);
+        ui.Icon("Gift Star", ready.Transform, GameSprites.Star, Layout.At(Anchor.Left).Offset(24, 0).Sized(62, 62), UiStyle.Primary);
+        ui.Text("Caption", ready.Transform, "FREE GIFT READY", 40, Layout.At(Anchor.Left).Offset(96, 0).Sized(410, 86), color: UiStyle.GoodText)
+            .RaycastTarget = false;
+        ui.OnClick(ready, menu.Play);
+        var countdown = ui.Panel("Gift Wait", canvas, at, UiStyle.BarBack, 45);
+        countdown.RaycastTarget = false;
+        var text = ui.Text("Text", countdown.Transform, "", 40, Layout.At(Anchor.Center).Sized(500, 86), color: UiStyle.SoftText, bold: false);
+        ui.Object("Gift State").AddComponent(new GiftStateNote { readyNote = ready.SceneObject, waitNote = countdown.SceneObject, countdown = text });
+    }
+
     // The chosen marble, large, turning slowly on a stand before the sky.
-    private static void BuildStand(ScreenBuilder ui)
+    private static void BuildStand(SceneBuilder ui)
     {
         var roster = ui.Object("Roster").AddComponent(new CharactersData());
         var turntable = ui.Object("Turntable");

@@ -19,12 +19,13 @@ public sealed class BallShopScene : TowerMenuScene
     protected override void BuildScreen(MenuParts parts)
     {
         var ui = parts.Ui;
-        parts.Sky(new Vector3(0, 1.2f, -9f), new Vector3(0, -0.9f, 0));
+        parts.SkyCamera(new Vector3(0, 1.2f, -9f), new Vector3(0, -0.9f, 0));
         var shop = BuildCarousel(ui);
         var canvas = ui.Canvas("Shop").Transform;
         var panels = ui.Canvas("Panels", sortOrder: 10).Transform;
         parts.BackButton(canvas, shop.MainMenu);
         shop.CoinsText = parts.CoinPanel(canvas, "CoinsText");
+        RewardLayer.Build(ui, shop.CoinsText, TowerCoins, new Vector2(540, 760));
         parts.Title(canvas, "CHOOSE YOUR BALL", 200);
         shop.CharText = ui.Text("CharText", canvas, "", 64, Layout.At(Anchor.Top).Offset(0, 1185).Sized(1000, 100), color: UiStyle.Primary);
         shop.PreviousBtn = parts.Arrow("PreviousBtn", canvas, left: true, -160, shop.PreviousAnim);
@@ -32,13 +33,14 @@ public sealed class BallShopScene : TowerMenuScene
         BuildBuyAndSelect(ui, canvas, shop);
         parts.OfferedVideoButton(canvas, Layout.At(Anchor.Top).Offset(0, 1530).Sized(440, 120), shop.ShowRewardedVideo);
         var (notice, card) = parts.Popup(panels, "NotEnoughMoney", "NOT ENOUGH COINS",
-            "Collect coins in the runs,\nor watch a video for 20 more.", 1);
+            $"Collect coins in the runs,\nor watch a video for {ShopVideo.Reward} more.", 1);
         ui.Hides(parts.CardButton(card, "OK", "OK", 0, null), notice);
         shop.NotEnoughMoney = notice;
+        shop.closers = [MenuParts.CardButtonOf(notice, "OK")];
         shop.LoadImage = parts.LoadingPicture(panels);
     }
 
-    private static BallsSelection BuildCarousel(ScreenBuilder ui)
+    private static BallsSelection BuildCarousel(SceneBuilder ui)
     {
         var materials = new RunMaterials(Themes.Day);
         var stand = ui.Object("Stand");
@@ -68,7 +70,7 @@ public sealed class BallShopScene : TowerMenuScene
     // Finer than the run's: here the ball fills the screen.
     private static readonly Mesh SmoothSphere = Mesh.Sphere("Shop ball", 0.5f, segments: 32, rings: 20);
 
-    private static void BuildBall(ScreenBuilder ui, Transform carousel, RunMaterials materials, int number)
+    private static void BuildBall(SceneBuilder ui, Transform carousel, RunMaterials materials, int number)
     {
         var holder = ui.Object($"Ball {number}", carousel);
         holder.Transform.LocalPosition = new Vector3((number - 1) * Spacing, 0, 0);
@@ -85,7 +87,7 @@ public sealed class BallShopScene : TowerMenuScene
     }
 
     // The price is a child of the Buy button, so it goes with it when the ball is owned.
-    private static void BuildBuyAndSelect(ScreenBuilder ui, Transform canvas, BallsSelection shop)
+    private static void BuildBuyAndSelect(SceneBuilder ui, Transform canvas, BallsSelection shop)
     {
         var place = Layout.At(Anchor.Top).Offset(0, 1310).Sized(620, 160);
         var buy = ui.Button("BuyButton", canvas, "", place);

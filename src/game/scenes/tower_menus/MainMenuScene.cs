@@ -16,7 +16,7 @@ public sealed class MainMenuScene : TowerMenuScene
     protected override void BuildScreen(MenuParts parts)
     {
         var ui = parts.Ui;
-        parts.Sky(new Vector3(0, 3f, -16f), new Vector3(0, 1f, 0));
+        parts.SkyCamera(new Vector3(0, 3f, -16f), new Vector3(0, 1f, 0));
         BuildTower(ui);
         var click = ui.Object("Click").AddComponent(new AudioSource { Clip = AudioLibrary.Load(GameSounds.Click) });
         var canvas = ui.Canvas("Menu").Transform;
@@ -29,20 +29,25 @@ public sealed class MainMenuScene : TowerMenuScene
         });
         BuildTitle(ui, canvas);
         BuildTopBar(parts, canvas, menu);
-        var leaderboard = LeaderboardScreen.Build(ui, panels);
+        var leaderboard = LeaderboardScreen.Build(ui, panels, out var leaderboardClosers);
         BuildButtons(ui, canvas, menu, leaderboard);
         menu.MedalsObj = BuildMedals(parts, panels, menu);
         menu.InfoObj = BuildInfo(parts, panels, menu);
-        BuildPromotion(parts, panels);
+        var promotion = BuildPromotion(parts, panels);
         // Over a promotion, so a first start asks for the name first; under the quit question.
         ui.Object("Leaderboard").AddComponent(new Coroutines { StartMenu = NameEntryPanel.Build(ui, panels) });
         menu.QuitObj = BuildQuit(parts, panels, menu);
+        menu.closers =
+        [
+            MenuParts.CardButtonOf(menu.QuitObj, "Stay"), MenuParts.CardButtonOf(promotion, "Not Now"),
+            MenuParts.CardButtonOf(menu.InfoObj, "Got It"), MenuParts.CardButtonOf(menu.MedalsObj, "Close"), .. leaderboardClosers,
+        ];
         menu.LoadImg = parts.LoadingPicture(panels);
         // On the picture the ball-shop button shows: should that load stall, it still leads to the shop.
         menu.LoadImg.AddComponent(new Loading());
     }
 
-    private static void BuildTower(ScreenBuilder ui)
+    private static void BuildTower(SceneBuilder ui)
     {
         var day = Themes.Day;
         var trunkLook = Faded("Trunk", day.Trunk);
@@ -76,7 +81,7 @@ public sealed class MainMenuScene : TowerMenuScene
     // Sunk into the evening sky: in the run's own bright colours the trunk swallowed the title and its line.
     private static Material Faded(string name, Color color) => new(name, Color.Lerp(color, MenuParts.SkyTop, 0.7f));
 
-    private static void BuildTitle(ScreenBuilder ui, Transform canvas)
+    private static void BuildTitle(SceneBuilder ui, Transform canvas)
     {
         ui.Text("Title", canvas, "SPINDLE", 170, Layout.At(Anchor.Top).Offset(0, 210).Sized(1000, 220), color: UiStyle.Primary);
         ui.Text("Subtitle", canvas, "TOWER RUN", 60, Layout.At(Anchor.Top).Offset(0, 420).Sized(1000, 90), color: UiStyle.SoftText);
@@ -90,11 +95,12 @@ public sealed class MainMenuScene : TowerMenuScene
         ui.OnClick(sound, menu.SoundToggle);
         var coins = parts.CoinPanel(canvas, "Coin Count");
         coins.SceneObject.AddComponent(new CoinBalance { Text = coins });
+        RewardLayer.Build(ui, coins, TowerCoins, new Vector2(540, 960));
         var free = parts.VideoButton(canvas, Layout.At(Anchor.TopRight).Offset(-36, 164).Sized(300, 90), menu.ShowRewardedVideo);
         menu.FreeCoins = free.SceneObject;
     }
 
-    private static void BuildButtons(ScreenBuilder ui, Transform canvas, MainMenuFunctions menu, SceneObject leaderboard)
+    private static void BuildButtons(SceneBuilder ui, Transform canvas, MainMenuFunctions menu, SceneObject leaderboard)
     {
         var play = ui.Button("Play", canvas, "PLAY", Layout.At(Anchor.Top).Offset(0, 1040).Sized(640, 180));
         play.SceneObject.AddComponent(new ButtonAnim { speed = 10f });
@@ -112,7 +118,7 @@ public sealed class MainMenuScene : TowerMenuScene
     // Smaller than the buttons' own captions, so "HOW TO PLAY" keeps a margin inside its half of the row.
     private const float SmallCaption = 38f;
 
-    private static void SmallButton(ScreenBuilder ui, Transform canvas, string name, string caption, float x, float y, Action operation)
+    private static void SmallButton(SceneBuilder ui, Transform canvas, string name, string caption, float x, float y, Action operation)
     {
         var button = ui.Button(name, canvas, caption, Layout.At(Anchor.Top).Offset(x, y).Sized(310, 110), UiStyle.Secondary, Color.White, SmallCaption);
         ui.OnClick(button, operation);
@@ -131,7 +137,7 @@ public sealed class MainMenuScene : TowerMenuScene
         return counter.SceneObject;
     }
 
-    private static Label MedalRow(ScreenBuilder ui, Transform card, string medal, Color color, int row)
+    private static Label MedalRow(SceneBuilder ui, Transform card, string medal, Color color, int row)
     {
         var line = ui.Node(medal, card, Layout.At(Anchor.Top).Offset(0, 190 + row * 130).Sized(700, 110));
         ui.Icon("Star", line.Transform, GameSprites.Star, Layout.At(Anchor.Left).Sized(100, 100), color);
@@ -147,13 +153,14 @@ public sealed class MainMenuScene : TowerMenuScene
         return panel;
     }
 
-    private static void BuildPromotion(MenuParts parts, Transform panels)
+    private static SceneObject BuildPromotion(MenuParts parts, Transform panels)
     {
         var ads = parts.Ui.Object("Promotions").AddComponent(new AppAdvertisment());
         var (panel, card) = parts.Popup(panels, "Promotion", "MORE GAMES", "Enjoying the climb?\nOur other games are waiting.", 1);
         parts.Ui.Hides(parts.CardButton(card, "Not Now", "NOT NOW", 0, null, primary: false, half: Anchor.BottomLeft), panel);
-        parts.Passes(parts.CardButton(card, "Show Me", "SHOW ME", 0, null, half: Anchor.BottomRight), ads.RateGame, parts.Ui.World.Build.MoreGamesUrl);
+        parts.OnClickPassing(parts.CardButton(card, "Show Me", "SHOW ME", 0, null, half: Anchor.BottomRight), ads.RateGame, parts.Ui.World.Build.MoreGamesUrl);
         ads.GameAd = new[] { panel };
+        return panel;
     }
 
     private static SceneObject BuildQuit(MenuParts parts, Transform panels, MainMenuFunctions menu)

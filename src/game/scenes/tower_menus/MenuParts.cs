@@ -16,12 +16,12 @@ public sealed class MenuParts
     public const float ButtonRow = 160;
     private const float ChoiceInset = 50;
 
-    public MenuParts(ScreenBuilder ui) => Ui = ui;
+    public MenuParts(SceneBuilder ui) => Ui = ui;
 
-    public ScreenBuilder Ui { get; }
+    public SceneBuilder Ui { get; }
 
     /// <summary>The camera with the menus' evening sky, and a light for what stands in front of it.</summary>
-    public Camera Sky(Vector3 position, Vector3 lookAt)
+    public Camera SkyCamera(Vector3 position, Vector3 lookAt)
     {
         var camera = Ui.Object("Main Camera");
         camera.Transform.Position = position;
@@ -56,7 +56,7 @@ public sealed class MenuParts
     /// A dimmed full-screen panel holding a card: a title, a line or two, <paramref name="room"/> for the
     /// caller's own rows and <paramref name="buttonRows"/> of <see cref="CardButton"/>; hidden until opened.
     /// </summary>
-    public (SceneObject Panel, Transform Card) Popup(Transform parent, string name, string title, string body, int buttonRows, float room = 0)
+    public (SceneObject Panel, Transform Card) Popup(Transform parent, string name, string? title, string? body, int buttonRows, float room = 0)
     {
         var panel = Ui.Shade(name, parent);
         panel.SetActive(false);
@@ -67,7 +67,7 @@ public sealed class MenuParts
     /// A dimmed full-screen sheet waiting <paramref name="startY"/> below the screen's top (off screen), for
     /// clips to slide in and out; it holds a card like <see cref="Popup"/>.
     /// </summary>
-    public (SceneObject Sheet, Transform Card) Sheet(Transform parent, string name, string title, string body, int buttonRows, float startY, float room = 0)
+    public (SceneObject Sheet, Transform Card) Sheet(Transform parent, string name, string? title, string? body, int buttonRows, float startY, float room = 0)
     {
         var sheet = Ui.Node(name, parent, Layout.At(Anchor.Top).Offset(0, startY).Sized(Canvas.ReferenceWidth, Canvas.ReferenceHeight));
         sheet.AddComponent(new Image { Color = UiStyle.Dim });
@@ -76,7 +76,7 @@ public sealed class MenuParts
     }
 
     // Sized to hold the title, the body's lines, the room the caller fills below them, and the buttons.
-    private Transform Card(Transform parent, string title, string body, int buttonRows, float room)
+    private Transform Card(Transform parent, string? title, string? body, int buttonRows, float room)
     {
         float bodyHeight = body == null ? 0 : (body.Count(c => c == '\n') + 1) * 62 + 40;
         float height = CardTop + bodyHeight + room + buttonRows * ButtonRow + 40;
@@ -92,27 +92,32 @@ public sealed class MenuParts
     /// row as halves at <see cref="Anchor.BottomLeft"/> and <see cref="Anchor.BottomRight"/>: the safe one goes
     /// on the left, where the keys' focus lands first.
     /// </summary>
-    public Button CardButton(Transform card, string name, string caption, int row, Action operation, bool primary = true, Vector2? half = null)
+    public Button CardButton(Transform card, string name, string caption, int row, Action? operation, bool primary = true, Anchor? half = null)
     {
         var place = half is { } side
-            ? Layout.At(side).Offset(side.X < 0.5f ? ChoiceInset : -ChoiceInset, -50 - row * ButtonRow).Sized((CardWidth - 3 * ChoiceInset) / 2, 130)
+            ? Layout.At(side).Offset(side.OnLeft ? ChoiceInset : -ChoiceInset, -50 - row * ButtonRow).Sized((CardWidth - 3 * ChoiceInset) / 2, 130)
             : Layout.At(Anchor.Bottom).Offset(0, -50 - row * ButtonRow).Sized(560, 130);
         var button = Ui.Button(name, card, caption, place, primary ? UiStyle.Primary : UiStyle.Secondary, primary ? UiStyle.PrimaryText : Color.White);
         return operation == null ? button : Ui.OnClick(button, operation);
     }
+
+    /// <summary>The button named <paramref name="button"/> on the card of a <see cref="Popup"/> or <see cref="Sheet"/>.</summary>
+    public static Button CardButtonOf(SceneObject panel, string button) =>
+        panel.Transform.Find("Card/" + button)?.SceneObject.GetComponent<Button>()
+        ?? throw new InvalidOperationException($"{panel.Name} has no card button \"{button}\"");
 
     /// <summary>A round arrow button at a side of the screen.</summary>
     public Button Arrow(string name, Transform parent, bool left, float y, Action operation)
     {
         var layout = Layout.At(left ? Anchor.Left : Anchor.Right).Offset(left ? 24 : -24, y).Sized(150, 150);
         var button = Ui.Button(name, parent, "", layout, UiStyle.Panel.WithAlpha(0.6f));
-        button.SceneObject.GetComponent<Image>().CornerRadius = 75;
+        button.SceneObject.Require<Image>().CornerRadius = 75;
         Ui.Icon("Arrow", button.Transform, left ? GameSprites.ArrowLeft : GameSprites.Arrow, Layout.At(Anchor.Center).Sized(76, 76));
         return Ui.OnClick(button, operation);
     }
 
     /// <summary>Binds a click to an operation that takes the text the button supplies.</summary>
-    public Button Passes(Button button, Action<string> operation, string value)
+    public Button OnClickPassing(Button button, Action<string> operation, string value)
     {
         var argument = button.SceneObject.AddComponent(new ButtonArgument
         {
@@ -129,7 +134,7 @@ public sealed class MenuParts
         Ui.Icon("Coin Icon", button.Transform, GameSprites.Coin, Layout.At(Anchor.Left).Offset(24, 0).Sized(layout.Size.Y * 0.7f, layout.Size.Y * 0.7f));
         Ui.Text("Caption", button.Transform, $"FREE +{ShopVideo.Reward}", layout.Size.Y * 0.42f,
             Layout.At(Anchor.Right).Offset(-20, 0).Sized(layout.Size.X - layout.Size.Y * 0.7f - 50, layout.Size.Y), color: UiStyle.GoodText);
-        return Passes(button, show, TowerMenuScene.VideoPlacement);
+        return OnClickPassing(button, show, TowerMenuScene.VideoPlacement);
     }
 
     /// <summary>A watch-video button shown only while a video is ready, on a holder that stays active to watch.</summary>

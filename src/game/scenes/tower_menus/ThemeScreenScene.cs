@@ -21,7 +21,7 @@ public sealed class ThemeScreenScene : TowerMenuScene
     protected override void BuildScreen(MenuParts parts)
     {
         var ui = parts.Ui;
-        parts.Sky(new Vector3(0, 0, -10f), Vector3.Zero);
+        parts.SkyCamera(new Vector3(0, 0, -10f), Vector3.Zero);
         var canvas = ui.Canvas("Themes").Transform;
         var panels = ui.Canvas("Panels", sortOrder: 10).Transform;
         var functions = ui.Object("UI Functions").AddComponent(new UIFUNCTIONS { MenuMusic = AudioLibrary.Load(GameSounds.MenuMusic) });
@@ -30,12 +30,15 @@ public sealed class ThemeScreenScene : TowerMenuScene
         BuildPages(parts, slider, functions, unlock);
         parts.BackButton(canvas, functions.BallsMenu);
         unlock.CoinTxt = parts.CoinPanel(canvas, "CoinTxt");
+        RewardLayer.Build(ui, unlock.CoinTxt, TowerCoins, new Vector2(540, 900));
         parts.Title(canvas, "CHOOSE A THEME", 190);
         unlock.RegretBoard = BuildBoard(parts, panels, unlock);
+        // The board comes down over the popup.
+        functions.closers = [MenuParts.CardButtonOf(unlock.RegretBoard, "DoneRip"), MenuParts.CardButtonOf(unlock.SceneObject, "No")];
         functions.LoadImg = parts.LoadingPicture(panels);
     }
 
-    private static Animations BuildSlider(ScreenBuilder ui, Transform canvas)
+    private static Animations BuildSlider(SceneBuilder ui, Transform canvas)
     {
         var pages = ui.Node("Pages", canvas, Layout.At(Anchor.TopLeft).Sized(PageWidth, Canvas.ReferenceHeight));
         pages.AddComponent(new Animation { PlayAutomatically = false });
@@ -59,17 +62,17 @@ public sealed class ThemeScreenScene : TowerMenuScene
         {
             new ThemePage(Themes.Day, "DayBtn", f.DayLevel, "DayBkBtn", s.MainMenu, "DayFwBtn", s.Animation1to2),
             new ThemePage(Themes.SunShine, "ShineBtn", f.SunShineLevel, "ShineBkBtn", s.Animation2to1, "ShineFwBtn", s.Animation2to3,
-                ProgressKeys.ShineCheck, "ShineBuy", u.BuyPopShine, "ShineCoinPanel"),
+                new ThemeLock(ProgressKeys.ShineCheck, "ShineBuy", u.BuyPopShine, "ShineCoinPanel")),
             new ThemePage(Themes.Night, "NightBtn", f.NightLevel, "NightBkBtn", s.Animation3to2, "NightFwBtn", s.Animation3to4,
-                ProgressKeys.NightCheck, "NightBuy", u.BuyPopN, "NCoinPanel"),
+                new ThemeLock(ProgressKeys.NightCheck, "NightBuy", u.BuyPopN, "NCoinPanel")),
             new ThemePage(Themes.Cartooni, "CartBtn", f.CartooniLevel, "CartBkBtn", s.Animation4to3, "CartFwBtn", s.Animation4to5,
-                ProgressKeys.CartCheck, "CartBuy", u.BuyPopCart, "CartCoinPanel"),
+                new ThemeLock(ProgressKeys.CartCheck, "CartBuy", u.BuyPopCart, "CartCoinPanel")),
             new ThemePage(Themes.Snow, "SnowBtn", f.SnowLevel, "SnowBkBtn", s.Animation5to4, "SnowFwBtn", s.Animation5to6,
-                ProgressKeys.SnowCheck, "SnowBuy", u.BuyPopS, "SCoinPanel"),
+                new ThemeLock(ProgressKeys.SnowCheck, "SnowBuy", u.BuyPopS, "SCoinPanel")),
             new ThemePage(Themes.Rainy, "RainyBtn", f.RainyLevel, "RainBackBtn", s.Animation6to5, "RainFwdBtn", s.Animation6to7,
-                ProgressKeys.RainCheck, "RainyBuy", u.BuyPopRainy, "RainCoinPanel"),
+                new ThemeLock(ProgressKeys.RainCheck, "RainyBuy", u.BuyPopRainy, "RainCoinPanel")),
             new ThemePage(Themes.Fantasy, "NewThemeBtn", f.FanstasyLevel, "NewThemeBackBtn", s.Animation7to6,
-                LockKey: ProgressKeys.NewThemeCheck, BuyName: "NewThemeBuy", BuyPop: u.BuyPopNewTheme, PricePanelName: "NewThemeCoinPanel"),
+                Lock: new ThemeLock(ProgressKeys.NewThemeCheck, "NewThemeBuy", u.BuyPopNewTheme, "NewThemeCoinPanel")),
         };
         var built = pages.Select((page, i) => BuildPage(parts, s.Transform, page, i)).ToArray();
         (u.ShineBtn, u.ShineBuy, u.ShineCoinPanel, u.ShineBkBtn, u.ShineFwBtn) = built[1];
@@ -80,7 +83,7 @@ public sealed class ThemeScreenScene : TowerMenuScene
         (u.NewThemeBtn, u.NewThemeBuy, u.NewThemeCoinPanel, u.NewThemeBackBtn, _) = built[6];
     }
 
-    private static (Button Play, SceneObject Buy, SceneObject PricePanel, SceneObject Back, SceneObject Forward) BuildPage(
+    private static (Button Play, SceneObject? Buy, SceneObject? PricePanel, SceneObject Back, SceneObject? Forward) BuildPage(
         MenuParts parts, Transform slider, ThemePage page, int index)
     {
         var ui = parts.Ui;
@@ -92,16 +95,18 @@ public sealed class ThemeScreenScene : TowerMenuScene
         var playPlace = Layout.At(Anchor.Top).Offset(0, PreviewTop + PreviewSize.Y + 70).Sized(620, 160);
         var play = ui.OnClick(ui.Button(page.PlayName, root, "PLAY", playPlace), page.Play);
         var back = parts.Arrow(page.BackName, root, left: true, -20, page.Back).SceneObject;
-        var forward = page.Forward == null ? null : parts.Arrow(page.ForwardName, root, left: false, -20, page.Forward).SceneObject;
-        if (page.LockKey == null) return (play, null, null, back, forward);
+        var forward = page is { ForwardName: { } forwardName, Forward: { } onward }
+            ? parts.Arrow(forwardName, root, left: false, -20, onward).SceneObject
+            : null;
+        if (page.Lock is not { } themeLock) return (play, null, null, back, forward);
         // Locked as built; the unlock component opens an owned theme on its first frame.
         play.Interactable = false;
-        var buy = BuildBuyButton(ui, root, page, playPlace);
-        var price = BuildPricePanel(ui, root, page, playPlace);
+        var buy = BuildBuyButton(ui, root, themeLock, playPlace);
+        var price = BuildPricePanel(ui, root, themeLock, playPlace);
         return (play, buy, price, back, forward);
     }
 
-    private static SceneObject BuildBuyButton(ScreenBuilder ui, Transform page, ThemePage theme, Layout place)
+    private static SceneObject BuildBuyButton(SceneBuilder ui, Transform page, ThemeLock theme, Layout place)
     {
         var buy = ui.Button(theme.BuyName, page, "", place);
         ui.Icon("Lock Icon", buy.Transform, GameSprites.Lock, Layout.At(Anchor.Left).Offset(70, 0).Sized(84, 84), UiStyle.PrimaryText);
@@ -114,11 +119,11 @@ public sealed class ThemeScreenScene : TowerMenuScene
         return buy.SceneObject;
     }
 
-    private static SceneObject BuildPricePanel(ScreenBuilder ui, Transform page, ThemePage theme, Layout place)
+    private static SceneObject BuildPricePanel(SceneBuilder ui, Transform page, ThemeLock theme, Layout place)
     {
         var panel = ui.Panel(theme.PricePanelName, page, place.Moved(0, 185).Sized(300, 96), UiStyle.Panel, 48);
         ui.Icon("Coin Icon", panel.Transform, GameSprites.Coin, Layout.At(Anchor.Left).Offset(18, 0).Sized(68, 68));
-        ui.Text("Price", panel.Transform, NumberText.Of(UnlockScript.PriceOf(theme.LockKey)), 56,
+        ui.Text("Price", panel.Transform, NumberText.Of(UnlockScript.PriceOf(theme.Key)), 56,
             Layout.At(Anchor.Right).Offset(-30, 0).Sized(190, 90), TextAlignment.MiddleRight);
         return panel.SceneObject;
     }

@@ -10,11 +10,14 @@ public abstract class TowerMenuScene : SceneDefinition
 {
     public const string VideoPlacement = "rewardedVideo";
 
+    /// <summary>The tower game's coin balance, as every menu's coin box shows it.</summary>
+    protected static readonly Func<int> TowerCoins = () => ProgressKeys.NoOfCoinsCollected.Get();
+
     public override void Build(World world)
     {
         world.Clock.Scale = 1f;
         GameSounds.RegisterAll();
-        var ui = new ScreenBuilder(world);
+        var ui = new SceneBuilder(world);
         MusicObject.Ensure(ui, GameSounds.MenuMusic);
         BuildScreen(new MenuParts(ui));
     }

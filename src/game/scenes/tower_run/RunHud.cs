@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Spindle.Platform;
 
@@ -15,7 +16,7 @@ public sealed class RunHud
     private static readonly Color Opaque = UiStyle.Panel.WithAlpha(1f);
     private static readonly Color Backing = UiStyle.Panel.WithAlpha(0.72f);
 
-    private readonly ScreenBuilder ui;
+    private readonly SceneBuilder ui;
     private readonly MenuParts parts;
     private readonly Theme theme;
     private readonly RunStage stage;
@@ -24,15 +25,17 @@ public sealed class RunHud
     private UIFUNCTIONS menus;
     private SceneObject startPanel;
 
-    public RunHud(ScreenBuilder ui, Theme theme, RunStage stage)
+    public RunHud(SceneBuilder ui, Theme theme, RunStage stage)
     {
         this.ui = ui;
         parts = new MenuParts(ui);
         this.theme = theme;
         this.stage = stage;
+        Build();
     }
 
-    public void Build()
+    [MemberNotNull(nameof(hud), nameof(panels), nameof(menus), nameof(startPanel))]
+    private void Build()
     {
         hud = ui.Canvas("HUD").Transform;
         panels = ui.Canvas("Panels", sortOrder: 10).Transform;
@@ -42,11 +45,16 @@ public sealed class RunHud
         BuildMedals();
         var (left, right) = BuildControls();
         BuildStartPanel(coins, left, right);
-        BuildSecondChance();
-        BuildResults();
-        BuildRateUs();
+        var decline = BuildSecondChance();
+        var leaderboardClosers = BuildResults();
+        var later = BuildRateUs();
+        menus.closers = [later, .. leaderboardClosers, decline];
         // Last, so they lie over everything else; the how-to goes with the start panel when the run starts.
-        if (theme.BuildIndex == GameScenes.Day) menus.InfoPanel = BuildInfoPanel();
+        if (theme.BuildIndex == GameScenes.Day)
+        {
+            menus.InfoPanel = BuildInfoPanel();
+            menus.closers = [.. menus.closers, MenuParts.CardButtonOf(menus.InfoPanel, "Got It")];
+        }
         menus.LoadImg = parts.LoadingPicture(panels);
     }
 
@@ -131,7 +139,7 @@ public sealed class RunHud
     }
 
     private RectTransform HeartHalf(string name, Transform lives, Sprite piece) =>
-        ui.Icon(name, lives, piece, Layout.At(Anchor.Left).Sized(56, 56)).SceneObject.GetComponent<RectTransform>();
+        ui.Icon(name, lives, piece, Layout.At(Anchor.Left).Sized(56, 56)).SceneObject.Require<RectTransform>();
 
     // Down between the steering buttons, below the ball, where branches have passed: nothing of them hides
     // what comes down the tower, and they leave with the buttons when the run ends.
@@ -143,7 +151,7 @@ public sealed class RunHud
         stage.BallScript.magnet = magnet;
     }
 
-    private SceneObject PowerUpBar(string name, float fromBottom, Color color, out Image fill, string caption)
+    private SceneObject PowerUpBar(string name, float fromBottom, Color color, out Image fill, string? caption)
     {
         var bar = ui.Panel(name, stage.BallScript.MenuPanel.Transform, Layout.At(Anchor.Bottom).Offset(0, fromBottom).Sized(420, 72), Opaque, 36);
         bar.RaycastTarget = false;
@@ -201,12 +209,13 @@ public sealed class RunHud
         button.Interactable = false;
         button.ClicksOnPress = true;
         button.Focusable = false;
-        button.SceneObject.GetComponent<Image>().CornerRadius = 125;
+        button.SceneObject.Require<Image>().CornerRadius = 125;
         ui.Icon("Arrow", button.Transform, flip ? GameSprites.ArrowLeft : GameSprites.Arrow, Layout.At(Anchor.Center).Sized(120, 120));
         return button;
     }
 
     // The whole start panel is the play button, so a tap anywhere starts the run and the panel goes with it.
+    [MemberNotNull(nameof(startPanel))]
     private void BuildStartPanel(Label coins, Button left, Button right)
     {
         var play = ui.Fill("Play", panels);
@@ -234,7 +243,7 @@ public sealed class RunHud
         ui.OnClick(playButton, start.GameStart);
     }
 
-    private void BuildSecondChance()
+    private Button BuildSecondChance()
     {
         var offer = ui.Shade("Save Life Pop", panels);
         var card = ui.Panel("Card", offer.Transform, Layout.At(Anchor.Center).Sized(900, 720), Opaque);
@@ -255,10 +264,11 @@ public sealed class RunHud
         var countdown = digits.AddComponent(new Label { Text = "3", FontSize = 240, Bold = true, Color = UiStyle.Primary });
         digits.SetActive(false);
         stage.BallScript.CountDownText = countdown;
+        return decline;
     }
 
     // Waits above the screen; the game-over banner's clip drops it into view.
-    private void BuildResults()
+    private Button[] BuildResults()
     {
         var results = ui.Panel("Results", panels, Layout.At(Anchor.Center).Offset(0, -2000).Sized(900, 880), Opaque);
         results.RaycastTarget = true;
@@ -285,10 +295,11 @@ public sealed class RunHud
         ui.OnClick(restart, menus.ReloadLevel);
         var themes = ui.Button("Themes", card, "THEMES", Layout.At(Anchor.BottomLeft).Offset(40, -40).Sized(400, 120), UiStyle.Secondary, Color.White);
         ui.OnClick(themes, menus.ThemeSelection);
-        var leaderboard = LeaderboardScreen.Build(ui, panels);
+        var leaderboard = LeaderboardScreen.Build(ui, panels, out var closers);
         ui.Shows(ui.Button("Leaderboard Button", card, "LEADERBOARD", Layout.At(Anchor.BottomRight).Offset(-40, -40).Sized(400, 120),
             UiStyle.Secondary, Color.White), leaderboard);
         script.GameOverTag = results.SceneObject;
+        return closers;
     }
 
     // A row of the results, left of the new-best star: the caption on the left, the number on the right.
@@ -302,7 +313,7 @@ public sealed class RunHud
         return ui.Text(name, card, "", size, row, TextAlignment.TopLeft, UiStyle.SoftText, bold: false);
     }
 
-    private void BuildRateUs()
+    private Button BuildRateUs()
     {
         var rate = ui.Panel("Rate Us Panel", panels, Layout.At(Anchor.Bottom).Offset(0, -60).Sized(900, 300), Opaque);
         ui.Text("Ask", rate.Transform, "Enjoying Spindle?", 60, Layout.At(Anchor.Top).Offset(0, 30).Sized(860, 90));
@@ -313,5 +324,6 @@ public sealed class RunHud
         ui.Hides(later, rate.SceneObject);
         rate.SceneObject.SetActive(false);
         stage.BallScript.RateUsPanel = rate.SceneObject;
+        return later;
     }
 }

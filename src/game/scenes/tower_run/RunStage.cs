@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Spindle.Platform;
 
@@ -17,15 +18,16 @@ public sealed class RunStage
     private const float LookAhead = 7f;
     private static readonly Quaternion AlongTower = Angles.Euler(0, 0, -90);
 
-    private readonly ScreenBuilder ui;
+    private readonly SceneBuilder ui;
     private readonly Theme theme;
     private readonly RunMaterials materials;
 
-    public RunStage(ScreenBuilder ui, Theme theme, RunMaterials materials)
+    public RunStage(SceneBuilder ui, Theme theme, RunMaterials materials)
     {
         this.ui = ui;
         this.theme = theme;
         this.materials = materials;
+        Build();
     }
 
     public SceneObject Ball { get; private set; }
@@ -41,7 +43,9 @@ public sealed class RunStage
     /// <summary>What the ball looks like: its mesh and stripe, blinked after a lost life.</summary>
     public List<MeshRenderer> BallLooks { get; } = new();
 
-    public void Build()
+    [MemberNotNull(nameof(Ball), nameof(BallScript), nameof(BallSteering), nameof(HitBurst), nameof(TowerRotation),
+        nameof(GameManager), nameof(Score), nameof(CameraView))]
+    private void Build()
     {
         BuildBall();
         BuildTower();
@@ -53,6 +57,7 @@ public sealed class RunStage
     }
 
     // The ball's own y axis points up the tower, so its climb and the spawner's turn follow the tower's axis.
+    [MemberNotNull(nameof(Ball), nameof(BallScript), nameof(BallSteering), nameof(HitBurst))]
     private void BuildBall()
     {
         Ball = ui.Object("Sphere");
@@ -163,6 +168,7 @@ public sealed class RunStage
     }
 
     // Made after the ball, so the ball's steering runs first each frame and the spawner keeps in step.
+    [MemberNotNull(nameof(TowerRotation))]
     private void BuildTower()
     {
         var tower = ui.Object("Tower");
@@ -203,6 +209,7 @@ public sealed class RunStage
         }
     }
 
+    [MemberNotNull(nameof(GameManager), nameof(Score))]
     private void BuildGameManager()
     {
         GameManager = ui.Object("Game Manager");
@@ -232,6 +239,7 @@ public sealed class RunStage
     }
 
     // The camera rides with the ball, looking up the tower with world +x as screen up.
+    [MemberNotNull(nameof(CameraView))]
     private void BuildCamera()
     {
         var cameraObject = new SceneObject("Main Camera", Ball.Transform);

@@ -97,7 +97,7 @@ public sealed class SegmentBuilder
         {
             Ball = ball,
             Danger = materials.Danger,
-            Looks = { wood.GetComponent<MeshRenderer>(), leaves.GetComponent<MeshRenderer>() },
+            Looks = { wood.Require<MeshRenderer>(), leaves.Require<MeshRenderer>() },
         });
     }
 

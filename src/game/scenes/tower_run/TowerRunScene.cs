@@ -18,10 +18,9 @@ public sealed class TowerRunScene : SceneDefinition
         GameSounds.RegisterAll();
         // The menus start the app's music; a run opened on its own brings the object, and its score
         // manager puts the run's track on.
-        var ui = new ScreenBuilder(world);
+        var ui = new SceneBuilder(world);
         MusicObject.Ensure(ui, GameSounds.MenuMusic);
         var stage = new RunStage(ui, theme, new RunMaterials(theme));
-        stage.Build();
-        new RunHud(ui, theme, stage).Build();
+        new RunHud(ui, theme, stage);
     }
 }

@@ -5,9 +5,9 @@ namespace Spindle.Game;
 /// <summary>A stored integer with the default every read supplies.</summary>
 public sealed record IntKey(string Name, int Default = 0)
 {
-    public int Get() => World.Current.Settings.GetInt(Name, Default);
+    public int Get() => World.Running.Settings.GetInt(Name, Default);
 
-    public void Set(int value) => World.Current.Settings.SetInt(Name, value);
+    public void Set(int value) => World.Running.Settings.SetInt(Name, value);
 
-    public bool Exists => World.Current.Settings.HasKey(Name);
+    public bool Exists => World.Running.Settings.HasKey(Name);
 }

@@ -5,9 +5,9 @@ namespace Spindle.Game;
 /// <summary>A stored text; absent and empty read the same.</summary>
 public sealed record TextKey(string Name, string Default = "")
 {
-    public string Get() => World.Current.Settings.GetText(Name, Default);
+    public string Get() => World.Running.Settings.GetText(Name, Default);
 
-    public void Set(string value) => World.Current.Settings.SetText(Name, value);
+    public void Set(string value) => World.Running.Settings.SetText(Name, value);
 
-    public bool Exists => World.Current.Settings.HasKey(Name);
+    public bool Exists => World.Running.Settings.HasKey(Name);
 }

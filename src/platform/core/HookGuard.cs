@@ -1,7 +1,7 @@
 namespace Spindle.Platform;
 
-/// <summary>Runs game code so that one failing component logs an error instead of ending the app.</summary>
-internal static class Guard
+/// <summary>Runs every hook, scheduled operation, routine step and click of game code, so one failing component logs an error instead of ending the app.</summary>
+internal static class HookGuard
 {
     public static void Run(Action action, Component? owner)
     {

@@ -4,7 +4,7 @@ using Spindle.Testing;
 
 namespace Spindle.Game.Scenes.Tests;
 
-public class ScreenBuilderTests
+public class SceneBuilderTests
 {
     [Fact]
     public void Copies_of_a_built_card_placed_side_by_side_each_hide_their_own_panel_when_tapped()
@@ -12,7 +12,7 @@ public class ScreenBuilderTests
         using var t = TestWorld.Create();
         var input = new ScriptedInputSource();
         t.World.Input.Source = input;
-        var ui = new ScreenBuilder(t.World);
+        var ui = new SceneBuilder(t.World);
         var canvas = ui.Canvas("Cards").Transform;
         var card = ui.TemplateNode("Card", Layout.At(Anchor.TopLeft).Sized(540, 800));
         var panel = ui.Panel("Panel", card.Transform, Layout.At(Anchor.Top).Offset(0, 100).Sized(400, 300));
@@ -37,7 +37,7 @@ public class ScreenBuilderTests
     public void The_builder_binds_component_operations_only_and_names_the_widget_of_a_refused_closure()
     {
         using var t = TestWorld.Create();
-        var ui = new ScreenBuilder(t.World);
+        var ui = new SceneBuilder(t.World);
         var button = ui.Button("Buy", ui.Canvas("Shop").Transform, "BUY", Layout.At(Anchor.Center).Sized(300, 120));
 
         var refusal = Assert.Throws<ArgumentException>(() => ui.OnClick(button, () => button.Interactable = false));

@@ -4,13 +4,13 @@ using Spindle.Platform;
 namespace Spindle.Game;
 
 /// <summary>
-/// Builds a screen's objects and widgets, in the shared style, into the one world it is bound to. Widgets
+/// Builds a scene's objects, its 3D stage and its widgets in the shared style, into the one world it is bound to. Widgets
 /// made under a template's object belong to the template. Clicks bind component operations only (a
 /// component's method, or a static one), which a copy of the widget re-points to its own components.
 /// </summary>
-public sealed class ScreenBuilder
+public sealed class SceneBuilder
 {
-    public ScreenBuilder(World world) => World = world ?? throw new ArgumentNullException(nameof(world));
+    public SceneBuilder(World world) => World = world ?? throw new ArgumentNullException(nameof(world));
 
     public World World { get; }
 
@@ -42,9 +42,9 @@ public sealed class ScreenBuilder
     {
         node.AddComponent(new RectTransform
         {
-            AnchorMin = layout.Anchor,
-            AnchorMax = layout.Anchor,
-            Pivot = layout.Anchor,
+            AnchorMin = layout.Anchor.Point,
+            AnchorMax = layout.Anchor.Point,
+            Pivot = layout.Anchor.Point,
             AnchoredPosition = layout.Position,
             SizeDelta = layout.Size,
         });
