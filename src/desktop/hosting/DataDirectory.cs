@@ -7,25 +7,18 @@ namespace Spindle.Desktop;
 /// </summary>
 public static class DataDirectory
 {
-<<<<<<< HEAD
     public static string Resolve(string? option) =>
         Resolve(option, CurrentPlatform, Environment.GetEnvironmentVariable, Environment.GetFolderPath);
 
     private static HostPlatform CurrentPlatform =>
         OperatingSystem.IsWindows() ? HostPlatform.Windows : OperatingSystem.IsMacOS() ? HostPlatform.MacOS : HostPlatform.Linux;
 
-    internal static string Resolve(string? option, HostPlatform platform, Func<string, string?> variable, Func<Environment.SpecialFolder, string> folder)
-    {
-        string path = NonEmpty(option) ?? NonEmpty(variable("SPINDLE_DATA_DIR")) ?? PlatformDefault(platform, variable, folder);
-=======
     /// <exception cref="InvalidDataException">The option is given but blank, which names no directory.</exception>
-    public static string Resolve(string? option)
+    internal static string Resolve(string? option, HostPlatform platform, Func<string, string?> variable, Func<Environment.SpecialFolder, string> folder)
     {
         if (option != null && string.IsNullOrWhiteSpace(option))
             throw new InvalidDataException($"--data-dir \"{option}\" names no directory");
-        string path = NonEmpty(option) ?? NonEmpty(Environment.GetEnvironmentVariable("SPINDLE_DATA_DIR"))
-            ?? Path.Combine(NonEmpty(Environment.GetEnvironmentVariable("XDG_DATA_HOME")) ?? DefaultDataHome(), "spindle");
->>>>>>> main
+        string path = NonEmpty(option) ?? NonEmpty(variable("SPINDLE_DATA_DIR")) ?? PlatformDefault(platform, variable, folder);
         return Path.GetFullPath(path);
     }
 

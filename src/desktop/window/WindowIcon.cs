@@ -29,8 +29,7 @@ public static class WindowIcon
     {
         var texture = AppIcon.Sprite.Texture;
         var image = Raylib.GenImageColor(texture.Width, texture.Height, Color.Blank);
-        var pixels = (Color*)image.Data;
-        for (int i = 0; i < texture.Pixels.Length; i++) pixels[i] = texture.Pixels[i].ToRaylib();
+        texture.Pixels.CopyTo(new Span<byte>(image.Data, texture.Pixels.Length));
         return image;
     }
 }
