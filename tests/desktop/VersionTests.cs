@@ -13,9 +13,9 @@ public class VersionTests
         using var dir = new TempDirectory();
 
         Assert.Equal(version, PrintedVersion());
-        Assert.Equal(0, DesktopCommand.Run(["--headless", "--frames", "2", "--data-dir", dir.Path, "--record", dir.File("played.txt")], TestScenes.Create));
+        Assert.Equal(0, DesktopCommand.Run(["--headless", "--frames", "2", "--data-dir", dir.File("data"), "--record", dir.File("played.txt")], TestScenes.Create));
 
-        Assert.Contains($"Spindle {version} starts at scene", File.ReadLines(dir.File("spindle.log")).First());
+        Assert.Contains($"Spindle {version} starts at scene", File.ReadLines(Path.Combine(dir.File("data"), "spindle.log")).First());
         Assert.Equal($"# Spindle {version}: input recorded by game frame", File.ReadLines(dir.File("played.txt")).First());
     }
 
