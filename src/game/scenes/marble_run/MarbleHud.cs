@@ -106,7 +106,7 @@ public sealed class MarbleHud
     }
 
     // On a dark pill over the water, below the ledge and above the round buttons, clear of the tower.
-    private SceneObject Hint(Transform hud, string name, string text, System.Numerics.Vector2 anchor, float x)
+    private SceneObject Hint(Transform hud, string name, string text, Anchor anchor, float x)
     {
         var pill = ui.Panel(name, hud, Layout.At(anchor).Offset(x, -270).Sized(330, 105), UiStyle.BarBack, 40);
         pill.RaycastTarget = false;
@@ -115,7 +115,7 @@ public sealed class MarbleHud
     }
 
     // Narrow, at the very edges: the tower and its rings fill the middle of the screen at this height.
-    private SceneObject Hand(Transform hud, string name, System.Numerics.Vector2 anchor, float x, out Label text)
+    private SceneObject Hand(Transform hud, string name, Anchor anchor, float x, out Label text)
     {
         var hand = ui.Panel(name, hud, Layout.At(anchor).Offset(x, 250).Sized(190, 170), UiStyle.BarBack, 40);
         hand.RaycastTarget = false;
@@ -143,7 +143,8 @@ public sealed class MarbleHud
         control.titleOfGame = ui.Text("Title", menu.Transform, "VAULTSPIN", 130, Layout.At(Anchor.Top).Offset(0, 320).Sized(940, 150),
             color: UiStyle.Primary).SceneObject;
         control.lineSeperator = ui.Panel("Line", menu.Transform, Layout.At(Anchor.Top).Offset(0, 478).Sized(520, 8), UiStyle.Primary, 4).SceneObject;
-        ui.Text("Tagline", menu.Transform, "Jump the low bars, duck the high ones", 44, Layout.At(Anchor.Top).Offset(0, 500).Sized(940, 70),
+        // What the bars' colours ask for, and the held jump that clears a burst of low ones.
+        ui.Text("Tagline", menu.Transform, "lime: jump · purple: duck · hold to jump higher", 42, Layout.At(Anchor.Top).Offset(0, 500).Sized(940, 70),
             color: UiStyle.SoftText, bold: false);
         ui.OnClick(ui.Button("Play", menu.Transform, "PLAY", Layout.At(Anchor.Top).Offset(0, 610).Sized(560, 160)), control.PlayGame);
         ui.OnClick(ui.Button("Characters", menu.Transform, "MARBLES", Layout.At(Anchor.Top).Offset(-210, 800).Sized(400, 130),
