@@ -97,9 +97,11 @@ public sealed class Session
             Build = build,
         });
         using var leaderboard = new LocalLeaderboard(build, dataDir);
-        IHost host = options.Headless ? new HeadlessHost(options.Screenshot) : new WindowHost(options, dataDir, leaderboard);
+        var devices = options.Headless ? null : new RaylibInputDevices();
+        var deviceInput = devices != null && options.Script == null ? new DeviceInputSource(devices) : null;
+        IHost host = devices == null ? new HeadlessHost(options.Screenshot) : new WindowHost(options, dataDir, leaderboard, devices, deviceInput);
         var scripted = new ScriptedInputSource();
-        IInputSource played = options.Script == null && !options.Headless ? new DeviceInputSource() : scripted;
+        IInputSource played = deviceInput ?? (IInputSource)scripted;
         using var recorder = recording?.Record(played, scene, seed);
         world.Input.Source = new OverlayInputGate(world, recorder ?? played);
         if (!options.Headless) Device.UrlOpener = new DesktopUrlOpener();
