@@ -28,6 +28,7 @@ public static class LeaderboardApp
             .AddCommandLine(args);
         var options = builder.Configuration.GetSection(LeaderboardOptions.Section).Get<LeaderboardOptions>()
                       ?? new LeaderboardOptions();
+        options.RedisSentinels = builder.Configuration.GetSection(RedisSentinels.Section).Get<RedisSentinels>() ?? new RedisSentinels();
         options.Validate();
         builder.WebHost.UseUrls(options.Urls);
         builder.WebHost.ConfigureKestrel(options.Connections.Apply);
@@ -50,6 +51,7 @@ public static class LeaderboardApp
         var app = builder.Build();
         // Open the store now, so a bad data directory or an unreachable Redis stops the start.
         app.Services.GetRequiredService<ILeaderboardStore>();
+        app.UseMiddleware<ConnectionUse>();
         app.UseMiddleware<AccessCodeRedaction>();
         app.UseMiddleware<RequestLogMiddleware>();
         app.UseRateLimiter();

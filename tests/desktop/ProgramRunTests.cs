@@ -112,13 +112,12 @@ public class ProgramRunTests
     public void ASaveFailingAtExitIsReportedOnStderrWithExitCodeOne()
     {
         using var dir = new TempDirectory();
-        // A directory where the temporary file goes makes every save fail, whoever runs the test.
-        Directory.CreateDirectory(dir.File(StoredSettings.FileName + ".tmp"));
-
-        var (code, stderr) = RunCapturingStderr("--headless", "--frames", "3", "--data-dir", dir.Path);
+        // No file can be made in /proc, whoever runs the test (root writes anywhere else).
+        var (code, stderr) = RunCapturingStderr("--headless", "--frames", "3", "--data-dir", "/proc", "--log", dir.File("spindle.log"));
 
         Assert.Equal(ExitCodes.Failed, code);
         Assert.Contains("could not save the stored settings", stderr);
+        Assert.Contains("[error] Spindle could not save the stored settings", File.ReadAllText(dir.File("spindle.log")));
     }
 
     [Fact]

@@ -39,6 +39,52 @@ public sealed class ConnectionFloodTests
         Assert.Equal("HTTP/1.1 200 OK", await AnswerOnceTheFloodIsGoneAsync(service.Address));
     }
 
+    [Fact]
+    public async Task WhenSlowConnectionsFromManyAddressesFillTheCapANewClientStillGetsIn()
+    {
+        await using var service = await ServiceHost.StartAsync(
+            "--Leaderboard:Connections:Max=20", $"--Leaderboard:Connections:PerClient={PerClient}",
+            "--Leaderboard:Connections:HeaderTimeoutSeconds=60");
+        var slow = new List<RawConnection>();
+        try
+        {
+            // Twice the cap from 8 addresses: half send the start of a request line, half nothing at all.
+            for (var address = 1; address <= 8; address++)
+            {
+                for (var i = 0; i < PerClient; i++)
+                {
+                    var connection = await RawConnection.OpenAsync(service.Address, IPAddress.Parse($"127.0.1.{address}"));
+                    slow.Add(connection);
+                    if (i % 2 == 0)
+                        await connection.SendAsync("GET /pro");
+                }
+            }
+            using var calm = service.ClientFrom(IPAddress.Parse("127.0.0.2"));
+
+            using var probe = await service.GetAsync("/probe", calm);
+
+            Assert.Equal(HttpStatusCode.OK, probe.StatusCode);
+        }
+        finally
+        {
+            slow.ForEach(connection => connection.Dispose());
+        }
+    }
+
+    [Fact]
+    public async Task AConnectionThatSendsNoRequestIsClosedAtTheHeaderTimeoutNotTheIdleOne()
+    {
+        await using var service = await ServiceHost.StartAsync(
+            "--Leaderboard:Connections:HeaderTimeoutSeconds=1", "--Leaderboard:Connections:IdleTimeoutSeconds=600");
+        using var silent = await RawConnection.OpenAsync(service.Address, IPAddress.Loopback);
+
+        var closed = silent.ReadLineAsync();
+        var first = await Task.WhenAny(closed, Task.Delay(TimeSpan.FromSeconds(60)));
+
+        Assert.Same(closed, first);
+        Assert.Null(await closed);
+    }
+
     // The service learns of each closed connection in its own time; ask until it has.
     static async Task<string?> AnswerOnceTheFloodIsGoneAsync(Uri address)
     {

@@ -47,6 +47,12 @@ public sealed class FailingFileSystem : IFileSystem
         disk.Replace(from, to);
     }
 
+    public void FlushDirectory(string directory)
+    {
+        MaybeFail("flush directory");
+        disk.FlushDirectory(directory);
+    }
+
     public void Move(string from, string to)
     {
         MaybeFail("move");

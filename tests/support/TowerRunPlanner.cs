@@ -5,7 +5,7 @@ using Spindle.Platform;
 namespace Spindle.Testing;
 
 /// <summary>
-/// Looks at the branches ahead and tries every way of turning with up to three changes of direction over the
+/// Looks at the branches ahead that the screen shows, or showed since they were placed, and tries every way of turning with up to three changes of direction over the
 /// next second and a half, the first change no sooner than a reaction time from now. It asks for a press
 /// now when the best way starts with a change as soon as a press made now can land.
 /// </summary>
@@ -29,6 +29,9 @@ public sealed class TowerRunPlanner
     private readonly float[] exit = new float[MaxBranches];
     private readonly float[] angle = new float[MaxBranches];
     private int count;
+    private readonly ScreenSight sight = new(Vector3.UnitX, TowerLayout.TrunkRadius);
+    private readonly SceneObject[] seen = new SceneObject[MaxBranches];
+    private readonly float[] seenAt = new float[MaxBranches];
     private readonly int[] changes = new int[3];
     private int turning;
     private int changeTo;
@@ -71,6 +74,7 @@ public sealed class TowerRunPlanner
         float climb = Math.Max(ScoreManager.speed, 0.01f);
         float reach = TowerLayout.BallRadius * 0.9f + TowerLayout.BranchThickness / 2;
         float ballAngle = AngleOf(ball);
+        Forget();
         for (int s = 0; s < tower.ChildCount; s++)
         {
             var segment = tower.GetChild(s);
@@ -78,7 +82,7 @@ public sealed class TowerRunPlanner
             for (int c = 0; c < segment.ChildCount && count < MaxBranches; c++)
             {
                 var part = segment.GetChild(c).SceneObject;
-                if (!part.ActiveInHierarchy || part.Tag != RunTags.Enemy) continue;
+                if (!part.ActiveInHierarchy || part.Tag != RunTags.Enemy || !Known(part)) continue;
                 var at = part.Transform.Position;
                 float ahead = at.X - ball.X;
                 float arrives = (ahead - reach) / climb, leaves = (ahead + reach) / climb;
@@ -89,6 +93,40 @@ public sealed class TowerRunPlanner
                 count++;
             }
         }
+    }
+
+    // A branch is known once any part of it showed on the screen; it stays known while its segment stands
+    // where it was, as a player remembers what turned behind the trunk.
+    private bool Known(SceneObject branch)
+    {
+        float height = branch.Transform.Position.X;
+        int free = -1;
+        for (int i = 0; i < seen.Length; i++)
+        {
+            if (seen[i] == branch) return true;
+            if (seen[i] == null && free < 0) free = i;
+        }
+        if (free < 0 || !Shows(branch.Transform)) return false;
+        seen[free] = branch;
+        seenAt[free] = height;
+        return true;
+    }
+
+    private void Forget()
+    {
+        for (int i = 0; i < seen.Length; i++)
+            if (seen[i] != null && (!seen[i].ActiveInHierarchy || MathF.Abs(seen[i].Transform.Position.X - seenAt[i]) > 0.5f)) seen[i] = null;
+    }
+
+    // Its own x points out from the trunk: look at the part that meets the ball, the middle and the tip.
+    private bool Shows(Transform branch)
+    {
+        var middle = branch.Position;
+        var outward = branch.Right;
+        float fromAxis = new Vector2(middle.Y, middle.Z).Length();
+        float halfLength = branch.SceneObject.GetComponent<BoxCollider>().Size.X / 2;
+        return sight.Sees(middle + outward * (TowerLayout.RideRadius - fromAxis)) || sight.Sees(middle)
+            || sight.Sees(middle + outward * halfLength);
     }
 
     /// <summary>

@@ -12,6 +12,6 @@ public enum TowerRunStrategy
     /// <summary>A tap in a random direction about twice a second.</summary>
     Random,
 
-    /// <summary>Plans past the branches ahead and acts a human reaction time after deciding.</summary>
+    /// <summary>Plans past the branches the screen shows and acts a human reaction time after deciding.</summary>
     LookAhead,
 }

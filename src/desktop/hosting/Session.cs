@@ -47,8 +47,11 @@ public sealed class Session
         using (instance)
         using (new HostLog(LogPath(dataDir)))
         {
+            // Every start its own game unless a seed is asked for; the log and a recording keep it for a replay.
+            int seed = options.Seed ?? RandomNumberGenerator.GetInt32(int.MaxValue);
+            Log.Info($"Spindle {AppVersion.Text} starts at scene {scene.BuildIndex} \"{scene.Name}\" with seed {seed}, data in {dataDir}");
             if (instance.Problem != null) Log.Warning(instance.Problem);
-            return RunWorld(scene, script, build, dataDir, recording);
+            return RunWorld(scene, script, build, dataDir, recording, seed);
         }
     }
 
@@ -81,12 +84,10 @@ public sealed class Session
         }
     }
 
-    private int RunWorld(SceneDefinition scene, InputScript script, BuildSettings build, string dataDir, Recording? recording)
+    private int RunWorld(SceneDefinition scene, InputScript script, BuildSettings build, string dataDir, Recording? recording, int seed)
     {
-        // Every start its own game unless a seed is asked for; the log and a recording keep it for a replay.
-        int seed = options.Seed ?? RandomNumberGenerator.GetInt32(int.MaxValue);
-        Log.Info($"Spindle starts at scene {scene.BuildIndex} \"{scene.Name}\" with seed {seed}, data in {dataDir}");
         ClassLevelState.ResetAll();
+        using var leaderboard = new LocalLeaderboard(build, dataDir);
         var world = new World(new WorldOptions
         {
             Catalog = catalog,
@@ -95,11 +96,12 @@ public sealed class Session
             Random = new SeededRandom(seed),
             LocalClock = new SystemLocalClock(),
             Build = build,
+            // Only the window hosts the service; a headless run uses one that is already there.
+            BeforeRequest = options.Headless ? null : leaderboard.BeforeRequestAsync,
         });
-        using var leaderboard = new LocalLeaderboard(build, dataDir);
         var devices = options.Headless ? null : new RaylibInputDevices();
         var deviceInput = devices != null && options.Script == null ? new DeviceInputSource(devices) : null;
-        IHost host = devices == null ? new HeadlessHost(options.Screenshot) : new WindowHost(options, dataDir, leaderboard, devices, deviceInput);
+        IHost host = devices == null ? new HeadlessHost(options.Screenshot) : new WindowHost(options, dataDir, devices, deviceInput);
         var scripted = new ScriptedInputSource();
         IInputSource played = deviceInput ?? (IInputSource)scripted;
         using var recorder = recording?.Record(played, scene, seed);
@@ -122,15 +124,15 @@ public sealed class Session
             code = ExitCodes.Failed;
         }
         if (options.DumpTree != null) TreeDump.WriteFile(world, runner.Frame - 1, options.DumpTree);
-        if (!world.Shutdown()) code = ReportUnsaved(world.Settings);
+        foreach (string lost in world.Shutdown()) code = ReportUnsaved(lost);
         Log.Info($"Spindle exits after {runner.Frame} frames");
         return code;
     }
 
     // Ending as if all were well would hide that this session's progress is gone.
-    private static int ReportUnsaved(StoredSettings settings)
+    private static int ReportUnsaved(string lost)
     {
-        string message = $"Spindle could not save the stored settings to {settings.FilePath}: {settings.SaveError}; this session's changes to them are lost";
+        string message = "Spindle " + lost;
         Log.Error(message);
         Console.Error.WriteLine(message);
         return ExitCodes.Failed;

@@ -14,15 +14,13 @@ public sealed class WindowHost : IHost
     private readonly FramePacer pacer = new();
     private readonly FrameStats stats = new();
     private readonly Stopwatch clock = new();
-    private readonly LocalLeaderboard leaderboard;
     private readonly RaylibInputDevices devices;
     private readonly DeviceInputSource? deviceInput;
 
     /// <param name="deviceInput">The game's input from the devices, or null when a script plays.</param>
-    public WindowHost(LaunchOptions options, string dataDirectory, LocalLeaderboard leaderboard, RaylibInputDevices devices, DeviceInputSource? deviceInput)
+    public WindowHost(LaunchOptions options, string dataDirectory, RaylibInputDevices devices, DeviceInputSource? deviceInput)
     {
         this.options = options;
-        this.leaderboard = leaderboard;
         this.devices = devices;
         this.deviceInput = deviceInput;
         placementFile = new WindowPlacementFile(dataDirectory);
@@ -34,16 +32,12 @@ public sealed class WindowHost : IHost
     {
         using (var window = GameWindow.Open(options.Window, placementFile, options.SmoothEdges))
         {
-            stats.NoteBareWindow();
             using (var renderer = new Renderer())
             using (var audio = new RaylibAudio())
             {
                 runner.Audio = audio;
                 runner.Start();
                 clock.Start();
-                // The leaderboard's look and start run beside play, after the first frame is on screen.
-                if (!runner.Finished && !window.CloseRequested) RunFrame(runner, window, renderer);
-                leaderboard.StartInBackground();
                 while (!runner.Finished && !window.CloseRequested) RunFrame(runner, window, renderer);
                 runner.Audio = null;
                 if (options.Screenshot != null)

@@ -19,6 +19,8 @@ public class GameManager : Component
     public bool[] heroes;
 
     private GameData gameData;
+    // Why the file does not hold the live values; null while it does.
+    private string unsavedBecause;
 
     // Set when an unreadable file could not be moved aside: it is kept, not written over, while the app runs.
     private static bool fileKeptUnreadable;
@@ -56,7 +58,8 @@ public class GameManager : Component
         heroes = new bool[2];
         heroes[0] = true;
         gameData = new GameData { CoinScore = coinScore, Heroes = heroes, SelectedIndex = selected_Index, ScoreCount = score_Count };
-        SaveGameData();
+        // A file kept unread holds no progress of this session yet: nothing is lost until something changes.
+        if (!fileKeptUnreadable) SaveGameData();
     }
 
     public void LoadGameData()
@@ -89,22 +92,45 @@ public class GameManager : Component
     /// </summary>
     public void AddCoins(int amount) => coinScore = (int)Math.Clamp((long)coinScore + amount, int.MinValue, int.MaxValue);
 
-    /// <summary>Writes the live values; never without a record, and never over a file that had to be kept.</summary>
+    /// <summary>
+    /// Writes the live values; never without a record, and never over a file that had to be kept. What could
+    /// not be written is tried again at the next save and at exit.
+    /// </summary>
     public void SaveGameData()
     {
-        if (gameData == null || fileKeptUnreadable) return;
+        if (gameData == null) return;
         gameData.Heroes = heroes;
         gameData.CoinScore = coinScore;
         gameData.SelectedIndex = selected_Index;
         gameData.ScoreCount = score_Count;
-        if (!SceneObject.World.Files.TryReplace(FilePath, SaveFileFormat.Write(gameData), out string problem))
-            Log.Warning($"The marble save file could not be written ({problem}); the last saved one stays");
+        if (fileKeptUnreadable)
+        {
+            unsavedBecause = "the unreadable file there is kept, not written over";
+            return;
+        }
+        if (SceneObject.World.Files.TryReplace(FilePath, SaveFileFormat.Write(gameData), out string problem))
+        {
+            unsavedBecause = null;
+            return;
+        }
+        unsavedBecause = problem;
+        Log.Warning($"The marble save file could not be written ({problem}); the last saved one stays and saving is tried again");
+    }
+
+    /// <summary>The exit's last try: null when the file holds the live values, else what is lost and why.</summary>
+    private string SaveAtExit()
+    {
+        if (unsavedBecause != null) SaveGameData();
+        return unsavedBecause == null ? null
+            : $"could not save the marble save file {FilePath}: {unsavedBecause}; the coins, best score and heroes since its last save are lost";
     }
 
     protected override void OnCreated()
     {
         MakeSingleton();
-        if (instance == this) InitializeGameData();
+        if (instance != this) return;
+        InitializeGameData();
+        SceneObject.World.SaveAtExit(SaveAtExit);
     }
 
     private static void SetAside(DataFiles files, string path, string problem)

@@ -6,8 +6,7 @@ namespace Spindle.Game;
 
 /// <summary>
 /// Hangs an obstacle on the invisible tower, at random at the top or the bottom spawn point, after each
-/// random wait. An obstacle of the other kind than the last waits at least <see cref="switchGap"/> after it,
-/// since no marble can land from a jump and be crouched (or stand up and jump) any faster. Obstacles that
+/// random wait, lengthened where <see cref="rhythm"/> needs it so that every sequence stays playable. Obstacles that
 /// have swept past come back parked under the spawner and are hung up again, so play makes no copies.
 /// </summary>
 public class Spawner : Component
@@ -31,14 +30,10 @@ public class Spawner : Component
     public SceneObject topSpawn;
     public SceneObject bottomSpawn;
     public int randGenerator;
-
-    /// <summary>Seconds between a top and a bottom obstacle, whatever the waits drawn.</summary>
-    public float switchGap = 0.8f;
+    public ObstacleRhythm rhythm = new();
 
     private readonly List<SceneObject> parkedTop = new(16);
     private readonly List<SceneObject> parkedBottom = new(16);
-    private float lastSpawnTime = float.NegativeInfinity;
-    private int lastKind = -1;
 
     internal static void ResetClassState() => instance = null;
 
@@ -49,8 +44,8 @@ public class Spawner : Component
         while (!stop)
         {
             randGenerator = Device.Random.Range(0, 2);
-            float gapLeft = SwitchGapLeft(randGenerator);
-            if (gapLeft > 0f) yield return Wait.Seconds(gapLeft);
+            float rest = rhythm.WaitBefore(randGenerator, Time.Now);
+            if (rest > 0f) yield return Wait.Seconds(rest);
             if (stop) yield break;
             Place(randGenerator);
             yield return Wait.Seconds(spawnWait);
@@ -103,9 +98,6 @@ public class Spawner : Component
     private List<SceneObject> ParkedOf(string name) =>
         name == topCollider?.Name ? parkedTop : name == bottomCollider?.Name ? parkedBottom : null;
 
-    private float SwitchGapLeft(int kind) =>
-        kind == lastKind ? 0f : switchGap - (Time.Now - lastSpawnTime);
-
     private void Place(int kind)
     {
         var (template, spawn, parked) = kind == Top ? (topCollider, topSpawn, parkedTop) : (bottomCollider, bottomSpawn, parkedBottom);
@@ -114,7 +106,6 @@ public class Spawner : Component
         copy.Transform.Rotation = Transform.Rotation;
         copy.Transform.SetParent(inviTower.Transform, keepWorldPose: true);
         copy.SetActive(true);
-        lastKind = kind;
-        lastSpawnTime = Time.Now;
+        rhythm.Placed(kind, Time.Now);
     }
 }

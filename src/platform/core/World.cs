@@ -17,6 +17,7 @@ public sealed class World
     private List<SceneObject> objectsLeaving = new();
     private List<Component> componentsLeaving = new();
     private readonly List<Action> frameServices = new();
+    private readonly List<Func<string?>> exitSaves = new();
     private int deferDepth;
     private SceneLoadOperation? pendingLoad;
 
@@ -29,6 +30,7 @@ public sealed class World
         Random = options.Random;
         LocalClock = options.LocalClock;
         Build = options.Build;
+        BeforeRequest = options.BeforeRequest;
         Ui = new EventSystem(this);
     }
 
@@ -59,6 +61,9 @@ public sealed class World
     public ILocalClock LocalClock { get; }
 
     public BuildSettings Build { get; }
+
+    /// <summary>See <see cref="WorldOptions.BeforeRequest"/>.</summary>
+    public Func<Uri, Task>? BeforeRequest { get; }
 
     public InputState Input { get; } = new();
 
@@ -115,8 +120,22 @@ public sealed class World
 
     internal static void Restore(World? previous) => Current = previous;
 
-    /// <summary>Everything the app owes its files at a normal exit; false when some of it could not be saved.</summary>
-    public bool Shutdown() => Settings.Flush();
+    /// <summary>
+    /// Has <paramref name="save"/> run at a normal exit, after the stored settings are flushed: it writes what
+    /// is not saved yet and returns null, or says what is lost and why.
+    /// </summary>
+    public void SaveAtExit(Func<string?> save) => exitSaves.Add(save);
+
+    /// <summary>Everything the app owes its files at a normal exit: what could not be saved, one text each; none when all was.</summary>
+    public IReadOnlyList<string> Shutdown()
+    {
+        var lost = new List<string>();
+        if (!Settings.Flush())
+            lost.Add($"could not save the stored settings to {Settings.FilePath}: {Settings.SaveError}; this session's changes to them are lost");
+        foreach (var save in exitSaves)
+            if (save() is { } problem) lost.Add(problem);
+        return lost;
+    }
 
     public SceneObject? Find(string name)
     {

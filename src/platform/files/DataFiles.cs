@@ -49,29 +49,56 @@ public sealed class DataFiles
         }
     }
 
-    /// <summary>Puts <paramref name="bytes"/> in place of the file; on failure the old file is as it was.</summary>
+    /// <summary>
+    /// Puts <paramref name="bytes"/> in place of the file; on failure the old file is as it was. The rename is
+    /// flushed to the disk with its directory, so the new file outlives a power loss once this returns.
+    /// </summary>
     public bool TryReplace([NotNullWhen(true)] string? path, byte[] bytes, [NotNullWhen(false)] out string? problem)
     {
         if (path == null) { problem = NoDirectory; return false; }
-        string temporary = path + ".tmp";
+        string temporary = FreeTemporaryFor(path);
         try
         {
-            // A temporary file left by a crash would make the create fail.
-            files.Delete(temporary);
             using (var stream = files.Create(temporary))
             {
                 files.Write(stream, bytes);
                 files.Flush(stream);
             }
             files.Replace(temporary, path);
-            problem = null;
-            return true;
         }
         catch (Exception e) when (IsFileProblem(e))
         {
             problem = e.Message;
             TryDelete(temporary);
             return false;
+        }
+        FlushDirectoryOf(path);
+        problem = null;
+        return true;
+    }
+
+    /// <summary>
+    /// The temporary file's usual name, cleared of what a crash left there; when that cannot be cleared (a
+    /// directory, say), a name of its own beside it, so nothing left behind ever blocks a save.
+    /// </summary>
+    private string FreeTemporaryFor(string path)
+    {
+        string temporary = path + ".tmp";
+        TryDelete(temporary);
+        return files.KindOf(temporary) == FileKind.Missing ? temporary : $"{temporary}-{Guid.NewGuid().ToString("N")[..8]}";
+    }
+
+    // The file is in place by now; only its survival of a power loss is in doubt, so the save stands.
+    private void FlushDirectoryOf(string path)
+    {
+        string directory = Path.GetDirectoryName(path) ?? ".";
+        try
+        {
+            files.FlushDirectory(directory);
+        }
+        catch (Exception e) when (IsFileProblem(e))
+        {
+            Log.Warning($"The directory {directory} could not be flushed to the disk ({e.Message}); {Path.GetFileName(path)} is saved but may not survive a power loss");
         }
     }
 
@@ -93,7 +120,7 @@ public sealed class DataFiles
         }
     }
 
-    // Quiet: the failed replace is reported by its caller, and the next replace removes what is left.
+    // Quiet: a failed replace is reported by its caller, and a temporary that stays is worked around.
     private void TryDelete(string path)
     {
         try

@@ -19,6 +19,12 @@ public sealed class DiskFileSystem : IFileSystem
 
     public void Replace(string from, string to) => File.Move(from, to, overwrite: true);
 
+    // Windows flushes no directory this way; there a rename rests on the file system's own journal.
+    public void FlushDirectory(string directory)
+    {
+        if (OperatingSystem.IsLinux() || OperatingSystem.IsMacOS()) UnixDirectory.Flush(directory);
+    }
+
     public void Move(string from, string to)
     {
         if (Directory.Exists(from)) Directory.Move(from, to);

@@ -18,6 +18,9 @@ public interface IFileSystem
     /// <summary>Moves a file over another in one step.</summary>
     void Replace(string from, string to);
 
+    /// <summary>Forces the directory's entries to the disk, so a rename in it survives a power loss.</summary>
+    void FlushDirectory(string directory);
+
     /// <summary>Moves a file or a directory to a free path.</summary>
     void Move(string from, string to);
 

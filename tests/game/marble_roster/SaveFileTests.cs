@@ -181,6 +181,43 @@ public class SaveFileTests
         Assert.Equal(99, SaveFileFormat.Read(File.ReadAllBytes(SavePath(t)), out _).CoinScore);
     }
 
+    [Theory]
+    [InlineData(false, 99)]
+    [InlineData(true, 12)]
+    public void A_failed_save_is_tried_again_at_exit_and_a_last_failure_says_what_is_lost(bool diskStillFull, int coinsInTheFile)
+    {
+        var files = new FailingFileSystem();
+        using var t = TestWorld.Create(fileSystem: files);
+        var manager = StartManager(t);
+        manager.coinScore = 12;
+        manager.SaveGameData();
+        files.FailAt = "write";
+        manager.coinScore = 99;
+        manager.SaveGameData();
+
+        if (!diskStillFull) files.FailAt = "";
+        var lost = t.World.Shutdown();
+        files.FailAt = "";
+
+        Assert.Equal(coinsInTheFile, SaveFileFormat.Read(File.ReadAllBytes(SavePath(t)), out _).CoinScore);
+        Assert.Equal(diskStillFull, lost.Any(l => l.StartsWith("could not save the marble save file") && l.Contains("No space left")));
+    }
+
+    [Fact]
+    public void An_unreadable_file_kept_aside_costs_nothing_at_exit_until_something_is_to_be_saved()
+    {
+        var files = new FailingFileSystem { FailAt = "move" };
+        using var t = TestWorld.Create(fileSystem: files);
+        File.WriteAllBytes(SavePath(t), new byte[] { 1, 2, 3 });
+        var manager = StartManager(t);
+        t.ExpectErrors();
+
+        Assert.Empty(t.World.Shutdown());
+        manager.coinScore = 40;
+        manager.SaveGameData();
+        Assert.Contains(t.World.Shutdown(), l => l.Contains("the unreadable file there is kept"));
+    }
+
     [Fact]
     public void The_surviving_manager_keeps_its_live_values_when_its_scene_loads_again_and_the_copy_leaves_the_file_alone()
     {

@@ -103,7 +103,7 @@ public class TowerAndSpawnerTests
     }
 
     [Fact]
-    public void At_the_shortest_waits_a_top_and_a_bottom_obstacle_stay_the_switch_gap_apart()
+    public void At_the_shortest_waits_kinds_switch_a_gap_apart_and_low_bars_come_in_short_bursts_with_a_rest_after()
     {
         using var t = MarbleRig.Create(out var rig);
         rig.Start();
@@ -117,11 +117,24 @@ public class TowerAndSpawnerTests
             if (tower.ChildCount > spawns.Count) spawns.Add((Time.Now, tower.GetChild(tower.ChildCount - 1).SceneObject.Name));
         }
 
-        var switches = spawns.Zip(spawns.Skip(1)).Where(p => p.First.Kind != p.Second.Kind).ToList();
-        var repeats = spawns.Zip(spawns.Skip(1)).Where(p => p.First.Kind == p.Second.Kind).ToList();
-        Assert.True(switches.Count > 5 && repeats.Count > 5);
-        Assert.All(switches, p => Assert.True(p.Second.At - p.First.At >= rig.Spawner.switchGap - 1e-3f));
-        Assert.All(repeats, p => Assert.True(p.Second.At - p.First.At < 0.2f));
+        var pairs = spawns.Zip(spawns.Skip(1)).ToList();
+        var switches = pairs.Where(p => p.First.Kind != p.Second.Kind).ToList();
+        var highRepeats = pairs.Where(p => p.First.Kind == "Top" && p.Second.Kind == "Top").ToList();
+        var lowRepeats = pairs.Where(p => p.First.Kind == "Bottom" && p.Second.Kind == "Bottom").ToList();
+        Assert.True(switches.Count > 5 && highRepeats.Count > 5 && lowRepeats.Count > 5);
+        var rhythm = rig.Spawner.rhythm;
+        Assert.All(switches, p => Assert.True(p.Second.At - p.First.At >= rhythm.switchGap - 1e-3f));
+        Assert.All(highRepeats, p => Assert.True(p.Second.At - p.First.At < 0.2f));
+        // A low bar either follows within the burst or waits for the burst's held jump to land.
+        float burstStart = float.NaN;
+        foreach (var (first, second) in pairs)
+        {
+            if (first.Kind == "Bottom" && float.IsNaN(burstStart)) burstStart = first.At;
+            if (first.Kind != "Bottom") burstStart = float.NaN;
+            if (first.Kind != "Bottom" || second.At - burstStart <= rhythm.burstSpan) continue;
+            Assert.True(second.At - burstStart >= rhythm.jumpLands - 1e-3f, $"{second.Kind} at {second.At:F2} after a burst from {burstStart:F2}");
+            burstStart = float.NaN;
+        }
     }
 
     [Fact]

@@ -43,6 +43,49 @@ public sealed class DataFilesTests
         Assert.Equal(new[] { path }, Directory.GetFiles(t.DataDirectory, "user.data*"));
     }
 
+    [Theory]
+    [InlineData("file")]
+    [InlineData("directory")]
+    [InlineData("pipe")]
+    [InlineData("dangling link")]
+    public void A_temporary_left_behind_of_any_kind_never_blocks_a_replace(string kind)
+    {
+        using var t = TestWorld.Create();
+        var files = t.World.Files;
+        string path = files.PathOf("/user.data");
+        string stale = path + ".tmp";
+        switch (kind)
+        {
+            case "file": File.WriteAllBytes(stale, Before); break;
+            case "directory": Directory.CreateDirectory(Path.Combine(stale, "inner")); break;
+            case "pipe": Assert.Equal(0, mkfifo(stale, 0x180)); break;
+            case "dangling link": File.CreateSymbolicLink(stale, Path.Combine(t.DataDirectory, "gone")); break;
+        }
+
+        Assert.True(files.TryReplace(path, After, out var problem), problem);
+        Assert.True(files.TryReplace(path, Before, out problem), problem);
+
+        Assert.Equal(Before, File.ReadAllBytes(path));
+        Assert.Equal(kind == "directory" ? new[] { path, stale } : new[] { path },
+            Directory.GetFileSystemEntries(t.DataDirectory, "user.data*").Order());
+    }
+
+    [Fact]
+    public void A_directory_that_cannot_be_flushed_after_the_rename_keeps_the_new_file_and_warns()
+    {
+        var failing = new FailingFileSystem { FailAt = "flush directory" };
+        using var t = TestWorld.Create(fileSystem: failing);
+        string path = t.World.Files.PathOf("/user.data");
+
+        Assert.True(t.World.Files.TryReplace(path, After, out _));
+
+        Assert.Equal(After, File.ReadAllBytes(path));
+        Assert.Contains(t.LogTexts(LogLevel.Warning), l => l.Contains("may not survive a power loss"));
+    }
+
+    [System.Runtime.InteropServices.DllImport("libc", SetLastError = true)]
+    private static extern int mkfifo(string path, int mode);
+
     [Fact]
     public void Without_a_data_directory_nothing_is_written_anywhere()
     {

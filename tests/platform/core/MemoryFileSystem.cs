@@ -23,6 +23,8 @@ public sealed class MemoryFileSystem : IFileSystem
         Files.Remove(from);
     }
 
+    public void FlushDirectory(string directory) { }
+
     public void Move(string from, string to)
     {
         if (Files.ContainsKey(to)) throw new IOException($"{to} exists");

@@ -185,6 +185,7 @@ public sealed class StoredSettingsTests : IDisposable
         public void Write(Stream stream, byte[] bytes) => inner.Write(stream, bytes);
         public void Flush(Stream stream) => inner.Flush(stream);
         public void Replace(string from, string to) => inner.Replace(from, to);
+        public void FlushDirectory(string directory) => inner.FlushDirectory(directory);
         public void Move(string from, string to) => throw new UnauthorizedAccessException("read-only directory");
         public void Delete(string path) => inner.Delete(path);
     }

@@ -19,6 +19,9 @@ public static class GameSounds
     public const string WaterSplash = "WaterSplash";
     public const string MetalHit = "MetalHit";
     public const string CrouchVoice = "Crouch Voice";
+    public const string CoinsWon = "CoinsWon";
+    public const string Purchase = "Purchase";
+    public const string Point = "Point";
     public const string MenuMusic = "MenuMusic";
     public const string MarbleMusic = "MarbleMusic";
 
@@ -85,6 +88,16 @@ public static class GameSounds
             new Note(0, 0.5f, 2230, Waveform.Sine, 0.25f, Release: 0.45f),
             new Note(0, 0.05f, 3000, Waveform.Noise, 0.3f),
         });
+        // Coins raining into the box: quick bright ticks climbing to a chord.
+        yield return SoundSynth.RenderWhenNeeded(CoinsWon, Arpeggio(new[] { 79, 84, 88, 91, 96 }, 0.05f, Waveform.Square, hold: 0.3f));
+        // A bell of two partials over a soft pluck: something is now yours.
+        yield return SoundSynth.RenderWhenNeeded(Purchase, new[]
+        {
+            new Note(0, 0.08f, 660, Waveform.Triangle, 0.35f, Release: 0.05f),
+            new Note(0.07f, 0.55f, 1320, Waveform.Sine, 0.4f, Release: 0.5f),
+            new Note(0.07f, 0.55f, 1980, Waveform.Sine, 0.2f, Release: 0.5f),
+        });
+        yield return SoundSynth.RenderWhenNeeded(Point, new[] { new Note(0, 0.09f, 1175, Waveform.Triangle, 0.3f, Release: 0.07f) });
         yield return SoundSynth.RenderWhenNeeded(CrouchVoice, new[] { new Note(0, 0.3f, 260, Waveform.Saw, 0.3f, EndFrequency: 160, Release: 0.15f) });
     }
 

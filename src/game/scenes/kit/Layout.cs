@@ -10,16 +10,16 @@ namespace Spindle.Game;
 /// </summary>
 public readonly record struct Layout
 {
-    private Layout(Vector2 anchor) => Anchor = anchor;
+    private Layout(Anchor anchor) => Anchor = anchor;
 
-    public Vector2 Anchor { get; init; }
+    public Anchor Anchor { get; init; }
 
     public Vector2 Position { get; init; }
 
     public Vector2 Size { get; init; }
 
-    /// <summary>At <paramref name="anchor"/> of the parent (see <see cref="Game.Anchor"/>), not offset, of no size yet.</summary>
-    public static Layout At(Vector2 anchor) => new(anchor);
+    /// <summary>At <paramref name="anchor"/> of the parent, not offset, of no size yet.</summary>
+    public static Layout At(Anchor anchor) => new(anchor);
 
     public Layout Offset(float x, float y) => this with { Position = new Vector2(x, y) };
 

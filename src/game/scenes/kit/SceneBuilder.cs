@@ -42,9 +42,9 @@ public sealed class SceneBuilder
     {
         node.AddComponent(new RectTransform
         {
-            AnchorMin = layout.Anchor,
-            AnchorMax = layout.Anchor,
-            Pivot = layout.Anchor,
+            AnchorMin = layout.Anchor.Point,
+            AnchorMax = layout.Anchor.Point,
+            Pivot = layout.Anchor.Point,
             AnchoredPosition = layout.Position,
             SizeDelta = layout.Size,
         });

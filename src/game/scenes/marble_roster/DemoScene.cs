@@ -90,6 +90,7 @@ public sealed class DemoScene : SceneDefinition
             closeMaterial = new Material("Locked", Color.FromHex("#2b3350")),
         });
         var manager = ui.Object("Character Manager").AddComponent(new CharacterManager { GlobalPriceText = cashText });
+        RewardLayer.Build(ui, cashText, () => (int)manager.GlobalPrice, new Vector2(540, 1000));
         ui.OnClick(buy, selection.ClickToSelectCharacter);
         ui.OnClick(open, selection.ShowSelector);
         ui.Hides(open, home);

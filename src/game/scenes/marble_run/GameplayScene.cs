@@ -1,3 +1,4 @@
+using System.Numerics;
 using Spindle.Platform;
 
 namespace Spindle.Game;
@@ -23,6 +24,8 @@ public sealed class GameplayScene : SceneDefinition
         var restarts = ui.Object("Restarts").AddComponent(new Coroutines { usesLeaderboard = false });
         var back = new MarbleBackKey { control = control, restarts = restarts };
         var hud = new MarbleHud(ui, control, back);
+        hud.BuildRunFeedback(stage);
+        RewardLayer.Build(ui, control.coinScoreText, MarbleCoins, new Vector2(540, 960));
         control.characterSelectionPanel = new CharacterPanel(ui).Build(hud.Panels, stage.Roster, control.BackFromSelectionPanel);
         var gift = new FreeGiftPanel(ui).Build(control.main_Menu.Transform, hud.Panels);
         back.closers = Closers(gift, control);
@@ -30,6 +33,8 @@ public sealed class GameplayScene : SceneDefinition
         ui.Object("Game Control").AddComponent(control);
         ui.Object("Back Key").AddComponent(back);
     }
+
+    private static readonly Func<int> MarbleCoins = () => GameManager.instance != null ? GameManager.instance.coinScore : 0;
 
     private static Button[] Closers(FreeCashScript gift, GameControl control) => new[]
     {

@@ -106,7 +106,7 @@ public sealed class MarbleHud
     }
 
     // On a dark pill over the water, below the ledge and above the round buttons, clear of the tower.
-    private SceneObject Hint(Transform hud, string name, string text, System.Numerics.Vector2 anchor, float x)
+    private SceneObject Hint(Transform hud, string name, string text, Anchor anchor, float x)
     {
         var pill = ui.Panel(name, hud, Layout.At(anchor).Offset(x, -270).Sized(330, 105), UiStyle.BarBack, 40);
         pill.RaycastTarget = false;
@@ -115,7 +115,7 @@ public sealed class MarbleHud
     }
 
     // Narrow, at the very edges: the tower and its rings fill the middle of the screen at this height.
-    private SceneObject Hand(Transform hud, string name, System.Numerics.Vector2 anchor, float x, out Label text)
+    private SceneObject Hand(Transform hud, string name, Anchor anchor, float x, out Label text)
     {
         var hand = ui.Panel(name, hud, Layout.At(anchor).Offset(x, 250).Sized(190, 170), UiStyle.BarBack, 40);
         hand.RaycastTarget = false;
@@ -143,7 +143,8 @@ public sealed class MarbleHud
         control.titleOfGame = ui.Text("Title", menu.Transform, "VAULTSPIN", 130, Layout.At(Anchor.Top).Offset(0, 320).Sized(940, 150),
             color: UiStyle.Primary).SceneObject;
         control.lineSeperator = ui.Panel("Line", menu.Transform, Layout.At(Anchor.Top).Offset(0, 478).Sized(520, 8), UiStyle.Primary, 4).SceneObject;
-        ui.Text("Tagline", menu.Transform, "Jump the low bars, duck the high ones", 44, Layout.At(Anchor.Top).Offset(0, 500).Sized(940, 70),
+        // What the bars' colours ask for, and the held jump that clears a burst of low ones.
+        ui.Text("Tagline", menu.Transform, "lime: jump · purple: duck · hold to jump higher", 42, Layout.At(Anchor.Top).Offset(0, 500).Sized(940, 70),
             color: UiStyle.SoftText, bold: false);
         ui.OnClick(ui.Button("Play", menu.Transform, "PLAY", Layout.At(Anchor.Top).Offset(0, 610).Sized(560, 160)), control.PlayGame);
         ui.OnClick(ui.Button("Characters", menu.Transform, "MARBLES", Layout.At(Anchor.Top).Offset(-210, 800).Sized(400, 130),
@@ -255,6 +256,37 @@ public sealed class MarbleHud
         });
         reward.SetActive(false);
         control.AnimationOn = reward;
+    }
+
+    /// <summary>
+    /// What the run shows as it goes, over the play and its panels: "+1"s rising beside the marble, the
+    /// new-best badge under the score and the red of a hit.
+    /// </summary>
+    public void BuildRunFeedback(MarbleStage stage)
+    {
+        var layer = ui.Canvas("Run Feedback", sortOrder: 25).Transform;
+        var flash = ui.Fill("Hit Flash", layer).AddComponent(new Image { Color = Color.FromHex("#ff3b30"), RaycastTarget = false });
+        var badge = ui.Panel("New Best Badge", layer, Layout.At(Anchor.Top).Offset(0, 400).Sized(560, 130), UiStyle.Primary, 65);
+        badge.RaycastTarget = false;
+        ui.Text("Text", badge.Transform, "NEW BEST!", 76, Layout.At(Anchor.Center).Sized(540, 120), color: UiStyle.PrimaryText);
+        var holder = ui.Object("Run Feedback");
+        var feedback = holder.AddComponent(new MarbleRunFeedback
+        {
+            Control = control,
+            Marble = stage.Motion,
+            Coins = control.coinScoreText,
+            NewBest = badge.SceneObject,
+            Flash = flash,
+            Camera = stage.Camera,
+            Sparks = stage.HitSparks,
+            Splash = stage.Splash,
+            Sound = holder.AddComponent(new AudioSource()),
+            PointClip = AudioLibrary.Load(GameSounds.Point)!,
+            BestClip = AudioLibrary.Load(GameSounds.BestScore)!,
+        });
+        for (int i = 0; i < 4; i++)
+            feedback.Points.Add(ui.Text("Plus One", layer, "+1", 96, Layout.At(Anchor.Top).Offset(170, 1380).Sized(200, 120), color: UiStyle.Primary)
+                .SceneObject.Require<RectTransform>());
     }
 
     private static AnimationCurve Pulse() => new(new Keyframe(0f, 0.9f), new Keyframe(0.3f, 1.12f), new Keyframe(0.6f, 0.9f));

@@ -19,8 +19,8 @@ public static class MarbleSceneBasics
         ui.Object("Sounds").AddComponent(new AudioSource()).SceneObject.AddComponent(new AudioScript());
     }
 
-    /// <summary>The camera before the evening sky, looking at <paramref name="target"/>, and the sun.</summary>
-    public static void SkyCamera(SceneBuilder ui, Vector3 position, Vector3 target, Color ambient)
+    /// <summary>The camera before the evening sky, looking at <paramref name="target"/>, and the sun; returns the camera.</summary>
+    public static Transform SkyCamera(SceneBuilder ui, Vector3 position, Vector3 target, Color ambient)
     {
         var camera = ui.Object("Main Camera");
         camera.Transform.Position = position;
@@ -29,6 +29,7 @@ public static class MarbleSceneBasics
         var sun = ui.Object("Sun");
         sun.Transform.Rotation = Angles.LookRotation(new Vector3(0.4f, -0.8f, -0.6f), Vector3.UnitY);
         sun.AddComponent(new Light { Kind = LightKind.Directional, Color = Color.White, Intensity = 1.1f });
+        return camera.Transform;
     }
 
     /// <summary>The saved coins' pill in the top left corner; it only shows, so it catches no pointer.</summary>

@@ -26,8 +26,14 @@ public sealed class MarbleStage
     public SceneObject FirstRing { get; private set; }
     public Spawner Spawner { get; private set; }
     public Categories[] Roster { get; private set; }
+    public Transform Camera { get; private set; }
+    /// <summary>Thrown from the marble when a bar knocks it.</summary>
+    public Particles HitSparks { get; private set; }
+    /// <summary>Thrown up where the knocked marble meets the water.</summary>
+    public Particles Splash { get; private set; }
 
-    [MemberNotNull(nameof(tower), nameof(FirstRing), nameof(Marble), nameof(Roster), nameof(Motion), nameof(Spawner))]
+    [MemberNotNull(nameof(tower), nameof(FirstRing), nameof(Marble), nameof(Roster), nameof(Motion), nameof(Spawner), nameof(Camera),
+        nameof(HitSparks), nameof(Splash))]
     private void Build()
     {
         tower = ui.Object("Invisible Tower");
@@ -36,7 +42,7 @@ public sealed class MarbleStage
         BuildMarble();
         BuildSpawner();
         BuildWater();
-        MarbleSceneBasics.SkyCamera(ui, new Vector3(0f, 2.2f, 8.6f), new Vector3(0f, 1.0f, 0f), new Color(0.45f, 0.47f, 0.55f));
+        Camera = MarbleSceneBasics.SkyCamera(ui, new Vector3(0f, 2.2f, 8.6f), new Vector3(0f, 1.0f, 0f), new Color(0.45f, 0.47f, 0.55f));
     }
 
     // Returns the top ring, which the run's controller follows.
@@ -74,7 +80,7 @@ public sealed class MarbleStage
         return band;
     }
 
-    [MemberNotNull(nameof(Marble), nameof(Roster), nameof(Motion))]
+    [MemberNotNull(nameof(Marble), nameof(Roster), nameof(Motion), nameof(HitSparks))]
     private void BuildMarble()
     {
         var ledge = ui.Object("Ledge");
@@ -91,6 +97,11 @@ public sealed class MarbleStage
         var look = ui.Object("Look", Marble.Transform);
         look.Transform.LocalScale = new Vector3(2f * MarbleLayout.MarbleRadius);
         Roster = MarbleCharacters.Build(ui, look.Transform);
+        HitSparks = Burst("Hit Sparks", Marble.Transform, Vector3.Zero, new Particles
+        {
+            EmitRate = 0, Lifetime = 0.45f, StartSpeed = 6f, Spread = 180f, StartSize = 0.16f, MaxParticles = 50, PlayOnEnable = false, GravityFactor = 0.5f,
+            StartColor = Color.FromHex("#ffd166"), EndColor = Color.FromHex("#ff5a36").WithAlpha(0f),
+        });
         Motion = Marble.AddComponent(new MarbleMotion
         {
             rb = rb,
@@ -148,16 +159,30 @@ public sealed class MarbleStage
         return obstacle;
     }
 
+    [MemberNotNull(nameof(Splash))]
     private void BuildWater()
     {
         var water = ui.Object("Water");
         water.Transform.Position = new Vector3(0f, MarbleLayout.WaterHeight, 0f);
         water.Transform.LocalScale = new Vector3(60f, 1f, 60f);
         water.AddComponent(new MeshRenderer { Mesh = Meshes.Plane, Material = new Material("Water", Color.FromHex("#0F5C82")) });
+        // Aimed up from the water below the ledge, where the knocked marble comes down.
+        Splash = Burst("Splash", null, new Vector3(0f, MarbleLayout.WaterHeight + 0.1f, MarbleLayout.RideRadius + 0.8f), new Particles
+        {
+            EmitRate = 0, Lifetime = 0.7f, StartSpeed = 5.5f, Spread = 35f, StartSize = 0.18f, MaxParticles = 80, PlayOnEnable = false, GravityFactor = 1f,
+            StartColor = Color.FromHex("#e0f4ff"), EndColor = Color.FromHex("#6fb7e6").WithAlpha(0f), EmitBox = new Vector3(0.6f, 0f, 0.3f),
+        });
         var end = ui.Object("Last Spot");
         end.Transform.Position = new Vector3(0f, MarbleLayout.WaterHeight - 0.6f, 3f);
         end.AddComponent(new BoxCollider { IsTrigger = true, Size = new Vector3(16f, 1f, 16f) });
         end.AddComponent(new LastSpot());
+    }
+
+    private Particles Burst(string name, Transform? parent, Vector3 position, Particles particles)
+    {
+        var holder = parent == null ? ui.Object(name) : ui.Object(name, parent);
+        holder.Transform.LocalPosition = position;
+        return holder.AddComponent(particles);
     }
 
     private static Vector3 OnCircle(float degrees, float height)

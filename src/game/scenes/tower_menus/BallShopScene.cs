@@ -25,6 +25,7 @@ public sealed class BallShopScene : TowerMenuScene
         var panels = ui.Canvas("Panels", sortOrder: 10).Transform;
         parts.BackButton(canvas, shop.MainMenu);
         shop.CoinsText = parts.CoinPanel(canvas, "CoinsText");
+        RewardLayer.Build(ui, shop.CoinsText, TowerCoins, new Vector2(540, 760));
         parts.Title(canvas, "CHOOSE YOUR BALL", 200);
         shop.CharText = ui.Text("CharText", canvas, "", 64, Layout.At(Anchor.Top).Offset(0, 1185).Sized(1000, 100), color: UiStyle.Primary);
         shop.PreviousBtn = parts.Arrow("PreviousBtn", canvas, left: true, -160, shop.PreviousAnim);

@@ -95,6 +95,7 @@ public sealed class MainMenuScene : TowerMenuScene
         ui.OnClick(sound, menu.SoundToggle);
         var coins = parts.CoinPanel(canvas, "Coin Count");
         coins.SceneObject.AddComponent(new CoinBalance { Text = coins });
+        RewardLayer.Build(ui, coins, TowerCoins, new Vector2(540, 960));
         var free = parts.VideoButton(canvas, Layout.At(Anchor.TopRight).Offset(-36, 164).Sized(300, 90), menu.ShowRewardedVideo);
         menu.FreeCoins = free.SceneObject;
     }

@@ -92,10 +92,10 @@ public sealed class MenuParts
     /// row as halves at <see cref="Anchor.BottomLeft"/> and <see cref="Anchor.BottomRight"/>: the safe one goes
     /// on the left, where the keys' focus lands first.
     /// </summary>
-    public Button CardButton(Transform card, string name, string caption, int row, Action? operation, bool primary = true, Vector2? half = null)
+    public Button CardButton(Transform card, string name, string caption, int row, Action? operation, bool primary = true, Anchor? half = null)
     {
         var place = half is { } side
-            ? Layout.At(side).Offset(side.X < 0.5f ? ChoiceInset : -ChoiceInset, -50 - row * ButtonRow).Sized((CardWidth - 3 * ChoiceInset) / 2, 130)
+            ? Layout.At(side).Offset(side.OnLeft ? ChoiceInset : -ChoiceInset, -50 - row * ButtonRow).Sized((CardWidth - 3 * ChoiceInset) / 2, 130)
             : Layout.At(Anchor.Bottom).Offset(0, -50 - row * ButtonRow).Sized(560, 130);
         var button = Ui.Button(name, card, caption, place, primary ? UiStyle.Primary : UiStyle.Secondary, primary ? UiStyle.PrimaryText : Color.White);
         return operation == null ? button : Ui.OnClick(button, operation);

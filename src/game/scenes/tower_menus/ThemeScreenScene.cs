@@ -30,6 +30,7 @@ public sealed class ThemeScreenScene : TowerMenuScene
         BuildPages(parts, slider, functions, unlock);
         parts.BackButton(canvas, functions.BallsMenu);
         unlock.CoinTxt = parts.CoinPanel(canvas, "CoinTxt");
+        RewardLayer.Build(ui, unlock.CoinTxt, TowerCoins, new Vector2(540, 900));
         parts.Title(canvas, "CHOOSE A THEME", 190);
         unlock.RegretBoard = BuildBoard(parts, panels, unlock);
         // The board comes down over the popup.

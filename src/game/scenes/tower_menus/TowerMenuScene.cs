@@ -10,6 +10,9 @@ public abstract class TowerMenuScene : SceneDefinition
 {
     public const string VideoPlacement = "rewardedVideo";
 
+    /// <summary>The tower game's coin balance, as every menu's coin box shows it.</summary>
+    protected static readonly Func<int> TowerCoins = () => ProgressKeys.NoOfCoinsCollected.Get();
+
     public override void Build(World world)
     {
         world.Clock.Scale = 1f;
