@@ -108,6 +108,7 @@ public sealed class Session
         world.Input.Source = new OverlayInputGate(world, recorder ?? played);
         if (!options.Headless) Device.UrlOpener = new DesktopUrlOpener();
         var runner = new GameRunner(world, scene, new ScriptPlayer(script, world, scripted, host.Capture), options.Frames);
+        using var signals = new ExitSignals(runner);
         int code;
         try
         {
