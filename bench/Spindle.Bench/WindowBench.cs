@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Text.RegularExpressions;
+using Spindle.Game;
 using Spindle.Testing;
 
 namespace Spindle.Bench;
@@ -8,8 +9,9 @@ namespace Spindle.Bench;
 /// <summary>
 /// The desktop program in a real window on a virtual display against a bare raylib window of the same
 /// package: start to first frame and peak memory as ratios, frame work of the played scene against the
-/// 60 Hz budget, and processor time a frame over all threads. Pairs run in turn, so a busy machine slows
-/// both alike. Both are published first, as they ship. The game runs once as shipped, which starts the
+/// 60 Hz budget, and processor time a frame over all threads, also as a ratio to a bare 3D window (one lit
+/// mesh and a line of text a frame), the least a screen of the game draws. They run in turn, so a busy machine slows
+/// them alike. All are published first, as they ship. The game runs once as shipped, which starts the
 /// leaderboard service inside itself when none answers, and once alone, with that service off; the
 /// fourth argument keeps only one of them. As shipped, it is set to a free port, so that a service another
 /// program runs on the usual one does not stand in for its own. Needs xvfb-run.
@@ -17,48 +19,84 @@ namespace Spindle.Bench;
 public sealed partial class WindowBench : IBenchmark
 {
     private const double Budget = 1000.0 / 60.0;
+    private const int Seed = 1;
 
     public string Name => "window";
 
-    public string Description => "window figures against a bare window: [runs] [scene] [frames] [both|alone|shipped] (needs xvfb-run)";
+    public string Description => "window figures against a bare window and a bare 3D one: [runs] [menu|shop|theme|rainy|marble|panel|scene] [frames] [both|alone|shipped] (needs xvfb-run)";
 
     public void Run(string[] args)
     {
         int runs = args.Length > 0 ? int.Parse(args[0]) : 3;
-        string scene = args.Length > 1 ? args[1] : "8";
+        string screen = args.Length > 1 ? args[1] : "rainy";
         int frames = args.Length > 2 ? int.Parse(args[2]) : 600;
         string variants = args.Length > 3 ? args[3] : "both";
         string root = RepositoryRoot();
         string work = Directory.CreateTempSubdirectory("spindle-window-bench-").FullName;
         string game = Publish(root, "src/desktop", Path.Combine(work, "game"), "Spindle.Desktop.dll");
         string bare = Publish(root, "bench/bare_window", Path.Combine(work, "bare"), "BareWindow.dll");
-        if (game == null || bare == null) return;
-        string script = WritePlayScript(work, frames);
+        string bare3D = Publish(root, "bench/bare_3d", Path.Combine(work, "bare3d"), "Bare3D.dll");
+        if (game == null || bare == null || bare3D == null) return;
+        var (scene, script) = Screen(screen, work, frames);
         var kinds = Variants(variants, work);
         var rows = kinds.ToDictionary(k => k.Name, _ => new List<double[]>());
-        Console.WriteLine($"scene {scene}, {frames} frames of play; start and memory are game / bare window");
-        Console.WriteLine("run  game        start  memory  mean/16.7ms  p95/16.7ms  cpu ms/frame   (bare: start s, MiB, cpu ms/frame)");
+        Console.WriteLine($"{screen} (scene {scene}, seed {Seed}), {frames} frames; start and memory are game / bare window, cpu is game / bare 3D");
+        Console.WriteLine("run  game        start  memory  mean/16.7ms  p95/16.7ms  cpu/bare3D  cpu ms/frame   (bare: start s, MiB, cpu ms; bare 3D: the same)");
         for (int run = 1; run <= runs; run++)
         {
             var b = Figures(OnDisplay(bare, frames.ToString(CultureInfo.InvariantCulture)), BareLine());
-            if (b == null) break;
+            var b3 = Figures(OnDisplay(bare3D, frames.ToString(CultureInfo.InvariantCulture)), BareLine());
+            if (b == null || b3 == null) break;
             foreach (var (name, settings) in kinds)
             {
                 string log = Path.Combine(work, $"log-{name}{run}.txt");
-                string[] gameArgs = ["--scene", scene, "--frames", frames.ToString(CultureInfo.InvariantCulture), "--stats", "--script", script,
-                    "--data-dir", Path.Combine(work, $"data-{name}{run}"), "--log", log, "--settings", settings];
+                string[] gameArgs = ["--scene", scene, "--seed", Seed.ToString(CultureInfo.InvariantCulture), "--frames", frames.ToString(CultureInfo.InvariantCulture),
+                    "--stats", "--script", script, "--data-dir", Path.Combine(work, $"data-{name}{run}"), "--log", log, "--settings", settings];
                 var g = Figures(OnDisplay(game, gameArgs), GameLine());
                 if (g == null) break;
                 if (name == "shipped" && !File.ReadAllText(log).Contains("service started in this program"))
                     Console.WriteLine("     (the leaderboard service did not start inside the game in this run)");
-                double[] row = { g[0] / b[0], g[1] / b[1], g[2] / Budget, g[3] / Budget, g[4] };
+                double[] row = { g[0] / b[0], g[1] / b[1], g[2] / Budget, g[3] / Budget, g[4] / b3[2], g[4] };
                 rows[name].Add(row);
-                Console.WriteLine($"{run,3}  {name,-9} {row[0],7:F2} {row[1],7:F2} {row[2],12:F2} {row[3],11:F2} {row[4],13:F1}   ({b[0]:F2} s, {b[1]:F0} MiB, {b[2]:F1} ms)");
+                Console.WriteLine($"{run,3}  {name,-9} {row[0],7:F2} {row[1],7:F2} {row[2],12:F2} {row[3],11:F2} {row[4],11:F2} {row[5],13:F1}   " +
+                    $"({b[0]:F2} s, {b[1]:F0} MiB, {b[2]:F1} ms; {b3[0]:F2} s, {b3[1]:F0} MiB, {b3[2]:F1} ms)");
             }
         }
         Directory.Delete(work, recursive: true);
         foreach (var (name, list) in rows)
             if (list.Count > 0) Summarise(name, list);
+    }
+
+    /// <summary>
+    /// The scene and input script of a screen: the main menu, the shop and the theme screen left alone, a
+    /// Rainy run that lives through the frames, the marble run played, the marble character panel open, or
+    /// any scene by index or name, left alone.
+    /// </summary>
+    private static (string Scene, string Script) Screen(string screen, string dir, int frames)
+    {
+        string path = Path.Combine(dir, "play.txt");
+        switch (screen)
+        {
+            case "rainy":
+                if (!TowerPlayScript.Write(path, GameScenes.Rainy, Seed, frames))
+                    Console.WriteLine($"     (the scripted Rainy run ends before frame {frames})");
+                return (GameScenes.Rainy.ToString(CultureInfo.InvariantCulture), path);
+            case "marble":
+                File.WriteAllLines(path, ["10 press Play"]);
+                return (GameScenes.Gameplay, path);
+            case "panel":
+                File.WriteAllLines(path, ["10 press Characters", "20 press All Marbles"]);
+                return (GameScenes.Gameplay, path);
+        }
+        File.WriteAllLines(path, ["# left alone"]);
+        string scene = screen switch
+        {
+            "menu" => "0",
+            "shop" => "1",
+            "theme" => "2",
+            _ => screen,
+        };
+        return (scene, path);
     }
 
     /// <summary>The game alone (no leaderboard service inside it), as shipped, or both in turn.</summary>
@@ -104,7 +142,7 @@ public sealed partial class WindowBench : IBenchmark
 
     private static void Summarise(string game, List<double[]> rows)
     {
-        string[] names = { "start", "memory", "mean/16.7ms", "p95/16.7ms", "cpu ms/frame" };
+        string[] names = { "start", "memory", "mean/16.7ms", "p95/16.7ms", "cpu/bare3D", "cpu ms/frame" };
         Console.WriteLine($"game {game}, {rows.Count} runs");
         Console.WriteLine("figure        min  median     max");
         for (int i = 0; i < names.Length; i++)
@@ -112,21 +150,6 @@ public sealed partial class WindowBench : IBenchmark
             var sorted = rows.Select(r => r[i]).Order().ToArray();
             Console.WriteLine($"{names[i],-12} {sorted[0],5:F2} {sorted[sorted.Length / 2],7:F2} {sorted[^1],7:F2}");
         }
-    }
-
-    /// <summary>Starts the run, then steers left and right in turn, a second and a half each way.</summary>
-    private static string WritePlayScript(string dir, int frames)
-    {
-        var lines = new List<string> { "5 key-tap P" };
-        for (int at = 60, turn = 0; at + 90 < frames; at += 90, turn++)
-        {
-            string key = turn % 2 == 0 ? "Left" : "Right";
-            lines.Add($"{at} key-down {key}");
-            lines.Add($"{at + 90} key-up {key}");
-        }
-        string path = Path.Combine(dir, "play.txt");
-        File.WriteAllLines(path, lines);
-        return path;
     }
 
     /// <summary>The program as it ships: published, so with whatever precompiled code its project asks for.</summary>

@@ -43,6 +43,21 @@ public sealed class LocalLeaderboardTests : IDisposable
     }
 
     [Fact]
+    public async Task TheServiceStartsOnlyWhenTheGameFirstAsksItsAddressAndThatRequestFindsItUp()
+    {
+        int port = LoopbackPort.Free();
+        using var leaderboard = new LocalLeaderboard(Settings(port), dir.Path);
+
+        await leaderboard.BeforeRequestAsync(new Uri($"http://127.0.0.1:{LoopbackPort.Free()}/probe"));
+        await leaderboard.BeforeRequestAsync(new Uri("http://example.com/lb/x/pipe/"));
+        Assert.False(await leaderboard.HostsServiceAsync());
+
+        await leaderboard.BeforeRequestAsync(new Uri($"http://127.0.0.1:{port}/probe"));
+        Assert.Equal("ok", await http.GetStringAsync($"http://127.0.0.1:{port}/probe"));
+        Assert.True(await leaderboard.HostsServiceAsync());
+    }
+
+    [Fact]
     public async Task ASecondProgramFindingTheServiceRunningUsesIt()
     {
         int port = LoopbackPort.Free();

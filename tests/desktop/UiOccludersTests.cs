@@ -61,6 +61,27 @@ public class UiOccludersTests
         Assert.Empty(Collect(world));
     }
 
+    [Fact]
+    public void AnOpaqueCardHidesOnlyWhatIsDrawnBeforeIt()
+    {
+        var world = new World();
+        var canvas = Canvas(world);
+        var shade = Card(canvas, Vector2.Zero, new Vector2(1080, 1920));
+        shade.Color = new Color(0f, 0f, 0f, 0.6f);
+        Card(shade.SceneObject, new Vector2(100, 200), new Vector2(400, 300));
+        var occluders = new UiOccluders();
+        occluders.Collect(world, Box);
+        // Nodes in drawing order: the canvas 0, the shade 1, the card 2.
+        var insideCard = new Rectangle(60, 110, 100, 50);
+
+        Assert.True(occluders.HidesAll(insideCard, node: 1));
+        Assert.False(occluders.HidesAll(insideCard, node: 2));
+        Assert.False(occluders.HidesAll(insideCard, node: 3));
+        Assert.False(occluders.HidesAll(new Rectangle(40, 110, 100, 50), node: 1));
+        Assert.Equal(new Rectangle(51, 101, 198, 148), occluders.LargestHidden(new Rectangle(0, 0, 540, 960), node: 1));
+        Assert.Equal(0f, occluders.LargestHidden(new Rectangle(0, 0, 540, 960), node: 2).Width);
+    }
+
     private static List<Rectangle> Collect(World world)
     {
         var occluders = new UiOccluders();

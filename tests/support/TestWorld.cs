@@ -13,7 +13,8 @@ public sealed class TestWorld : IDisposable
     private readonly CurrentWorldScope current;
     private bool errorsExpected;
 
-    private TestWorld(string dataDirectory, int seed, SceneCatalog catalog, DateTime? localTime, BuildSettings build, IFileSystem fileSystem)
+    private TestWorld(string dataDirectory, int seed, SceneCatalog catalog, DateTime? localTime, BuildSettings build, IFileSystem fileSystem,
+        Func<Uri, Task> beforeRequest)
     {
         ownsDirectory = dataDirectory == null;
         DataDirectory = dataDirectory ?? Directory.CreateTempSubdirectory("spindle-test-").FullName;
@@ -29,6 +30,7 @@ public sealed class TestWorld : IDisposable
             Random = new SeededRandom(seed),
             LocalClock = LocalClock,
             Build = build ?? new BuildSettings(),
+            BeforeRequest = beforeRequest,
         });
         // A test's own set-up between frames runs as if inside its world's frame.
         current = World.MakeCurrent();
@@ -36,11 +38,12 @@ public sealed class TestWorld : IDisposable
 
     /// <summary>
     /// Starts afresh; with <paramref name="dataDirectory"/> it reuses that directory (a restart) and leaves it
-    /// in place; with <paramref name="fileSystem"/> the world's data files take their steps through it.
+    /// in place; with <paramref name="fileSystem"/> the world's data files take their steps through it;
+    /// <paramref name="beforeRequest"/> is the host's wait before each HTTP request.
     /// </summary>
     public static TestWorld Create(int seed = 1, SceneCatalog catalog = null, string dataDirectory = null,
-        DateTime? localTime = null, BuildSettings build = null, IFileSystem fileSystem = null) =>
-        new(dataDirectory, seed, catalog, localTime, build, fileSystem);
+        DateTime? localTime = null, BuildSettings build = null, IFileSystem fileSystem = null, Func<Uri, Task> beforeRequest = null) =>
+        new(dataDirectory, seed, catalog, localTime, build, fileSystem, beforeRequest);
 
     public World World { get; }
 

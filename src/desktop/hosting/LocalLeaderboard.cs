@@ -10,7 +10,8 @@ namespace Spindle.Desktop;
 /// <summary>
 /// A leaderboard on a machine with no service of its own: when the game is set to a service on this machine
 /// and nothing answers there, the service starts inside the program on a background thread, its board in the
-/// data directory. When another program holds the port, that program's service is the one used.
+/// data directory. When another program holds the port, that program's service is the one used. It starts
+/// when the game first asks for it, so screens that never show a leaderboard never pay for it.
 /// </summary>
 public sealed class LocalLeaderboard : IDisposable
 {
@@ -23,6 +24,7 @@ public sealed class LocalLeaderboard : IDisposable
     private readonly BuildSettings build;
     private readonly string dataDirectory;
     private readonly TimeSpan probeTimeout;
+    private readonly Lock gate = new();
     private Task<WebApplication?>? starting;
 
     public LocalLeaderboard(BuildSettings build, string dataDirectory, TimeSpan? probeTimeout = null)
@@ -33,17 +35,37 @@ public sealed class LocalLeaderboard : IDisposable
     }
 
     /// <summary>Whether this program hosts the service, once the look and the start have settled; false when never asked.</summary>
-    public async Task<bool> HostsServiceAsync() => starting != null && await starting != null;
+    public async Task<bool> HostsServiceAsync()
+    {
+        Task<WebApplication?>? started;
+        lock (gate) started = starting;
+        return started != null && await started != null;
+    }
 
     /// <summary>Looks for the service and starts it here when none answers; nothing when turned off or set to another machine.</summary>
     public void StartInBackground()
     {
-        if (starting != null || !build.LeaderboardLocalService || !TryReadLocalOrigin(build, out var origin)) return;
-        starting = Task.Run(() => StartAsync(origin));
+        if (!build.LeaderboardLocalService || !TryReadLocalOrigin(build, out var origin)) return;
+        lock (gate) starting ??= Task.Run(() => StartAsync(origin));
+    }
+
+    /// <summary>
+    /// Awaited before each of the game's requests: one to the service's own address starts it when it is not
+    /// started yet, and waits until it is up, so even the first request finds it.
+    /// </summary>
+    public Task BeforeRequestAsync(Uri address)
+    {
+        if (!build.LeaderboardLocalService || !TryReadLocalOrigin(build, out var origin)
+            || Uri.Compare(address, origin, UriComponents.SchemeAndServer, UriFormat.Unescaped, StringComparison.OrdinalIgnoreCase) != 0)
+            return Task.CompletedTask;
+        StartInBackground();
+        lock (gate) return starting ?? Task.CompletedTask;
     }
 
     public void Dispose()
     {
+        Task<WebApplication?>? starting;
+        lock (gate) starting = this.starting;
         if (starting == null) return;
         // A start under way settles first, so that its files and log lines end with the program.
         if (!starting.Wait(SettleTimeout))

@@ -87,6 +87,7 @@ public sealed class Session
         int seed = options.Seed ?? RandomNumberGenerator.GetInt32(int.MaxValue);
         Log.Info($"Spindle starts at scene {scene.BuildIndex} \"{scene.Name}\" with seed {seed}, data in {dataDir}");
         ClassLevelState.ResetAll();
+        using var leaderboard = new LocalLeaderboard(build, dataDir);
         var world = new World(new WorldOptions
         {
             Catalog = catalog,
@@ -95,9 +96,10 @@ public sealed class Session
             Random = new SeededRandom(seed),
             LocalClock = new SystemLocalClock(),
             Build = build,
+            // Only the window hosts the service; a headless run uses one that is already there.
+            BeforeRequest = options.Headless ? null : leaderboard.BeforeRequestAsync,
         });
-        using var leaderboard = new LocalLeaderboard(build, dataDir);
-        IHost host = options.Headless ? new HeadlessHost(options.Screenshot) : new WindowHost(options, dataDir, leaderboard);
+        IHost host = options.Headless ? new HeadlessHost(options.Screenshot) : new WindowHost(options, dataDir);
         var scripted = new ScriptedInputSource();
         IInputSource played = options.Script == null && !options.Headless ? new DeviceInputSource() : scripted;
         using var recorder = recording?.Record(played, scene, seed);

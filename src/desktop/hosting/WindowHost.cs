@@ -14,12 +14,10 @@ public sealed class WindowHost : IHost
     private readonly FramePacer pacer = new();
     private readonly FrameStats stats = new();
     private readonly Stopwatch clock = new();
-    private readonly LocalLeaderboard leaderboard;
 
-    public WindowHost(LaunchOptions options, string dataDirectory, LocalLeaderboard leaderboard)
+    public WindowHost(LaunchOptions options, string dataDirectory)
     {
         this.options = options;
-        this.leaderboard = leaderboard;
         placementFile = new WindowPlacementFile(dataDirectory);
     }
 
@@ -29,16 +27,12 @@ public sealed class WindowHost : IHost
     {
         using (var window = GameWindow.Open(options.Window, placementFile, options.SmoothEdges))
         {
-            stats.NoteBareWindow();
             using (var renderer = new Renderer())
             using (var audio = new RaylibAudio())
             {
                 runner.Audio = audio;
                 runner.Start();
                 clock.Start();
-                // The leaderboard's look and start run beside play, after the first frame is on screen.
-                if (!runner.Finished && !window.CloseRequested) RunFrame(runner, window, renderer);
-                leaderboard.StartInBackground();
                 while (!runner.Finished && !window.CloseRequested) RunFrame(runner, window, renderer);
                 runner.Audio = null;
                 if (options.Screenshot != null)

@@ -36,16 +36,13 @@ public sealed class Renderer : IDisposable
     {
         var box = window.Letterbox;
         contents.Collect(world);
+        occluders.Collect(world, box);
         Raylib.BeginDrawing();
         ScreenClear.Clear(Bars, keepColour: SkyFillsWindow(box, window));
         SideBars.Draw(contents, world, box, window.Width, window.Height);
         if (contents.Camera == null) Raylib.DrawRectangleRec(new Rectangle(box.X, box.Y, box.Width, box.Height), EmptyScene);
-        else
-        {
-            occluders.Collect(world, box);
-            scene.Draw(world, contents, box, window.Height, occluders.Areas);
-        }
-        bool drewUi = ui.Draw(world, box);
+        else scene.Draw(world, contents, box, window.Height, occluders.Areas);
+        bool drewUi = ui.Draw(world, box, occluders);
         SideBars.DrawShades(world, box, window.Width, window.Height);
         if (contents.Camera == null && !drewUi) DrawSceneName(world, box);
         overlay.Draw(RewardedVideo.OverlayOf(world), box);

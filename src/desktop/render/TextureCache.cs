@@ -5,8 +5,8 @@ using PlatformTexture = Spindle.Platform.Texture;
 namespace Spindle.Desktop;
 
 /// <summary>
-/// Each platform texture uploaded once, and again only when its version changes. The upload copies the
-/// pixels, so one staging buffer serves every texture and a texture first shown mid-run allocates nothing.
+/// Each platform texture uploaded once, and again only when its version changes. Its pixels are already in
+/// the GPU's layout, so they go up as they are and a texture first shown mid-run allocates nothing.
 /// </summary>
 public sealed unsafe class TextureCache : IDisposable
 {
@@ -17,14 +17,13 @@ public sealed unsafe class TextureCache : IDisposable
     }
 
     private readonly Dictionary<PlatformTexture, Entry> entries = new(ReferenceEqualityComparer.Instance);
-    private byte[] staging = Array.Empty<byte>();
 
     public Texture2D Get(PlatformTexture texture)
     {
         if (!entries.TryGetValue(texture, out var entry))
         {
             entry = new Entry();
-            fixed (byte* pixels = Staged(texture))
+            fixed (byte* pixels = texture.Pixels)
             {
                 var image = new Raylib_cs.Image { Data = pixels, Width = texture.Width, Height = texture.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
                 entry.Gpu = Raylib.LoadTextureFromImage(image);
@@ -36,7 +35,7 @@ public sealed unsafe class TextureCache : IDisposable
         }
         else if (entry.Version != texture.Version)
         {
-            fixed (byte* pixels = Staged(texture)) Raylib.UpdateTexture(entry.Gpu, pixels);
+            fixed (byte* pixels = texture.Pixels) Raylib.UpdateTexture(entry.Gpu, pixels);
             entry.Version = texture.Version;
         }
         return entry.Gpu;
@@ -47,26 +46,4 @@ public sealed unsafe class TextureCache : IDisposable
         foreach (var entry in entries.Values) Raylib.UnloadTexture(entry.Gpu);
         entries.Clear();
     }
-
-    private byte[] Staged(PlatformTexture texture)
-    {
-        int bytes = texture.Width * texture.Height * 4;
-        if (staging.Length < bytes) staging = new byte[bytes];
-        Fill(staging, texture);
-        return staging;
-    }
-
-    private static void Fill(byte[] into, PlatformTexture texture)
-    {
-        var pixels = texture.Pixels;
-        for (int i = 0; i < pixels.Length; i++)
-        {
-            into[i * 4] = Channel(pixels[i].R);
-            into[i * 4 + 1] = Channel(pixels[i].G);
-            into[i * 4 + 2] = Channel(pixels[i].B);
-            into[i * 4 + 3] = Channel(pixels[i].A);
-        }
-    }
-
-    private static byte Channel(float value) => (byte)(Math.Clamp(value, 0f, 1f) * 255f + 0.5f);
 }

@@ -9,7 +9,8 @@ namespace Spindle.Desktop;
 /// <summary>
 /// Draws every enabled canvas in order, each depth first: images, labels, text-input carets, scroll views
 /// clipped to their rectangles. Reference coordinates are scaled into the letterbox at the window's own
-/// pixel size, so text stays sharp.
+/// pixel size, so text stays sharp. What an opaque shape drawn later covers is left out: on a software
+/// renderer every blended pixel costs, and a popup's card often hides a shade and the menu under it.
 /// </summary>
 public sealed class UiDrawer : IDisposable
 {
@@ -28,6 +29,8 @@ public sealed class UiDrawer : IDisposable
     private readonly Rectangle[] clips = new Rectangle[MaxClipDepth];
     private int clipDepth;
     private Letterbox box;
+    private UiOccluders occluders = new();
+    private int nodeCount;
 
     public UiDrawer(FontSet fonts, TextureCache textures, FragmentShader plainShapes)
     {
@@ -38,11 +41,14 @@ public sealed class UiDrawer : IDisposable
 
     public void Dispose() => images.Dispose();
 
-    public bool Draw(World world, Letterbox letterbox)
+    /// <param name="later">The opaque shapes of this frame's UI, collected over the same canvases.</param>
+    public bool Draw(World world, Letterbox letterbox, UiOccluders later)
     {
         box = letterbox;
+        occluders = later;
         var canvases = world.Ui.Canvases;
         clipDepth = 0;
+        nodeCount = 0;
         PushClip(box.Bounds);
         for (int i = 0; i < canvases.Count; i++) DrawNode(canvases[i].Transform, isRoot: true, Spindle.Platform.Color.White);
         DrawFocus(world.Ui.Navigation);
@@ -85,9 +91,10 @@ public sealed class UiDrawer : IDisposable
     {
         var o = node.SceneObject;
         if (!Shows(o, isRoot)) return;
+        int number = nodeCount++;
         var tint = TintOf(o, inherited);
         var rect = o.GetComponent<RectTransform>();
-        if (rect != null) DrawWidget(o, rect, tint);
+        if (rect != null) DrawWidget(o, rect, tint, number);
         var view = o.GetComponent<ScrollView>();
         var clipped = view is { ClipsChildren: true, IsActiveAndEnabled: true } ? rect : null;
         if (clipped != null) PushClip(box.ToWindow(clipped.Rect));
@@ -95,7 +102,7 @@ public sealed class UiDrawer : IDisposable
         if (clipped != null) PopClip();
     }
 
-    private void DrawWidget(SceneObject o, RectTransform rect, Spindle.Platform.Color tint)
+    private void DrawWidget(SceneObject o, RectTransform rect, Spindle.Platform.Color tint, int number)
     {
         var area = box.ToWindow(rect.Rect);
         var components = o.Components;
@@ -103,19 +110,28 @@ public sealed class UiDrawer : IDisposable
         {
             var c = components[i];
             if (!c.IsActiveAndEnabled) continue;
-            if (c is Image image) images.Draw(image, area, image.Color * tint, box.Scale);
-            else if (c is Label label) DrawLabel(label, rect.Rect, label.Color * tint);
+            if (c is Image image) DrawImage(image, area, image.Color * tint, number);
+            else if (c is Label label) DrawLabel(label, rect.Rect, label.Color * tint, number);
             else if (c is TextInput input && input.IsFocused) DrawCaret(input);
         }
     }
 
-    private void DrawLabel(Label label, UiRect rect, Spindle.Platform.Color color)
+    private void DrawImage(Image image, Rectangle area, Spindle.Platform.Color color, int number)
+    {
+        if (occluders.HidesAll(area, number)) return;
+        var hidden = ImageDrawer.IsPlainRectangle(image) ? occluders.LargestHidden(area, number) : default;
+        if (hidden.Width > 0f && hidden.Height > 0f) images.DrawAround(area, hidden, color);
+        else images.Draw(image, area, color, box.Scale);
+    }
+
+    private void DrawLabel(Label label, UiRect rect, Spindle.Platform.Color color, int number)
     {
         if (label.Text.Length == 0 || color.A <= 0f) return;
         var layout = LayoutOf(label, rect);
         float pixelSize = label.FontSize * box.Scale;
         var font = fonts.For(label.Bold, pixelSize);
         float top = rect.Y + AlignVertical(label.Alignment, rect.Height, layout.Height);
+        if (occluders.HidesAll(TextArea(label, rect, layout, top), number)) return;
         var tone = color.ToRaylib();
         for (int i = 0; i < layout.Lines.Length; i++)
         {
@@ -124,6 +140,17 @@ public sealed class UiDrawer : IDisposable
             var at = box.ToWindow(new Vector2(x, y));
             Raylib.DrawTextEx(font, layout.Lines[i], new Vector2(MathF.Round(at.X), MathF.Round(at.Y)), pixelSize, 0f, tone);
         }
+    }
+
+    /// <summary>The window rectangle the label's lines take, with a margin for glyphs that reach past their advance.</summary>
+    private Rectangle TextArea(Label label, UiRect rect, TextLayout layout, float top)
+    {
+        float widest = 0f;
+        for (int i = 0; i < layout.Widths.Length; i++) widest = MathF.Max(widest, layout.Widths[i]);
+        float margin = label.FontSize * 0.5f;
+        float left = MathF.Min(rect.X, rect.X + AlignHorizontal(label.Alignment, rect.Width, widest));
+        return box.ToWindow(new UiRect(left - margin, top - margin, MathF.Max(rect.Width, widest) + 2f * margin,
+            layout.Height + 2f * margin));
     }
 
     private void DrawCaret(TextInput input)

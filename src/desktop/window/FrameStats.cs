@@ -5,7 +5,7 @@ namespace Spindle.Desktop;
 
 /// <summary>
 /// Frame timing for --stats: the work of each drawn frame (game frames, drawing and the buffer swap, not the
-/// wait for the next frame), start-up to the first frame, and peak memory beside that of the bare window.
+/// wait for the next frame), start-up to the first frame, and peak memory.
 /// </summary>
 public sealed class FrameStats
 {
@@ -18,17 +18,7 @@ public sealed class FrameStats
     private long drawingBytes;
     private long gameFrames;
     private double startToFirstFrame = double.NaN;
-    private long bareWindowPeakBytes;
     private TimeSpan processorAtWarmUp;
-
-    /// <summary>Draws one empty frame, then takes the memory of the window alone, before anything of ours is loaded.</summary>
-    public void NoteBareWindow()
-    {
-        Raylib_cs.Raylib.BeginDrawing();
-        Raylib_cs.Raylib.ClearBackground(Raylib_cs.Color.Black);
-        Raylib_cs.Raylib.EndDrawing();
-        bareWindowPeakBytes = PeakResidentBytes();
-    }
 
     public void NoteFrame(double workSeconds, int framesStepped, long drawingAllocated)
     {
@@ -57,8 +47,7 @@ public sealed class FrameStats
                  $"median {sorted[n / 2]:F2} ms, 95th {sorted[(int)(n * 0.95)]:F2} ms, max {sorted[^1]:F2} ms; " +
                  $"mean/budget {mean / budget:F2}, 95th/budget {sorted[(int)(n * 0.95)] / budget:F2}; cpu {processorMilliseconds:F2} ms a frame; " +
                  $"drawing allocated {(double)drawingBytes / count:F0} bytes a frame");
-        Log.Info($"Stats: start to first frame {startToFirstFrame:F2} s; peak memory {peak / 1048576.0:F0} MiB, " +
-                 $"bare window {bareWindowPeakBytes / 1048576.0:F0} MiB, ratio {(double)peak / Math.Max(1, bareWindowPeakBytes):F2}");
+        Log.Info($"Stats: start to first frame {startToFirstFrame:F2} s; peak memory {peak / 1048576.0:F0} MiB");
     }
 
     /// <summary>The process's high-water resident memory (VmHWM), or the current working set elsewhere.</summary>

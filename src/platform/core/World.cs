@@ -30,6 +30,7 @@ public sealed class World
         Random = options.Random;
         LocalClock = options.LocalClock;
         Build = options.Build;
+        BeforeRequest = options.BeforeRequest;
         Ui = new EventSystem(this);
     }
 
@@ -60,6 +61,9 @@ public sealed class World
     public ILocalClock LocalClock { get; }
 
     public BuildSettings Build { get; }
+
+    /// <summary>See <see cref="WorldOptions.BeforeRequest"/>.</summary>
+    public Func<Uri, Task>? BeforeRequest { get; }
 
     public InputState Input { get; } = new();
 

@@ -18,4 +18,10 @@ public sealed record WorldOptions
     public ILocalClock LocalClock { get; init; } = new SystemLocalClock();
 
     public BuildSettings Build { get; init; } = new();
+
+    /// <summary>
+    /// Awaited in the background before each of the world's HTTP requests goes out, with its address: a host
+    /// may start a service there first. None sends at once.
+    /// </summary>
+    public Func<Uri, Task>? BeforeRequest { get; init; }
 }

@@ -36,16 +36,17 @@ public static class Http
     public static HttpRequest Get(string url, TimeSpan timeout)
     {
         var request = new HttpRequest();
-        var deliveries = World.Current?.Deliveries;
-        if (deliveries == null)
+        var world = World.Current;
+        if (world == null)
         {
             request.Complete(HttpOutcome.Failed("No world to deliver to"));
             return request;
         }
         if (timeout <= TimeSpan.Zero || timeout > MaxTimeout) timeout = DefaultTimeout;
-        deliveries.PostWhenDone(Task.Run(async () =>
+        var before = world.BeforeRequest;
+        world.Deliveries.PostWhenDone(Task.Run(async () =>
         {
-            var outcome = await Fetch(url, timeout);
+            var outcome = await Fetch(url, timeout, before);
             return (Action)(() => request.Complete(outcome));
         }));
         return request;
@@ -73,13 +74,14 @@ public static class Http
         b is >= (byte)'a' and <= (byte)'z' or >= (byte)'A' and <= (byte)'Z' or >= (byte)'0' and <= (byte)'9'
         || UnreservedPunctuation.Contains((char)b);
 
-    private static async Task<HttpOutcome> Fetch(string url, TimeSpan timeout)
+    private static async Task<HttpOutcome> Fetch(string url, TimeSpan timeout, Func<Uri, Task>? before)
     {
         if (!Uri.TryCreate(url, in AsWritten, out var address) || address.Scheme is not ("http" or "https"))
             return HttpOutcome.Failed("Not an HTTP address");
         using var expiry = new CancellationTokenSource(timeout);
         try
         {
+            if (before != null) await before(address);
             using var response = await Client.GetAsync(address, HttpCompletionOption.ResponseHeadersRead, expiry.Token);
             int status = (int)response.StatusCode;
             var body = await ReadCapped(response.Content, expiry.Token);
