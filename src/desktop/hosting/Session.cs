@@ -99,9 +99,11 @@ public sealed class Session
             // Only the window hosts the service; a headless run uses one that is already there.
             BeforeRequest = options.Headless ? null : leaderboard.BeforeRequestAsync,
         });
-        IHost host = options.Headless ? new HeadlessHost(options.Screenshot) : new WindowHost(options, dataDir);
+        var devices = options.Headless ? null : new RaylibInputDevices();
+        var deviceInput = devices != null && options.Script == null ? new DeviceInputSource(devices) : null;
+        IHost host = devices == null ? new HeadlessHost(options.Screenshot) : new WindowHost(options, dataDir, devices, deviceInput);
         var scripted = new ScriptedInputSource();
-        IInputSource played = options.Script == null && !options.Headless ? new DeviceInputSource() : scripted;
+        IInputSource played = deviceInput ?? (IInputSource)scripted;
         using var recorder = recording?.Record(played, scene, seed);
         world.Input.Source = new OverlayInputGate(world, recorder ?? played);
         if (!options.Headless) Device.UrlOpener = new DesktopUrlOpener();
