@@ -143,6 +143,8 @@ public sealed class RedisLeaderboardStore : ILeaderboardStore, IDisposable
         return new TableChange(entry, (long)answer[0]);
     }
 
+    public bool IsShared => true;
+
     public async Task AcknowledgeAsync(long version)
     {
         await ReachAsync(writes.ScriptEvaluateAsync(AcknowledgeScript, [keys[4]], [version], CommandFlags.DemandMaster));
