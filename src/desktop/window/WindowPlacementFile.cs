@@ -19,7 +19,7 @@ public sealed class WindowPlacementFile
         if (!File.Exists(path)) return null;
         try
         {
-            var placement = JsonSerializer.Deserialize<WindowPlacement>(File.ReadAllText(path));
+            var placement = JsonSerializer.Deserialize(File.ReadAllText(path), WindowPlacementJson.Default.WindowPlacement);
             if (placement != null && placement.Size.IsUsable) return placement;
             Log.Warning($"{FileName} holds no usable window size; the window opens at its default size");
         }
@@ -34,7 +34,7 @@ public sealed class WindowPlacementFile
     {
         try
         {
-            File.WriteAllText(path, JsonSerializer.Serialize(placement));
+            File.WriteAllText(path, JsonSerializer.Serialize(placement, WindowPlacementJson.Default.WindowPlacement));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
