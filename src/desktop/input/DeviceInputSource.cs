@@ -19,6 +19,8 @@ public sealed class DeviceInputSource : IInputSource
     private readonly bool[] down = new bool[Keys.Length];
     private bool pointerDown;
     private Vector2 pointerAt;
+    // Moves are kept to the last one before a frame: while no frame runs (the window inactive) they would pile up.
+    private Vector2? moved;
 
     public DeviceInputSource(IInputDevices devices) => this.devices = devices;
 
@@ -40,6 +42,8 @@ public sealed class DeviceInputSource : IInputSource
     public void Sample(InputFrame frame)
     {
         Collect();
+        if (moved is { } at) changes.PointerMove(at.X, at.Y);
+        moved = null;
         changes.Sample(frame);
     }
 
@@ -55,17 +59,13 @@ public sealed class DeviceInputSource : IInputSource
     {
         var at = devices.PointerPosition;
         bool isDown = devices.PointerDown;
-        if (isDown != pointerDown)
-        {
-            pointerDown = isDown;
-            pointerAt = at;
-            if (isDown) changes.PointerDown(at.X, at.Y);
-            else changes.PointerUp(at.X, at.Y);
-        }
-        else if (at != pointerAt)
-        {
-            pointerAt = at;
-            changes.PointerMove(at.X, at.Y);
-        }
+        if (at != pointerAt) moved = at;
+        pointerAt = at;
+        if (isDown == pointerDown) return;
+        // A press or release carries its place: a move up to it is in it.
+        pointerDown = isDown;
+        moved = null;
+        if (isDown) changes.PointerDown(at.X, at.Y);
+        else changes.PointerUp(at.X, at.Y);
     }
 }
