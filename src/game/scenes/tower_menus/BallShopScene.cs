@@ -33,7 +33,7 @@ public sealed class BallShopScene : TowerMenuScene
         BuildBuyAndSelect(ui, canvas, shop);
         parts.OfferedVideoButton(canvas, Layout.At(Anchor.Top).Offset(0, 1530).Sized(440, 120), shop.ShowRewardedVideo);
         var (notice, card) = parts.Popup(panels, "NotEnoughMoney", "NOT ENOUGH COINS",
-            $"Collect coins in the runs,\nor watch a video for {ShopVideo.Reward} more.", 1);
+            $"A ball takes more coins than its price.\nCollect coins in the runs,\nor watch a video for {ShopVideo.Reward} more.", 1);
         ui.Hides(parts.CardButton(card, "OK", "OK", 0, null), notice);
         shop.NotEnoughMoney = notice;
         shop.closers = [MenuParts.CardButtonOf(notice, "OK")];
