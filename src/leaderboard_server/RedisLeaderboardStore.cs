@@ -106,8 +106,10 @@ public sealed class RedisLeaderboardStore : ILeaderboardStore, IDisposable
         var settings = ConfigurationOptions.Parse(sentinels.AreSet ? sentinels.Sentinels : options.Redis);
         if (sentinels.AreSet)
             settings.ServiceName = sentinels.ServiceName;
-        // While Redis is away a request fails at once and gets a 503, rather than waiting in a queue for it.
+        // While Redis is away a request fails at once and gets a 503, rather than waiting in a queue for it,
+        // and the connection is tried again often, so the service is back soon after Redis is.
         settings.BacklogPolicy = BacklogPolicy.FailFast;
+        settings.ReconnectRetryPolicy = new LinearRetry(250);
         return settings;
     }
 
@@ -140,6 +142,8 @@ public sealed class RedisLeaderboardStore : ILeaderboardStore, IDisposable
         var entry = new LeaderboardEntry(name, score, DateTimeOffset.FromUnixTimeMilliseconds(atMs), (long)answer[1]);
         return new TableChange(entry, (long)answer[0]);
     }
+
+    public bool IsShared => true;
 
     public async Task AcknowledgeAsync(long version)
     {
