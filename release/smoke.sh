@@ -45,6 +45,7 @@ echo '{"int": {"NoOfCoinsCollected": 500, "FirstTime": 1, "Startmenu": 1}, "floa
 play menu-walk --script "$repo/tests/desktop/scripts/menu-walk.txt"
 grep -q 'Leaderboard service started in this program\|Leaderboard service found' "$work/menu-walk.log" \
   || fail "no leaderboard service in the menu walk"
+grep -q 'Upload Successful' "$work/menu-walk.log" || fail "the run's score did not reach the leaderboard service"
 grep -q 'Screen view: SunShine Theme' "$work/menu-walk.log" || fail "the menu walk did not reach the theme screen"
 grep -q '"NoOfCoinsCollected": 300' "$data/stored-settings.json" || fail "the menu walk did not spend 200 coins"
 not_blank walk-02-main-menu.png
@@ -60,5 +61,7 @@ printf '%s\n' '5 press Hub/Play' '40 press Panels/Main Menu/Play' '70 key-tap Sp
 play marble-run --scene Vaultspin --script "$work/marble.txt"
 not_blank marble-run.png
 [ -f "$data/user.data" ] || fail "the marble run saved no game"
+play marble-hub --scene Vaultspin --frames 30
+! ls "$data"/user.data.damaged-* >/dev/null 2>&1 || fail "the saved game did not read back: it was set aside"
 
 echo "release smoke: $release played the menu walk, a tower run and a marble run"
