@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace Spindle.Game;
@@ -25,12 +26,15 @@ public static class ClassLevelState
     private static MethodInfo[] FindResets() =>
         GameTypes().Select(ResetOf).OfType<MethodInfo>().ToArray();
 
+    [UnconditionalSuppressMessage("Trimming", "IL2026", Justification = "A trimmed release keeps the project's own assemblies whole: this assembly is one of them.")]
     private static IEnumerable<Type> GameTypes() =>
         typeof(ClassLevelState).Assembly.GetTypes().Where(t => !t.IsDefined(typeof(System.Runtime.CompilerServices.CompilerGeneratedAttribute)));
 
+    [UnconditionalSuppressMessage("Trimming", "IL2070", Justification = "A trimmed release keeps the project's own assemblies whole: this assembly is one of them.")]
     private static MethodInfo? ResetOf(Type type) =>
         type.GetMethod(ResetMethodName, BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes);
 
+    [UnconditionalSuppressMessage("Trimming", "IL2070", Justification = "A trimmed release keeps the project's own assemblies whole: this assembly is one of them.")]
     private static bool HasMutableStatics(Type type) =>
         type.GetFields(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly)
             .Any(f => !f.IsLiteral && (!f.IsInitOnly || IsGrowableCollection(f)));
@@ -39,6 +43,7 @@ public static class ClassLevelState
     private static bool IsGrowableCollection(FieldInfo field) =>
         !field.IsDefined(typeof(ProgramCacheAttribute)) && IsGrowable(field.FieldType);
 
+    [UnconditionalSuppressMessage("Trimming", "IL2070", Justification = "Only the check for missing resets asks, which tests run on untrimmed builds.")]
     private static bool IsGrowable(Type collection) =>
         collection.GetMethod("Clear", Type.EmptyTypes) != null
         && collection.GetInterfaces().Any(i => i == typeof(System.Collections.ICollection)

@@ -10,8 +10,10 @@ public interface ILeaderboardStore
     /// <summary>Notes that the change of this version is about to be answered, for every instance on the store to see.</summary>
     Task AcknowledgeAsync(long version);
 
-    /// <summary>The highest version any instance has answered; every answered change is at or below it.
-    /// A store with one instance on it may answer 0, since that instance's own table holds its changes.</summary>
+    /// <summary>Whether other instances may change the table; if not, this instance's own table holds every change.</summary>
+    bool IsShared { get; }
+
+    /// <summary>The highest version any instance has answered; every answered change is at or below it.</summary>
     ValueTask<long> AcknowledgedVersionAsync();
 
     /// <summary>What an answered upload survives, for the start-up line.</summary>

@@ -28,6 +28,7 @@ public static class LeaderboardApp
             .AddCommandLine(args);
         var options = builder.Configuration.GetSection(LeaderboardOptions.Section).Get<LeaderboardOptions>()
                       ?? new LeaderboardOptions();
+        options.RedisSentinels = builder.Configuration.GetSection(RedisSentinels.Section).Get<RedisSentinels>() ?? new RedisSentinels();
         options.Validate();
         builder.WebHost.UseUrls(options.Urls);
         builder.WebHost.ConfigureKestrel(options.Connections.Apply);

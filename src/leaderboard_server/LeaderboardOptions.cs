@@ -17,6 +17,9 @@ public sealed class LeaderboardOptions
     public ClientRateLimit RateLimit { get; set; } = new();
     public ConnectionLimits Connections { get; set; } = new();
 
+    /// <summary>Read from the keys under `Leaderboard:Redis`, beside its own value, by <see cref="LeaderboardApp"/>.</summary>
+    public RedisSentinels RedisSentinels { get; set; } = new();
+
     /// <summary>DataDir, or the user's local data folder when it is left empty.</summary>
     public string DataDirectory => DataDir.Length > 0
         ? DataDir
@@ -38,5 +41,6 @@ public sealed class LeaderboardOptions
             throw new InvalidOperationException($"{Section}:{nameof(TableLines)} must be at least 1");
         RateLimit.Validate();
         Connections.Validate();
+        RedisSentinels.Validate();
     }
 }

@@ -5,8 +5,9 @@ namespace Spindle.LeaderboardServer;
 
 /// <summary>
 /// The shared store for several service instances: per board, a sorted set with the names as members,
-/// a hash of the time each best was reached, a hash counting, per score, the names that reached it, and
-/// a table version that every instance reads before serving its rendered table.
+/// a hash of the time each best was reached, a hash counting, per score, the names that reached it, a table
+/// version that each change raises, and the highest version any instance has answered, which every instance
+/// reads before serving its rendered table.
 /// A member's sorted-set score packs the real score with its arrival rank among equal scores,
 /// score * 2^21 + (2^21 - 1 - rank), so one range read gives best first and earlier-reached first;
 /// all packed values stay below 2^53, where doubles are exact. Ranks past 2^21 - 1 at one score share
@@ -35,8 +36,10 @@ public sealed class RedisLeaderboardStore : ILeaderboardStore, IDisposable
         if tonumber(redis.call('GET', KEYS[1]) or '0') < tonumber(ARGV[1]) then redis.call('SET', KEYS[1], ARGV[1]) end
         """;
 
-    // One script, so the lines and the version are read at the same instant.
+    // One script, so the lines and the version are read at the same instant. Behind Sentinel it also
+    // marks its place in the replication stream, so that a WAIT after it covers every write it read.
     const string TopScript = """
+        if ARGV[2] == '1' then redis.call('INCR', KEYS[6]) end
         local top = redis.call('ZREVRANGE', KEYS[1], 0, tonumber(ARGV[1]) - 1, 'WITHSCORES')
         local version = redis.call('GET', KEYS[4]) or '0'
         local names = {}
@@ -45,39 +48,69 @@ public sealed class RedisLeaderboardStore : ILeaderboardStore, IDisposable
         return {top, redis.call('HMGET', KEYS[2], unpack(names)), version}
         """;
 
+    // How long a write waits for a replica before its upload gets a 503 instead of "ok".
+    const int ReplicaTimeoutMs = 500;
+
     static readonly string[] TransientReplies = ["LOADING", "READONLY", "MASTERDOWN", "NOREPLICAS", "TRYAGAIN", "CLUSTERDOWN"];
 
-    readonly ConnectionMultiplexer connection;
-    readonly IDatabase database;
+    readonly ConnectionMultiplexer writer;
+    readonly ConnectionMultiplexer reader;
+    readonly IDatabase writes;
+    readonly IDatabase reads;
+    readonly bool replicated;
     readonly RedisKey[] keys;
     readonly int tableLines;
 
-    RedisLeaderboardStore(ConnectionMultiplexer connection, string board, int tableLines)
+    RedisLeaderboardStore(ConnectionMultiplexer writer, ConnectionMultiplexer reader, bool replicated, string board, int tableLines)
     {
-        this.connection = connection;
+        this.writer = writer;
+        this.reader = reader;
+        this.replicated = replicated;
         this.tableLines = tableLines;
-        database = connection.GetDatabase();
+        writes = writer.GetDatabase();
+        reads = reader.GetDatabase();
         // The hash tag keeps a board's keys in one cluster slot, as its scripts need.
         var prefix = $"spindle:lb:{{{board}}}:";
-        keys = [prefix + "scores", prefix + "at", prefix + "ranks", prefix + "version", prefix + "acknowledged"];
+        keys =
+        [
+            prefix + "scores", prefix + "at", prefix + "ranks", prefix + "version", prefix + "acknowledged", prefix + "read-mark",
+        ];
     }
 
+    /// <summary>One Redis, or the primary behind Sentinel. There, a WAIT holds the connection it is sent on, so
+    /// writes and their WAITs go on a connection of their own and downloads never queue behind them.</summary>
     public static RedisLeaderboardStore Connect(LeaderboardOptions options, ILogger logger)
     {
-        var settings = ConfigurationOptions.Parse(options.Redis);
-        // While Redis is away a request fails at once and gets a 503, rather than waiting in a queue for it.
-        settings.BacklogPolicy = BacklogPolicy.FailFast;
-        var connection = Open(settings);
+        var sentinels = options.RedisSentinels;
+        var writer = Open(Settings(options));
+        var reader = writer;
         try
         {
-            RedisPersistence.Require(connection.GetDatabase(), options.AllowRedisWithoutAppendOnly, logger);
-            return new RedisLeaderboardStore(connection, options.Board, options.TableLines);
+            if (sentinels.AreSet)
+                reader = Open(Settings(options));
+            RedisPersistence.Require(writer.GetDatabase(), options.AllowRedisWithoutAppendOnly, logger);
+            return new RedisLeaderboardStore(writer, reader, sentinels.AreSet, options.Board, options.TableLines);
         }
         catch
         {
-            connection.Dispose();
+            writer.Dispose();
+            if (reader != writer)
+                reader.Dispose();
             throw;
         }
+    }
+
+    static ConfigurationOptions Settings(LeaderboardOptions options)
+    {
+        var sentinels = options.RedisSentinels;
+        var settings = ConfigurationOptions.Parse(sentinels.AreSet ? sentinels.Sentinels : options.Redis);
+        if (sentinels.AreSet)
+            settings.ServiceName = sentinels.ServiceName;
+        // While Redis is away a request fails at once and gets a 503, rather than waiting in a queue for it,
+        // and the connection is tried again often, so the service is back soon after Redis is.
+        settings.BacklogPolicy = BacklogPolicy.FailFast;
+        settings.ReconnectRetryPolicy = new LinearRetry(250);
+        return settings;
     }
 
     // The connection string may hold a password, so only the addresses go into the message.
@@ -94,28 +127,39 @@ public sealed class RedisLeaderboardStore : ILeaderboardStore, IDisposable
         }
     }
 
+    public string Durability => replicated
+        ? "an answered upload is on a replica too: it survives Redis being killed and the loss of the primary's machine"
+        : "an answered upload survives Redis being killed (append-only file); a power loss may take the last second unless Redis runs --appendfsync always";
+
     public async Task<TableChange?> SubmitAsync(string name, int score, DateTimeOffset at)
     {
         var atMs = at.ToUnixTimeMilliseconds();
-        var answer = (RedisResult[])(await ReachAsync(database.ScriptEvaluateAsync(SubmitScript, keys,
-            [name, score.ToString(CultureInfo.InvariantCulture), atMs, tableLines])))!;
+        var answer = (RedisResult[])(await ReachAsync(writes.ScriptEvaluateAsync(SubmitScript, keys,
+            [name, score.ToString(CultureInfo.InvariantCulture), atMs, tableLines], CommandFlags.DemandMaster)))!;
+        await ReplicatedAsync();
         if (answer.Length == 0)
             return null;
         var entry = new LeaderboardEntry(name, score, DateTimeOffset.FromUnixTimeMilliseconds(atMs), (long)answer[1]);
         return new TableChange(entry, (long)answer[0]);
     }
 
-    public string Durability =>
-        "an answered upload survives Redis being killed (append-only file); a power loss may take the last second unless Redis runs --appendfsync always";
+    public bool IsShared => true;
 
-    public Task AcknowledgeAsync(long version) =>
-        ReachAsync(database.ScriptEvaluateAsync(AcknowledgeScript, [keys[4]], [version]));
+    public async Task AcknowledgeAsync(long version)
+    {
+        await ReachAsync(writes.ScriptEvaluateAsync(AcknowledgeScript, [keys[4]], [version], CommandFlags.DemandMaster));
+        await ReplicatedAsync();
+    }
 
-    public async ValueTask<long> AcknowledgedVersionAsync() => (long)await ReachAsync(database.StringGetAsync(keys[4]));
+    public async ValueTask<long> AcknowledgedVersionAsync() =>
+        (long)await ReachAsync(reads.StringGetAsync(keys[4], CommandFlags.DemandMaster));
 
     public async Task<TableSnapshot> TableAsync()
     {
-        var result = (RedisResult[])(await ReachAsync(database.ScriptEvaluateAsync(TopScript, keys, [tableLines])))!;
+        var result = (RedisResult[])(await ReachAsync((replicated ? writes : reads).ScriptEvaluateAsync(TopScript, keys,
+            [tableLines, replicated ? 1 : 0], CommandFlags.DemandMaster)))!;
+        // What a replica does not hold yet could be gone after a failover, so it is not shown before.
+        await ReplicatedAsync();
         var top = (RedisValue[])result[0]!;
         var times = (RedisValue[])result[1]!;
         var entries = new List<LeaderboardEntry>(times.Length);
@@ -124,7 +168,21 @@ public sealed class RedisLeaderboardStore : ILeaderboardStore, IDisposable
         return new TableSnapshot((long)result[2], entries);
     }
 
-    public void Dispose() => connection.Dispose();
+    public void Dispose()
+    {
+        writer.Dispose();
+        if (reader != writer)
+            reader.Dispose();
+    }
+
+    async Task ReplicatedAsync()
+    {
+        if (!replicated)
+            return;
+        var replicas = (long)await ReachAsync(writes.ExecuteAsync("WAIT", [1, ReplicaTimeoutMs], CommandFlags.DemandMaster));
+        if (replicas < 1)
+            throw new StoreUnavailableException("no replica took the write in time");
+    }
 
     static async Task<T> ReachAsync<T>(Task<T> call)
     {

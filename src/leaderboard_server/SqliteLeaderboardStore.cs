@@ -112,6 +112,8 @@ public sealed class SqliteLeaderboardStore : ILeaderboardStore, IDisposable
     public string Durability { get; }
 
     // One service per board, so its own table already holds every answered change.
+    public bool IsShared => false;
+
     public Task AcknowledgeAsync(long acknowledged) => Task.CompletedTask;
 
     public ValueTask<long> AcknowledgedVersionAsync() => ValueTask.FromResult(0L);

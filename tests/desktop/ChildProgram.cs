@@ -41,12 +41,47 @@ public sealed class ChildProgram : IDisposable
     /// <summary>Waits for the end (at most two minutes, then kills it): the exit code and everything it wrote.</summary>
     public (int Code, string Output) WaitForExit()
     {
-        if (!process.WaitForExit(TimeSpan.FromMinutes(2)))
+        bool exited = process.WaitForExit(TimeSpan.FromMinutes(2));
+        if (!exited) process.Kill(entireProcessTree: true);
+        // A process of its own left running would hold the output open.
+        string output = Task.WaitAll([stdout, stderr], TimeSpan.FromSeconds(30)) ? stdout.Result + stderr.Result : "(the output stayed open)";
+        return exited ? (process.ExitCode, output) : (-1, "timed out\n" + output);
+    }
+
+    /// <summary>Sends the signal by name ("TERM") to the process, as kill(1) does.</summary>
+    public static void Signal(int processId, string signal)
+    {
+        using var kill = Process.Start("kill", ["-s", signal, processId.ToString()])!;
+        kill.WaitForExit();
+        if (kill.ExitCode != 0) throw new InvalidOperationException($"kill -s {signal} {processId} failed");
+    }
+
+    /// <summary>
+    /// The id of the program's own process whose command line holds <paramref name="argument"/>: under a
+    /// wrapper such as xvfb-run, the process started is the wrapper's.
+    /// </summary>
+    public static int ProgramProcessWith(string argument)
+    {
+        foreach (string entry in Directory.EnumerateDirectories("/proc"))
         {
-            process.Kill(entireProcessTree: true);
-            return (-1, "timed out\n" + stdout.Result + stderr.Result);
+            if (!int.TryParse(Path.GetFileName(entry), out int id)) continue;
+            string[] words;
+            try { words = File.ReadAllText(Path.Combine(entry, "cmdline")).Split('\0'); }
+            catch (IOException) { continue; }
+            if (Path.GetFileName(words[0]) == "dotnet" && words.Any(w => w.EndsWith("Spindle.Desktop.dll")) && words.Contains(argument)) return id;
         }
-        return (process.ExitCode, stdout.Result + stderr.Result);
+        throw new InvalidOperationException($"no program runs with {argument}");
+    }
+
+    /// <summary>Waits until the file holds a line with <paramref name="text"/>; two minutes at most.</summary>
+    public static void WaitForLine(string file, string text)
+    {
+        var waited = Stopwatch.StartNew();
+        while (!(File.Exists(file) && File.ReadAllText(file).Contains(text)))
+        {
+            if (waited.Elapsed > TimeSpan.FromMinutes(2)) throw new TimeoutException($"{file} never said \"{text}\"");
+            Thread.Sleep(20);
+        }
     }
 
     public static bool OnPath(string command) =>

@@ -40,7 +40,7 @@ public class LaunchSeedTests
 
         Assert.Equal(0, DesktopCommand.Run(["--headless", "--script", scriptFile, "--data-dir", data, .. seed], GameScenes.CreateCatalog));
 
-        string started = File.ReadLines(Path.Combine(data, "spindle.log")).First(l => l.Contains("Spindle starts"));
+        string started = File.ReadLines(Path.Combine(data, "spindle.log")).First(l => l.Contains(" starts at scene "));
         string drawn = started.Contains("with seed ") ? started.Split("with seed ")[1].Split(',')[0] : null;
         var segments = Enumerable.Range(1, RunFrames / DumpEvery).Select(i => SegmentsInUse(Dump(data, i * DumpEvery)));
         return new Launch(drawn, new StoredSettings(data).GetText(ProgressKeys.Username.Name), string.Join(" ", segments));

@@ -47,6 +47,26 @@ public class SettingsSourcesTests
         Assert.Equal("/tmp/xdg/spindle", DataDirectory.Resolve(null));
     }
 
+    [Theory]
+    [InlineData(HostPlatform.Linux, "/data/xdg", "/data/xdg/spindle")]
+    [InlineData(HostPlatform.Linux, null, "/home/pat/.local/share/spindle")]
+    [InlineData(HostPlatform.Linux, "relative/xdg", "/home/pat/.local/share/spindle")]
+    [InlineData(HostPlatform.Windows, "/data/xdg", "/home/pat/AppData/Roaming/Spindle")]
+    [InlineData(HostPlatform.MacOS, "/data/xdg", "/home/pat/Library/Application Support/Spindle")]
+    public void WithoutOptionOrVariableTheDataDirectoryIsWhereThePlatformKeepsAnAppsData(HostPlatform platform, string xdgDataHome, string expected)
+    {
+        string Variable(string name) => name == "XDG_DATA_HOME" ? xdgDataHome : null;
+        string Folder(Environment.SpecialFolder folder) => folder switch
+        {
+            Environment.SpecialFolder.UserProfile => "/home/pat",
+            Environment.SpecialFolder.ApplicationData => "/home/pat/AppData/Roaming",
+            _ => throw new ArgumentException($"not a folder the data directory comes from: {folder}"),
+        };
+
+        Assert.Equal(expected, DataDirectory.Resolve(null, platform, Variable, Folder));
+        Assert.Equal("/elsewhere", DataDirectory.Resolve("/elsewhere", platform, Variable, Folder));
+    }
+
     private sealed class EnvironmentVariable : IDisposable
     {
         private readonly string name;

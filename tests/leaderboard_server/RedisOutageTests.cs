@@ -4,32 +4,39 @@ namespace Spindle.LeaderboardServer.Tests;
 
 public sealed class RedisOutageTests
 {
+    const int Rounds = 8;
+
     [SkippableFact]
     public async Task WhileRedisIsDownRequestsGet503AndTheLogSaysSoOnceEachWay()
     {
         RedisFixture.SkipUnlessInstalled();
         using var redis = RedisServer.Start();
         await using var service = await ServiceHost.StartAsync(TestStores.RedisSettings(redis, "outage"));
-        Assert.Equal(HttpStatusCode.OK, (await service.UploadAsync("Ann", "5")).StatusCode);
-        await service.TableTextAsync();
-
-        redis.Kill();
         var whileDown = new List<HttpResponseMessage>();
-        for (var i = 0; i < 5; i++)
+        var firstAnswers = new List<(HttpStatusCode Status, string Table)>();
+
+        for (var round = 1; round <= Rounds; round++)
         {
-            whileDown.Add(await service.UploadAsync("Bob", $"{i}"));
-            whileDown.Add(await service.GetAsync($"/lb/{service.Options.ReadCode}/pipe/"));
+            Assert.Equal(HttpStatusCode.OK, (await service.UploadAsync("Ann", $"{round}")).StatusCode);
+            await service.TableTextAsync();
+            redis.Kill();
+            for (var i = 0; i < 3; i++)
+            {
+                whileDown.Add(await service.UploadAsync("Bob", $"{i}"));
+                whileDown.Add(await service.GetAsync($"/lb/{service.Options.ReadCode}/pipe/"));
+            }
+            redis.Restart();
+            using var firstAnswer = await FirstAnswerNotUnavailableAsync(service);
+            firstAnswers.Add((firstAnswer.StatusCode, await firstAnswer.Content.ReadAsStringAsync()));
         }
-        redis.Restart();
-        var firstAnswer = await FirstAnswerNotUnavailableAsync(service);
 
         Assert.All(whileDown, response => Assert.Equal(HttpStatusCode.ServiceUnavailable, response.StatusCode));
         Assert.All(whileDown, response => Assert.True(response.Headers.RetryAfter?.Delta > TimeSpan.Zero));
-        Assert.Equal(HttpStatusCode.OK, firstAnswer.StatusCode);
-        Assert.StartsWith("Ann|5|", await firstAnswer.Content.ReadAsStringAsync());
+        Assert.All(firstAnswers.Select((answer, round) => (answer, round)),
+            each => Assert.Equal((HttpStatusCode.OK, true), (each.answer.Status, each.answer.Table.StartsWith($"Ann|{each.round + 1}|"))));
         var log = service.Log.Lines.ToList();
-        Assert.Single(log, line => line.Contains("The store cannot be reached"));
-        Assert.Single(log, line => line.Contains("The store is back"));
+        Assert.Equal(Rounds, log.Count(line => line.Contains("The store cannot be reached")));
+        Assert.Equal(Rounds, log.Count(line => line.Contains("The store is back")));
         Assert.DoesNotContain(log, line => line.StartsWith("Error") || line.StartsWith("Critical") || line.Contains("   at "));
         whileDown.ForEach(response => response.Dispose());
     }

@@ -35,6 +35,8 @@ public sealed class TableCacheTests
 
         public string Durability => "none";
 
+        public bool IsShared => true;
+
         public void Hold() => open = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
 
         public void Release() => open.TrySetResult();

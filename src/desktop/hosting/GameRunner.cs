@@ -13,6 +13,7 @@ public sealed class GameRunner
     private readonly int? frameLimit;
 
     private readonly SceneDefinition startScene;
+    private volatile bool stopRequested;
 
     public GameRunner(World world, SceneDefinition startScene, ScriptPlayer script, int? frameLimit)
     {
@@ -30,7 +31,10 @@ public sealed class GameRunner
     /// <summary>Frames run so far; the next frame's number.</summary>
     public long Frame { get; private set; }
 
-    public bool Finished => Frame >= frameLimit || script.QuitRequested || QuitByGame();
+    public bool Finished => stopRequested || Frame >= frameLimit || script.QuitRequested || QuitByGame();
+
+    /// <summary>Ends the run after the frame under way, as closing the window does; safe from any thread.</summary>
+    public void Stop() => stopRequested = true;
 
     /// <summary>Builds the start scene; the host calls it once its window and devices are ready.</summary>
     public void Start()

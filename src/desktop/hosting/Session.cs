@@ -47,8 +47,11 @@ public sealed class Session
         using (instance)
         using (new HostLog(LogPath(dataDir)))
         {
+            // Every start its own game unless a seed is asked for; the log and a recording keep it for a replay.
+            int seed = options.Seed ?? RandomNumberGenerator.GetInt32(int.MaxValue);
+            Log.Info($"Spindle {AppVersion.Text} starts at scene {scene.BuildIndex} \"{scene.Name}\" with seed {seed}, data in {dataDir}");
             if (instance.Problem != null) Log.Warning(instance.Problem);
-            return RunWorld(scene, script, build, dataDir, recording);
+            return RunWorld(scene, script, build, dataDir, recording, seed);
         }
     }
 
@@ -81,11 +84,8 @@ public sealed class Session
         }
     }
 
-    private int RunWorld(SceneDefinition scene, InputScript script, BuildSettings build, string dataDir, Recording? recording)
+    private int RunWorld(SceneDefinition scene, InputScript script, BuildSettings build, string dataDir, Recording? recording, int seed)
     {
-        // Every start its own game unless a seed is asked for; the log and a recording keep it for a replay.
-        int seed = options.Seed ?? RandomNumberGenerator.GetInt32(int.MaxValue);
-        Log.Info($"Spindle starts at scene {scene.BuildIndex} \"{scene.Name}\" with seed {seed}, data in {dataDir}");
         ClassLevelState.ResetAll();
         using var leaderboard = new LocalLeaderboard(build, dataDir);
         var world = new World(new WorldOptions
@@ -99,13 +99,16 @@ public sealed class Session
             // Only the window hosts the service; a headless run uses one that is already there.
             BeforeRequest = options.Headless ? null : leaderboard.BeforeRequestAsync,
         });
-        IHost host = options.Headless ? new HeadlessHost(options.Screenshot) : new WindowHost(options, dataDir);
+        var devices = options.Headless ? null : new RaylibInputDevices();
+        var deviceInput = devices != null && options.Script == null ? new DeviceInputSource(devices) : null;
+        IHost host = devices == null ? new HeadlessHost(options.Screenshot) : new WindowHost(options, dataDir, devices, deviceInput);
         var scripted = new ScriptedInputSource();
-        IInputSource played = options.Script == null && !options.Headless ? new DeviceInputSource() : scripted;
+        IInputSource played = deviceInput ?? (IInputSource)scripted;
         using var recorder = recording?.Record(played, scene, seed);
         world.Input.Source = new OverlayInputGate(world, recorder ?? played);
         if (!options.Headless) Device.UrlOpener = new DesktopUrlOpener();
         var runner = new GameRunner(world, scene, new ScriptPlayer(script, world, scripted, host.Capture), options.Frames);
+        using var signals = new ExitSignals(runner);
         int code;
         try
         {

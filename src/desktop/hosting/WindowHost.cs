@@ -14,10 +14,15 @@ public sealed class WindowHost : IHost
     private readonly FramePacer pacer = new();
     private readonly FrameStats stats = new();
     private readonly Stopwatch clock = new();
+    private readonly RaylibInputDevices devices;
+    private readonly DeviceInputSource? deviceInput;
 
-    public WindowHost(LaunchOptions options, string dataDirectory)
+    /// <param name="deviceInput">The game's input from the devices, or null when a script plays.</param>
+    public WindowHost(LaunchOptions options, string dataDirectory, RaylibInputDevices devices, DeviceInputSource? deviceInput)
     {
         this.options = options;
+        this.devices = devices;
+        this.deviceInput = deviceInput;
         placementFile = new WindowPlacementFile(dataDirectory);
     }
 
@@ -50,13 +55,15 @@ public sealed class WindowHost : IHost
     {
         double start = clock.Elapsed.TotalSeconds;
         // The window's own key, never the game's: it works under a script too.
-        if (Raylib_cs.Raylib.IsKeyPressed(Raylib_cs.KeyboardKey.F11)) window.ToggleFullscreen();
+        if (devices.TakeFullscreenAsk()) window.ToggleFullscreen();
         int due = pacer.FramesDue(start, window.IsActive);
         int stepped = 0;
         // A requested screenshot is of the frame that asked for it, so draw before stepping on.
         for (; stepped < due && !runner.Finished && !capture.IsPending; stepped++) runner.StepFrame();
         long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
         renderer.Draw(runner.World, window, capture);
+        // The drawing's end polled the devices.
+        deviceInput?.Collect();
         long drawingAllocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
         double end = clock.Elapsed.TotalSeconds;
         stats.NoteFrame(end - start, stepped, drawingAllocated);
@@ -66,8 +73,19 @@ public sealed class WindowHost : IHost
     private void WaitForNextFrame(double now)
     {
         // Sleeping the last millisecond too, rather than yielding through it, starts a frame at most that much
-        // late and spends no processor time on waiting; game frames still follow real time.
+        // late and spends no processor time on waiting; game frames still follow real time. The player's devices
+        // are polled every millisecond meanwhile: a quick click whose press and release came within one poll
+        // would leave no trace in the pointer's state.
         for (double wait = pacer.SecondsToNextFrame(now); wait > 0; wait = pacer.SecondsToNextFrame(clock.Elapsed.TotalSeconds))
-            Thread.Sleep(Math.Max(1, (int)(wait * 1000)));
+        {
+            if (deviceInput == null)
+            {
+                Thread.Sleep(Math.Max(1, (int)(wait * 1000)));
+                continue;
+            }
+            Thread.Sleep(1);
+            Raylib_cs.Raylib.PollInputEvents();
+            deviceInput.Collect();
+        }
     }
 }

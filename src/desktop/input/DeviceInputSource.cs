@@ -1,83 +1,71 @@
-using Raylib_cs;
+using System.Numerics;
 using Spindle.Platform;
 
 namespace Spindle.Desktop;
 
 /// <summary>
-/// The window's keyboard, mouse and touch. raylib polls the devices once per drawn frame; a key or button
-/// pressed and released within one poll still counts as held for that poll, so no tap is lost. The first
-/// gamepad's d-pad and left stick, A and B are read too.
+/// The window's devices as the game's input source. After every poll of the devices, <see cref="Collect"/>
+/// turns what changed into presses, releases, moves and typing, in order, from the devices' press queue as
+/// well as their state: a key pressed and released between two polls still counts. The frames take them
+/// through a <see cref="ScriptedInputSource"/>, which shows a press and its release on two frames, so no
+/// press between two frames is lost, however short.
 /// </summary>
 public sealed class DeviceInputSource : IInputSource
 {
-    private const int Gamepad = 0;
-    // Past half its travel the stick counts as a press of that d-pad direction.
-    private const float StickDeadZone = 0.5f;
-    private static readonly (Key Key, KeyboardKey Device)[] KeyMap = BuildKeyMap();
-    private static readonly (Key Key, GamepadButton Device)[] PadMap =
+    private static readonly Key[] Keys = Enum.GetValues<Key>();
+
+    private readonly IInputDevices devices;
+    private readonly ScriptedInputSource changes = new();
+    private readonly bool[] down = new bool[Keys.Length];
+    private bool pointerDown;
+    private Vector2 pointerAt;
+    // Moves are kept to the last one before a frame: while no frame runs (the window inactive) they would pile up.
+    private Vector2? moved;
+
+    public DeviceInputSource(IInputDevices devices) => this.devices = devices;
+
+    /// <summary>Reads the devices as their last poll left them.</summary>
+    public void Collect()
     {
-        (Key.PadA, GamepadButton.RightFaceDown), (Key.PadB, GamepadButton.RightFaceRight),
-        (Key.PadUp, GamepadButton.LeftFaceUp), (Key.PadDown, GamepadButton.LeftFaceDown),
-        (Key.PadLeft, GamepadButton.LeftFaceLeft), (Key.PadRight, GamepadButton.LeftFaceRight),
-    };
+        for (var key = devices.NextKeyPressed(); key is { } pressed; key = devices.NextKeyPressed())
+        {
+            // Pressed again while it was down: it went up in between.
+            if (down[(int)pressed]) changes.KeyUp(pressed);
+            changes.KeyDown(pressed);
+            down[(int)pressed] = true;
+        }
+        foreach (var key in Keys) Follow(key, devices.IsDown(key));
+        for (int c = devices.NextTyped(); c != 0; c = devices.NextTyped()) changes.Type(char.ConvertFromUtf32(c));
+        CollectPointer();
+    }
 
     public void Sample(InputFrame frame)
     {
-        for (int i = 0; i < KeyMap.Length; i++)
-        {
-            var (key, device) = KeyMap[i];
-            frame.SetKey(key, Raylib.IsKeyDown(device) || Raylib.IsKeyPressed(device));
-        }
-        for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed()) AddTyped(frame, c);
-        SamplePointer(frame);
-        SampleGamepad(frame);
+        Collect();
+        if (moved is { } at) changes.PointerMove(at.X, at.Y);
+        moved = null;
+        changes.Sample(frame);
     }
 
-    private static void SampleGamepad(InputFrame frame)
+    private void Follow(Key key, bool isDown)
     {
-        bool present = Raylib.IsGamepadAvailable(Gamepad);
-        for (int i = 0; i < PadMap.Length; i++)
-        {
-            var (key, device) = PadMap[i];
-            frame.SetKey(key, present && (Raylib.IsGamepadButtonDown(Gamepad, device) || Raylib.IsGamepadButtonPressed(Gamepad, device)));
-        }
-        if (!present) return;
-        float x = Raylib.GetGamepadAxisMovement(Gamepad, GamepadAxis.LeftX), y = Raylib.GetGamepadAxisMovement(Gamepad, GamepadAxis.LeftY);
-        if (x <= -StickDeadZone) frame.SetKey(Key.PadLeft, true);
-        if (x >= StickDeadZone) frame.SetKey(Key.PadRight, true);
-        if (y <= -StickDeadZone) frame.SetKey(Key.PadUp, true);
-        if (y >= StickDeadZone) frame.SetKey(Key.PadDown, true);
+        if (down[(int)key] == isDown) return;
+        down[(int)key] = isDown;
+        if (isDown) changes.KeyDown(key);
+        else changes.KeyUp(key);
     }
 
-    private static void SamplePointer(InputFrame frame)
+    private void CollectPointer()
     {
-        var box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        if (Raylib.GetTouchPointCount() > 0)
-        {
-            frame.PointerPosition = box.ToReference(Raylib.GetTouchPosition(0));
-            frame.PointerPressed = true;
-            return;
-        }
-        frame.PointerPosition = box.ToReference(Raylib.GetMousePosition());
-        frame.PointerPressed = Raylib.IsMouseButtonDown(MouseButton.Left) || Raylib.IsMouseButtonPressed(MouseButton.Left);
-    }
-
-    private static void AddTyped(InputFrame frame, int codepoint)
-    {
-        if (codepoint <= 0xFFFF) frame.AddTyped((char)codepoint);
-        else frame.AddTyped(char.ConvertFromUtf32(codepoint));
-    }
-
-    private static (Key, KeyboardKey)[] BuildKeyMap()
-    {
-        var map = new List<(Key, KeyboardKey)>
-        {
-            (Key.Left, KeyboardKey.Left), (Key.Right, KeyboardKey.Right), (Key.Up, KeyboardKey.Up), (Key.Down, KeyboardKey.Down),
-            (Key.Space, KeyboardKey.Space), (Key.Escape, KeyboardKey.Escape), (Key.Enter, KeyboardKey.Enter),
-            (Key.Backspace, KeyboardKey.Backspace),
-        };
-        for (int i = 0; i < 26; i++) map.Add((Key.A + i, KeyboardKey.A + i));
-        for (int i = 0; i < 10; i++) map.Add((Key.Digit0 + i, KeyboardKey.Zero + i));
-        return map.ToArray();
+        var at = devices.PointerPosition;
+        bool isDown = devices.PointerDown;
+        if (at != pointerAt) moved = at;
+        pointerAt = at;
+        if (isDown == pointerDown) return;
+        // A press or release carries its place: a move up to it is in it.
+        pointerDown = isDown;
+        moved = null;
+        if (isDown) changes.PointerDown(at.X, at.Y);
+        else changes.PointerUp(at.X, at.Y);
     }
 }

@@ -5,8 +5,9 @@ using Spindle.Platform;
 namespace Spindle.Desktop;
 
 /// <summary>
-/// A label's text broken into lines that fit its rectangle, measured in reference pixels. Rebuilt only when
-/// the label's version changes, or its rectangle's width changes the breaks.
+/// A label's text broken into lines that fit its rectangle, measured in reference pixels; a word wider than
+/// the rectangle is drawn smaller, so no text spills out of its shape. Rebuilt only when the label's version
+/// changes, or its rectangle's width changes the breaks.
 /// </summary>
 public sealed class TextLayout
 {
@@ -48,6 +49,19 @@ public sealed class TextLayout
         Lines = lines.ToArray();
         Widths = new float[Lines.Length];
         for (int i = 0; i < Lines.Length; i++) Widths[i] = Measure(font, Lines[i]);
+        ShrinkToFit(rectWidth);
+    }
+
+    // A glyph run's width grows with the font size, so one factor brings the widest line inside.
+    private void ShrinkToFit(float rectWidth)
+    {
+        float widest = 0f;
+        foreach (float w in Widths) widest = MathF.Max(widest, w);
+        if (rectWidth <= 0 || widest <= rectWidth) return;
+        float factor = rectWidth / widest;
+        FontSize *= factor;
+        for (int i = 0; i < Widths.Length; i++) Widths[i] *= factor;
+        broken = true;
     }
 
     /// <summary>

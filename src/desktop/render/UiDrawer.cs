@@ -128,7 +128,7 @@ public sealed class UiDrawer : IDisposable
     {
         if (label.Text.Length == 0 || color.A <= 0f) return;
         var layout = LayoutOf(label, rect);
-        float pixelSize = label.FontSize * box.Scale;
+        float pixelSize = layout.FontSize * box.Scale;
         var font = fonts.For(label.Bold, pixelSize);
         float top = rect.Y + AlignVertical(label.Alignment, rect.Height, layout.Height);
         if (occluders.HidesAll(TextArea(label, rect, layout, top), number)) return;
@@ -136,7 +136,7 @@ public sealed class UiDrawer : IDisposable
         for (int i = 0; i < layout.Lines.Length; i++)
         {
             float x = rect.X + AlignHorizontal(label.Alignment, rect.Width, layout.Widths[i]);
-            float y = top + i * label.FontSize * TextLayout.LineHeight;
+            float y = top + i * layout.FontSize * TextLayout.LineHeight;
             var at = box.ToWindow(new Vector2(x, y));
             Raylib.DrawTextEx(font, layout.Lines[i], new Vector2(MathF.Round(at.X), MathF.Round(at.Y)), pixelSize, 0f, tone);
         }

@@ -16,9 +16,16 @@ public static class RealPath
         return directory != null && Resolve(directory) is { } realDirectory ? Path.Join(realDirectory, Path.GetFileName(full)) : full;
     }
 
+    // Windows and macOS file systems ignore letter case unless set up otherwise.
+    private static readonly StringComparison NameComparison =
+        OperatingSystem.IsWindows() || OperatingSystem.IsMacOS() ? StringComparison.OrdinalIgnoreCase : StringComparison.Ordinal;
+
+    /// <summary>True when two real paths name the same place.</summary>
+    public static bool Same(string path, string other) => string.Equals(path, other, NameComparison);
+
     /// <summary>True when <paramref name="path"/> is <paramref name="directory"/> or lies anywhere below it; both real paths.</summary>
     public static bool IsWithin(string path, string directory) =>
-        path == directory || path.StartsWith(Path.TrimEndingDirectorySeparator(directory) + Path.DirectorySeparatorChar, StringComparison.Ordinal);
+        Same(path, directory) || path.StartsWith(Path.TrimEndingDirectorySeparator(directory) + Path.DirectorySeparatorChar, NameComparison);
 
     private static string? Resolve(string path)
     {

@@ -1,4 +1,3 @@
-using System.Reflection;
 using Spindle.Platform;
 
 namespace Spindle.Desktop;
@@ -41,9 +40,8 @@ public sealed class Recording
 
     private IEnumerable<string> Header(SceneDefinition scene, int seed)
     {
-        string version = typeof(Recording).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ?? "unknown";
         string name = Path.GetFileName(path);
-        yield return $"Spindle {version}: input recorded by game frame";
+        yield return $"Spindle {AppVersion.Text}: input recorded by game frame";
         yield return $"seed {seed}, start scene {scene.BuildIndex} \"{scene.Name}\"";
         yield return $"starting data: {name}{SettingsSuffix} and {name}{SaveSuffix} where they exist (none: a fresh install)";
         yield return $"replay: copy them into an empty data directory as {StartingFiles[0]} and {StartingFiles[1]}, then";

@@ -21,7 +21,7 @@ public static class RecordingTarget
             string real = RealPath.Of(output);
             if (RealPath.IsWithin(real, realDataDir))
                 throw Refused(recordPath, $"{real} is in the data directory {realDataDir}, whose files it would write over");
-            if (real == RealPath.Of(logPath))
+            if (RealPath.Same(real, RealPath.Of(logPath)))
                 throw Refused(recordPath, $"{real} is the log file");
             if (FileIdentity.Of(output) is { } identity && protectedFiles.TryGetValue(identity, out string? file))
                 throw Refused(recordPath, $"{output} is another name of {file}");

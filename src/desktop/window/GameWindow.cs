@@ -35,6 +35,7 @@ public sealed class GameWindow : IDisposable
         Raylib.SetConfigFlags(smoothEdges ? ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint : ConfigFlags.ResizableWindow);
         Raylib.InitWindow(DefaultWidth, DefaultHeight, Title);
         if (!Raylib.IsWindowReady()) throw new WindowUnavailableException("The window could not be opened; raylib's warnings above say why");
+        WindowIcon.Apply();
         // Escape is a game key, not a way out; closing the window is.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(0);

@@ -10,16 +10,21 @@ namespace Spindle.Desktop;
 public sealed class WindowPlacementFile
 {
     public const string FileName = "window.json";
+    private readonly DataFiles files;
     private readonly string path;
 
-    public WindowPlacementFile(string dataDirectory) => path = Path.Combine(dataDirectory, FileName);
+    public WindowPlacementFile(string dataDirectory)
+    {
+        files = new DataFiles(dataDirectory);
+        path = Path.Combine(dataDirectory, FileName);
+    }
 
     public WindowPlacement? Load()
     {
         if (!File.Exists(path)) return null;
         try
         {
-            var placement = JsonSerializer.Deserialize<WindowPlacement>(File.ReadAllText(path));
+            var placement = JsonSerializer.Deserialize(File.ReadAllText(path), WindowPlacementJson.Default.WindowPlacement);
             if (placement != null && placement.Size.IsUsable) return placement;
             Log.Warning($"{FileName} holds no usable window size; the window opens at its default size");
         }
@@ -30,15 +35,10 @@ public sealed class WindowPlacementFile
         return null;
     }
 
+    // Replaced whole, as the game's files are, so a kill mid-write leaves the last placement, not half of one.
     public void Save(WindowPlacement placement)
     {
-        try
-        {
-            File.WriteAllText(path, JsonSerializer.Serialize(placement));
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Warning($"The window's size could not be remembered: {e.Message}");
-        }
+        var bytes = JsonSerializer.SerializeToUtf8Bytes(placement, WindowPlacementJson.Default.WindowPlacement);
+        if (!files.TryReplace(path, bytes, out var problem)) Log.Warning($"The window's size could not be remembered: {problem}");
     }
 }

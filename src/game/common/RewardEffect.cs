@@ -13,7 +13,6 @@ public sealed class RewardEffect : Component
 {
     public const float Seconds = 0.8f;
     private const float Flight = 0.5f;
-    private const float Stagger = (Seconds - Flight - 0.05f) / 8f;
     private const float Arc = 260f;
     private const float BurstReach = 230f;
 
@@ -72,7 +71,9 @@ public sealed class RewardEffect : Component
         var counter = new Vector2(box.X + box.Width / 2f, box.Y + box.Height / 2f);
         var from = winning ? Origin : counter;
         var to = winning ? counter : Origin;
-        for (int i = 0; i < Coins.Count; i++) Fly(Coins[i], from, to, (elapsed - i * Stagger) / Flight, i);
+        // Each coin leaves a little after the one before, the last still landing before the end.
+        float stagger = (Seconds - Flight - 0.05f) / Math.Max(Coins.Count, 1);
+        for (int i = 0; i < Coins.Count; i++) Fly(Coins[i], from, to, (elapsed - i * stagger) / Flight, i);
         float burst = winning ? elapsed / Flight : (elapsed - (Seconds - Flight)) / Flight;
         for (int i = 0; i < Sparks.Count; i++) Spark(Sparks[i], i, burst);
     }

@@ -162,6 +162,7 @@ internal sealed class Copier : ICopyMap
         return result ?? array;
     }
 
+    [UnconditionalSuppressMessage("Trimming", "IL2072", Justification = "A trimmed release keeps the project's own assemblies whole: the lists of its components are made by its code, which keeps their constructors.")]
     private object MapList(IList list)
     {
         IList? result = null;
@@ -187,6 +188,7 @@ internal sealed class Copier : ICopyMap
         CapturedFields.GetOrAdd(type, t => InstanceFields(t, typeof(object), fieldType => !fieldType.IsValueType && fieldType != typeof(string)));
 
     /// <summary>The type's own instance fields and those of its bases below <paramref name="stopAt"/>, of the types kept.</summary>
+    [UnconditionalSuppressMessage("Trimming", "IL2070", Justification = "A trimmed release keeps the project's own assemblies whole: components and the closures bound in them are there.")]
     private static FieldInfo[] InstanceFields(Type type, Type stopAt, Func<Type, bool> keep)
     {
         var fields = new List<FieldInfo>();

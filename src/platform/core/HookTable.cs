@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Collections.Concurrent;
 using System.Reflection;
 
@@ -11,6 +12,7 @@ internal static class HookTable
     public static (bool Frame, bool FixedStep) For(Type type) => Overrides.GetOrAdd(type, t =>
         (Overrides_(t, "OnFrame"), Overrides_(t, "OnFixedStep")));
 
+    [UnconditionalSuppressMessage("Trimming", "IL2070", Justification = "A trimmed release keeps the project's own assemblies whole: every component type is there.")]
     private static bool Overrides_(Type type, string hook) =>
         type.GetMethod(hook, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes)!
             .DeclaringType != typeof(Component);

@@ -11,6 +11,7 @@ public sealed class DataFiles
     private const string NoDirectory = "the app has no data directory";
 
     private readonly IFileSystem files;
+    private bool directoryFlushFailed;
 
     /// <param name="directory">The data directory; none for an app that keeps everything in memory.</param>
     public DataFiles(string? directory, IFileSystem? files = null)
@@ -88,7 +89,8 @@ public sealed class DataFiles
         return files.KindOf(temporary) == FileKind.Missing ? temporary : $"{temporary}-{Guid.NewGuid().ToString("N")[..8]}";
     }
 
-    // The file is in place by now; only its survival of a power loss is in doubt, so the save stands.
+    // The file is in place by now; only its survival of a power loss is in doubt, so the save stands. Some
+    // file systems never flush a directory: they are named once, not at every save.
     private void FlushDirectoryOf(string path)
     {
         string directory = Path.GetDirectoryName(path) ?? ".";
@@ -98,6 +100,8 @@ public sealed class DataFiles
         }
         catch (Exception e) when (IsFileProblem(e))
         {
+            if (directoryFlushFailed) return;
+            directoryFlushFailed = true;
             Log.Warning($"The directory {directory} could not be flushed to the disk ({e.Message}); {Path.GetFileName(path)} is saved but may not survive a power loss");
         }
     }

@@ -70,6 +70,24 @@ public class WindowSmokeTests
     }
 
     [Fact]
+    public void ASigtermEndsTheProgramAsClosingTheWindowDoesAndTheWindowsPlaceIsKept()
+    {
+        if (!XvfbOrSkip()) return;
+        using var dir = new TempDirectory();
+        string data = dir.File("data");
+        string log = Path.Combine(data, "spindle.log");
+        using var program = ChildProgram.Start(["--window", "600x900", "--data-dir", data], "xvfb-run", "-a", "-s", "-screen 0 1280x1024x24");
+        ChildProgram.WaitForLine(log, "Screen view: Main Menu");
+
+        ChildProgram.Signal(ChildProgram.ProgramProcessWith(data), "TERM");
+        var (code, output) = program.WaitForExit();
+
+        Assert.True(code == 0, $"exit code {code}\n{output}");
+        Assert.Contains("Spindle exits after", File.ReadAllText(log));
+        Assert.Contains("\"Width\":600", File.ReadAllText(Path.Combine(data, WindowPlacementFile.FileName)));
+    }
+
+    [Fact]
     public void WithoutASoundDeviceTheSoundLibraryWritesNothingOnStandardError()
     {
         if (!XvfbOrSkip()) return;

@@ -46,7 +46,7 @@ public class MarbleFairnessTests
     }
 
     [Fact]
-    public void A_held_jump_clears_a_low_bar_longer_than_a_tap_and_lands_within_a_second()
+    public void A_held_jump_stays_over_a_low_bar_for_most_of_a_second_and_lands_within_one()
     {
         var jump = Jump.Value;
         Assert.True(jump.ClearUntil > 0.8f && jump.Lands < 1f, $"clear {jump.ClearFrom:F2}-{jump.ClearUntil:F2}, lands {jump.Lands:F2}");

@@ -16,7 +16,7 @@ public class SceneBuilderTests
         var canvas = ui.Canvas("Cards").Transform;
         var card = ui.TemplateNode("Card", Layout.At(Anchor.TopLeft).Sized(540, 800));
         var panel = ui.Panel("Panel", card.Transform, Layout.At(Anchor.Top).Offset(0, 100).Sized(400, 300));
-        var close = ui.Button("Close", card.Transform, "CLOSE", Layout.At(Anchor.Top).Offset(0, 500).Sized(300, 120));
+        var close = ui.Button("Close", card.Transform, Layout.At(Anchor.Top).Offset(0, 500).Sized(300, 120));
         ui.Hides(close, panel.SceneObject);
         var left = t.World.Instantiate(card, canvas);
         var right = t.World.Instantiate(card, canvas);
@@ -38,13 +38,32 @@ public class SceneBuilderTests
     {
         using var t = TestWorld.Create();
         var ui = new SceneBuilder(t.World);
-        var button = ui.Button("Buy", ui.Canvas("Shop").Transform, "BUY", Layout.At(Anchor.Center).Sized(300, 120));
+        var button = ui.Button("Buy", ui.Canvas("Shop").Transform, Layout.At(Anchor.Center).Sized(300, 120));
 
         var refusal = Assert.Throws<ArgumentException>(() => ui.OnClick(button, () => button.Interactable = false));
 
         Assert.Contains("\"Buy\"", refusal.Message);
         Assert.Empty(button.OnClick);
     }
+
+    [Fact]
+    public void A_button_is_captioned_with_its_name_in_capitals_unless_told_otherwise_and_a_plain_one_has_none()
+    {
+        using var t = TestWorld.Create();
+        var ui = new SceneBuilder(t.World);
+        var canvas = ui.Canvas("Menu").Transform;
+        var place = Layout.At(Anchor.Center).Sized(300, 120);
+
+        var named = ui.Button("More Games", canvas, place);
+        var told = ui.Button("Info", canvas, place, caption: "HOW TO PLAY");
+        var plain = ui.PlainButton("Back", canvas, place);
+
+        Assert.Equal("MORE GAMES", CaptionOf(named));
+        Assert.Equal("HOW TO PLAY", CaptionOf(told));
+        Assert.Empty(plain.SceneObject.GetComponentsInChildren<Label>());
+    }
+
+    private static string CaptionOf(Button button) => button.Transform.Find("Caption")?.SceneObject.GetComponent<Label>()?.Text ?? "";
 
     private static SceneObject PanelOf(SceneObject card) => card.Transform.Find("Panel").SceneObject;
 }

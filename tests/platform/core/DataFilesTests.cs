@@ -71,16 +71,17 @@ public sealed class DataFilesTests
     }
 
     [Fact]
-    public void A_directory_that_cannot_be_flushed_after_the_rename_keeps_the_new_file_and_warns()
+    public void A_directory_that_cannot_be_flushed_after_the_rename_keeps_the_new_file_and_warns_once()
     {
         var failing = new FailingFileSystem { FailAt = "flush directory" };
         using var t = TestWorld.Create(fileSystem: failing);
         string path = t.World.Files.PathOf("/user.data");
 
+        Assert.True(t.World.Files.TryReplace(path, Before, out _));
         Assert.True(t.World.Files.TryReplace(path, After, out _));
 
         Assert.Equal(After, File.ReadAllBytes(path));
-        Assert.Contains(t.LogTexts(LogLevel.Warning), l => l.Contains("may not survive a power loss"));
+        Assert.Single(t.LogTexts(LogLevel.Warning), l => l.Contains("may not survive a power loss"));
     }
 
     [System.Runtime.InteropServices.DllImport("libc", SetLastError = true)]

@@ -29,4 +29,10 @@ public readonly record struct Layout
     public Layout Sized(float width, float height) => this with { Size = new Vector2(width, height) };
 
     public Layout Sized(Vector2 size) => this with { Size = size };
+
+    /// <summary>A column of rows of this size, <paramref name="gap"/> apart, this one the first.</summary>
+    public Column Rows(float gap) => new(this, gap);
+
+    /// <summary>Which way along y a list runs from <paramref name="anchor"/>: up from a bottom edge, down otherwise.</summary>
+    internal static float Away(Anchor anchor) => anchor.Point.Y == 1 ? -1 : 1;
 }

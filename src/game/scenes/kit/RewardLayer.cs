@@ -9,6 +9,9 @@ public static class RewardLayer
     private const int CoinCount = 8;
     private const int SparkCount = 10;
 
+    // Pale gold reads on the sunny pages as well as the night sky.
+    private static readonly Color SparkTint = Color.FromHex("#fff6c2");
+
     /// <summary>
     /// The effect over everything of the screen, for the balance that <paramref name="counter"/> shows inside
     /// its coin box; what is bought stands at <paramref name="origin"/>.
@@ -26,7 +29,7 @@ public static class RewardLayer
             Spent = AudioLibrary.Load(GameSounds.Purchase)!,
         });
         for (int i = 0; i < CoinCount; i++) effect.Coins.Add(Piece(ui, layer, "Flying Coin", GameSprites.Coin, 72, Color.White));
-        for (int i = 0; i < SparkCount; i++) effect.Sparks.Add(Piece(ui, layer, "Spark", GameSprites.Star, 64, UiStyle.Primary));
+        for (int i = 0; i < SparkCount; i++) effect.Sparks.Add(Piece(ui, layer, "Spark", GameSprites.Star, 96, SparkTint));
         return effect;
     }
 

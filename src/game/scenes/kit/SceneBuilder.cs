@@ -82,23 +82,31 @@ public sealed class SceneBuilder
         });
 
     /// <summary>
-    /// A rounded button with a caption (none when empty), sized to its height unless <paramref name="captionSize"/>
-    /// says otherwise; bind its clicks with <see cref="OnClick"/>.
+    /// A rounded button with a caption, <paramref name="name"/> in capitals unless <paramref name="caption"/> says
+    /// otherwise, sized to its height unless <paramref name="captionSize"/> does; bind its clicks with <see cref="OnClick"/>.
     /// </summary>
-    public Button Button(string name, Transform parent, string caption, Layout layout, Color? color = null, Color? captionColor = null,
-        float? captionSize = null)
+    public Button Button(string name, Transform parent, Layout layout, Color? color = null, Color? captionColor = null,
+        float? captionSize = null, string? caption = null)
+    {
+        var button = PlainButton(name, parent, layout, color);
+        var label = Text("Caption", button.Transform, caption ?? name.ToUpperInvariant(), captionSize ?? layout.Size.Y * 0.42f,
+            Layout.At(Anchor.Center).Sized(layout.Size), color: captionColor ?? UiStyle.PrimaryText);
+        label.RaycastTarget = false;
+        return button;
+    }
+
+    /// <summary>A rounded button with no caption, for one whose face the caller builds.</summary>
+    public Button PlainButton(string name, Transform parent, Layout layout, Color? color = null)
     {
         var node = Node(name, parent, layout);
         node.AddComponent(new Image { Color = color ?? UiStyle.Primary, CornerRadius = UiStyle.ButtonCorner });
-        var button = node.AddComponent(new Button());
-        if (!string.IsNullOrEmpty(caption))
-        {
-            var label = Text("Caption", node.Transform, caption, captionSize ?? layout.Size.Y * 0.42f, Layout.At(Anchor.Center).Sized(layout.Size),
-                color: captionColor ?? UiStyle.PrimaryText);
-            label.RaycastTarget = false;
-        }
-        return button;
+        return node.AddComponent(new Button());
     }
+
+    // Until every screen names its captions: the caption given beside the name, none when empty.
+    public Button Button(string name, Transform parent, string caption, Layout layout, Color? color = null, Color? captionColor = null,
+        float? captionSize = null) =>
+        caption.Length == 0 ? PlainButton(name, parent, layout, color) : Button(name, parent, layout, color, captionColor, captionSize, caption);
 
     public Image Icon(string name, Transform parent, Sprite sprite, Layout layout, Color? tint = null) =>
         Node(name, parent, layout).AddComponent(new Image { Sprite = sprite, Color = tint ?? Color.White, RaycastTarget = false });

@@ -9,7 +9,8 @@ namespace Spindle.Game;
 /// </summary>
 public static class LeaderboardScreen
 {
-    private const float RowSpacing = 92f;
+    private const int RowCount = 10;
+    private static readonly Column Rows = Layout.At(Anchor.Top).Sized(880, 84).Rows(gap: 8);
     private static readonly Color RowStripe = new(1f, 1f, 1f, 0.06f);
     private static readonly Color PlayerBacking = new(1f, 0.72f, 0.01f, 0.18f);
 
@@ -23,14 +24,15 @@ public static class LeaderboardScreen
         var card = ui.Panel("Card", screen.Transform, Layout.At(Anchor.Center).Sized(960, 1560), UiStyle.Card).Transform;
         ui.Text("Title", card, "LEADERBOARD", 88, Layout.At(Anchor.Top).Offset(0, 50).Sized(900, 120), color: UiStyle.Primary);
         var list = ui.Node("leaderboard", card, Layout.At(Anchor.Top).Offset(0, 210).Sized(880, 0));
-        for (int row = 0; row < 10; row++) BuildRow(ui, list.Transform, row);
-        var empty = ui.Text("Empty", card, "No scores on the board yet.\nFinish a run to put yours there.", 46,
-            Layout.At(Anchor.Top).Offset(0, 500).Sized(880, 160), bold: false, color: UiStyle.SoftText);
-        var connecting = ui.Text("Connecting", card, "Connecting to the leaderboard…", 46,
-            Layout.At(Anchor.Top).Offset(0, 500).Sized(880, 160), bold: false, color: UiStyle.SoftText).SceneObject;
+        for (int row = 0; row < RowCount; row++) BuildRow(ui, list.Transform, row);
+        // The two notes take turns in one place over the empty rows.
+        var notePlace = Layout.At(Anchor.Top).Offset(0, 500).Sized(880, 160);
+        var empty = ui.Text("Empty", card, "No scores on the board yet.\nFinish a run to put yours there.", 46, notePlace,
+            bold: false, color: UiStyle.SoftText);
+        var connecting = ui.Text("Connecting", card, "Connecting to the leaderboard…", 46, notePlace, bold: false, color: UiStyle.SoftText).SceneObject;
         connecting.SetActive(false);
         var player = BuildPlayerRow(ui, card);
-        var back = ui.Button("Close", card, "BACK", Layout.At(Anchor.Bottom).Offset(0, -50).Sized(460, 120), UiStyle.Secondary, Color.White);
+        var back = ui.Button("Close", card, Layout.At(Anchor.Bottom).Offset(0, -50).Sized(460, 120), UiStyle.Secondary, Color.White, caption: "BACK");
         ui.Hides(back, screen);
         var notice = BuildNotice(ui, canvas, out var ok);
         closers = new[] { ok, back };
@@ -49,8 +51,8 @@ public static class LeaderboardScreen
 
     private static void BuildRow(SceneBuilder ui, Transform list, int index)
     {
-        var row = ui.Node($"Row {index + 1}", list, Layout.At(Anchor.Top).Offset(0, index * RowSpacing).Sized(880, RowSpacing - 8)).Transform;
-        var stripe = ui.Panel("Stripe", row, Layout.At(Anchor.Center).Sized(880, RowSpacing - 8), index % 2 == 0 ? RowStripe : Color.Clear, 24);
+        var row = ui.Node($"Row {index + 1}", list, Rows.Row(index)).Transform;
+        var stripe = ui.Panel("Stripe", row, Layout.At(Anchor.Center).Sized(Rows.First.Size), index % 2 == 0 ? RowStripe : Color.Clear, 24);
         stripe.RaycastTarget = false;
         ui.Text("Place", row, "", 46, Layout.At(Anchor.Left).Offset(24, 0).Sized(120, 80), TextAlignment.MiddleLeft, UiStyle.Primary);
         ui.Text("Name", row, "", 46, Layout.At(Anchor.Left).Offset(150, 0).Sized(500, 80), TextAlignment.MiddleLeft, bold: false);
@@ -75,7 +77,7 @@ public static class LeaderboardScreen
         ui.Text("Title", card, "NO CONNECTION", 76, Layout.At(Anchor.Top).Offset(0, 60).Sized(860, 110), color: UiStyle.Primary);
         ui.Text("Body", card, "The leaderboard cannot be reached.\nCheck the connection and try again.", 46,
             Layout.At(Anchor.Top).Offset(0, 200).Sized(820, 170), bold: false, color: UiStyle.SoftText);
-        ok = ui.Button("OK", card, "OK", Layout.At(Anchor.Bottom).Offset(0, -60).Sized(400, 120));
+        ok = ui.Button("OK", card, Layout.At(Anchor.Bottom).Offset(0, -60).Sized(400, 120));
         ui.Hides(ok, notice);
         notice.SetActive(false);
         return notice;

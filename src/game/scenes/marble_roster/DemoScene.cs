@@ -52,18 +52,24 @@ public sealed class DemoScene : SceneDefinition
         ui.Text("Title", canvas, "COLLECTION", 110, Layout.At(Anchor.Top).Offset(0, 230).Sized(1040, 150), color: UiStyle.Primary);
 
         var home = ui.Node("Home", canvas, Layout.At(Anchor.Center).Sized(1080, 1920));
-        ui.Text("Hint", home.Transform, "ON YOUR SHELF", 54, Layout.At(Anchor.Top).Offset(0, 400).Sized(1000, 80), color: UiStyle.SoftText);
+        var lines = new RowStack(Layout.At(Anchor.Top).Offset(0, 400), gap: 0);
+        ui.Text("Hint", home.Transform, "ON YOUR SHELF", 54, lines.Next(1000, 80), color: UiStyle.SoftText);
         ui.Text("Note", home.Transform, "Figures to collect with their own Cash, not coins.\nThey stay here: your run's marble is picked in MARBLES.",
-            36, Layout.At(Anchor.Top).Offset(0, 480).Sized(1000, 110), color: UiStyle.SoftText, bold: false);
-        var open = ui.Button("Open", home.Transform, "CHANGE", Layout.At(Anchor.Bottom).Offset(0, -470).Sized(620, 150));
-        var play = ui.Button("Play", home.Transform, "PLAY THE RUN", Layout.At(Anchor.Bottom).Offset(0, -290).Sized(620, 140), UiStyle.Good,
-            UiStyle.GoodText);
-        ui.OnClick(ui.Button("Back", home.Transform, "◀ HUB", Layout.At(Anchor.Bottom).Offset(0, -110).Sized(620, 130), UiStyle.BarBack, Color.White),
-            ToHub);
+            36, lines.Next(1000, 110), color: UiStyle.SoftText, bold: false);
+        // Up from the bottom, on the shelf and on the open row alike: the way out, the main choice, then the one above it.
+        var homeRows = new RowStack(Layout.At(Anchor.Bottom).Offset(0, -110), gap: 50);
+        var backPlace = homeRows.Next(620, 130);
+        var playPlace = homeRows.Next(620, 140);
+        var open = ui.Button("Open", home.Transform, homeRows.Next(620, 150, gap: 40), caption: "CHANGE");
+        var play = ui.Button("Play", home.Transform, playPlace, UiStyle.Good, UiStyle.GoodText, caption: "PLAY THE RUN");
+        ui.OnClick(ui.Button("Back", home.Transform, backPlace, UiStyle.BarBack, Color.White, caption: "◀ HUB"), ToHub);
 
         var name = ui.Text("Name", carouselUi.Transform, "", 96, Layout.At(Anchor.Top).Offset(0, 400).Sized(1000, 130));
         // On a dark pill: the sky is light at this height.
-        var pill = ui.Panel("Swipe Hint", carouselUi.Transform, Layout.At(Anchor.Bottom).Offset(0, -640).Sized(420, 80), UiStyle.BarBack, 40);
+        var openRows = new RowStack(Layout.At(Anchor.Bottom).Offset(0, -270), gap: 50);
+        var donePlace = openRows.Next(620, 130);
+        var buyPlace = openRows.Next(620, 150);
+        var pill = ui.Panel("Swipe Hint", carouselUi.Transform, openRows.Next(420, 80, gap: 40), UiStyle.BarBack, 40);
         pill.RaycastTarget = false;
         ui.Text("Text", pill.Transform, "◀  SWIPE  ▶", 44, Layout.At(Anchor.Center).Sized(400, 70), color: UiStyle.SoftText, bold: false)
             .RaycastTarget = false;
@@ -71,9 +77,8 @@ public sealed class DemoScene : SceneDefinition
         // The hint joins a moment after the screen opens, once the eye has found the row.
         hint.SetActive(false);
         ui.Object("Hint Delay").AddComponent(new activateWithDelay { activateThis = hint, delay = 1.5f });
-        var buy = ui.Button("Buy", carouselUi.Transform, "Select", Layout.At(Anchor.Bottom).Offset(0, -450).Sized(620, 150));
-        var done = ui.Button("Done", carouselUi.Transform, "DONE", Layout.At(Anchor.Bottom).Offset(0, -270).Sized(620, 130),
-            UiStyle.Secondary, Color.White);
+        var buy = ui.Button("Buy", carouselUi.Transform, buyPlace, caption: "Select");
+        var done = ui.Button("Done", carouselUi.Transform, donePlace, UiStyle.Secondary, Color.White);
 
         // The carousel is created before the cash keeper, so its row is numbered from 0 and Pip is free.
         var carousel = ui.Object("Character Selector");

@@ -17,25 +17,27 @@ public sealed class VaultspinScene : SceneDefinition
         BuildStand(ui);
         var canvas = ui.Canvas("Hub").Transform;
         var menu = ui.Object("Hub Menu").AddComponent(new VaultspinMenu());
-        ui.Text("Title", canvas, "VAULTSPIN", 140, Layout.At(Anchor.Top).Offset(0, 230).Sized(1040, 180), color: UiStyle.Primary);
-        ui.Text("Subtitle", canvas, "THE MARBLE RUN", 54, Layout.At(Anchor.Top).Offset(0, 410).Sized(1000, 80), color: UiStyle.SoftText);
+        var heading = new RowStack(Layout.At(Anchor.Top).Offset(0, 230), gap: 0);
+        ui.Text("Title", canvas, "VAULTSPIN", 140, heading.Next(1040, 180), color: UiStyle.Primary);
+        ui.Text("Subtitle", canvas, "THE MARBLE RUN", 54, heading.Next(1000, 80), color: UiStyle.SoftText);
         menu.coinsText = MarbleSceneBasics.CoinTotal(ui, canvas);
         menu.bestText = ui.Text("Best", canvas, "BEST 0", 56, Layout.At(Anchor.TopRight).Offset(-40, 50).Sized(380, 100), TextAlignment.MiddleRight);
-        ui.OnClick(ui.Button("Play", canvas, "PLAY", Layout.At(Anchor.Bottom).Offset(0, -460).Sized(620, 170)), menu.Play);
-        BuildGiftNote(ui, canvas, menu);
+        // Up from the bottom: the way back, the collection, PLAY, and the gift's note above it.
+        var ways = new RowStack(Layout.At(Anchor.Bottom).Offset(0, -100), gap: 45);
+        var backPlace = ways.Next(620, 130);
+        var carouselPlace = ways.Next(620, 140);
+        ui.OnClick(ui.Button("Play", canvas, ways.Next(620, 170)), menu.Play);
+        BuildGiftNote(ui, canvas, menu, ways.Next(520, 90, gap: 20));
         // The carousel's figures never play: the door is named for what is there, marbles are picked on the run's menu.
         var carousel = ui.Object("Carousel Door").AddComponent(new MainManager());
-        ui.OnClick(ui.Button("Carousel", canvas, "COLLECTION", Layout.At(Anchor.Bottom).Offset(0, -275).Sized(620, 140),
-            UiStyle.Secondary, Color.White), carousel.ShiftScene);
-        ui.OnClick(ui.Button("Back", canvas, "◀ TOWER GAME", Layout.At(Anchor.Bottom).Offset(0, -100).Sized(620, 130),
-            UiStyle.BarBack, Color.White), menu.Back);
+        ui.OnClick(ui.Button("Carousel", canvas, carouselPlace, UiStyle.Secondary, Color.White, caption: "COLLECTION"), carousel.ShiftScene);
+        ui.OnClick(ui.Button("Back", canvas, backPlace, UiStyle.BarBack, Color.White, caption: "◀ TOWER GAME"), menu.Back);
     }
 
     // Between the stand and PLAY: the gift waits on the run's menu, so the ready note leads there.
-    private static void BuildGiftNote(SceneBuilder ui, Transform canvas, VaultspinMenu menu)
+    private static void BuildGiftNote(SceneBuilder ui, Transform canvas, VaultspinMenu menu, Layout at)
     {
-        var at = Layout.At(Anchor.Bottom).Offset(0, -650).Sized(520, 90);
-        var ready = ui.Button("Gift Ready", canvas, "", at, UiStyle.Good);
+        var ready = ui.PlainButton("Gift Ready", canvas, at, UiStyle.Good);
         ui.Icon("Gift Star", ready.Transform, GameSprites.Star, Layout.At(Anchor.Left).Offset(24, 0).Sized(62, 62), UiStyle.Primary);
         ui.Text("Caption", ready.Transform, "FREE GIFT READY", 40, Layout.At(Anchor.Left).Offset(96, 0).Sized(410, 86), color: UiStyle.GoodText)
             .RaycastTarget = false;

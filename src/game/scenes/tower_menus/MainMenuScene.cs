@@ -133,7 +133,7 @@ public sealed class MainMenuScene : TowerMenuScene
             SBadgeTxt = MedalRow(parts.Ui, card, "Silver", Color.FromHex("#d9e2ec"), 1),
             BBadgeTxt = MedalRow(parts.Ui, card, "Bronze", Color.FromHex("#cd7f32"), 2),
         });
-        parts.CardButton(card, "Close", "CLOSE", 0, menu.MedalsCloseMethod);
+        parts.CardButton(card, "Close", 0, menu.MedalsCloseMethod);
         return counter.SceneObject;
     }
 
@@ -149,7 +149,7 @@ public sealed class MainMenuScene : TowerMenuScene
     {
         var (panel, card) = parts.Popup(panels, "Info Panel", "HOW TO PLAY",
             "Turn the tower with the arrows\nso the ball slips past the branches.\n\nCoins buy balls and themes.\nMedals at 50, 100 and 200 points.", 1);
-        parts.CardButton(card, "Got It", "GOT IT", 0, menu.InfoCloseMethod);
+        parts.CardButton(card, "Got It", 0, menu.InfoCloseMethod);
         return panel;
     }
 
@@ -157,8 +157,8 @@ public sealed class MainMenuScene : TowerMenuScene
     {
         var ads = parts.Ui.Object("Promotions").AddComponent(new AppAdvertisment());
         var (panel, card) = parts.Popup(panels, "Promotion", "MORE GAMES", "Enjoying the climb?\nOur other games are waiting.", 1);
-        parts.Ui.Hides(parts.CardButton(card, "Not Now", "NOT NOW", 0, null, primary: false, half: Anchor.BottomLeft), panel);
-        parts.OnClickPassing(parts.CardButton(card, "Show Me", "SHOW ME", 0, null, half: Anchor.BottomRight), ads.RateGame, parts.Ui.World.Build.MoreGamesUrl);
+        parts.Ui.Hides(parts.CardButton(card, "Not Now", 0, null, primary: false, half: Anchor.BottomLeft), panel);
+        parts.OnClickPassing(parts.CardButton(card, "Show Me", 0, null, half: Anchor.BottomRight), ads.RateGame, parts.Ui.World.Build.MoreGamesUrl);
         ads.GameAd = new[] { panel };
         return panel;
     }
@@ -166,8 +166,8 @@ public sealed class MainMenuScene : TowerMenuScene
     private static SceneObject BuildQuit(MenuParts parts, Transform panels, MainMenuFunctions menu)
     {
         var (panel, card) = parts.Popup(panels, "Quit Panel", "LEAVE SPINDLE?", "Your coins and balls are kept.", 1);
-        parts.CardButton(card, "Stay", "STAY", 0, menu.QuitCloseMethod, half: Anchor.BottomLeft);
-        parts.CardButton(card, "Quit", "QUIT", 0, menu.Quit, primary: false, half: Anchor.BottomRight);
+        parts.CardButton(card, "Stay", 0, menu.QuitCloseMethod, half: Anchor.BottomLeft);
+        parts.CardButton(card, "Quit", 0, menu.Quit, primary: false, half: Anchor.BottomRight);
         return panel;
     }
 }

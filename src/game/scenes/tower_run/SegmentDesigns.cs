@@ -7,7 +7,8 @@ namespace Spindle.Game;
 /// way and the other. At the start the ball climbs 9 units and the tower turns 90 degrees a second, about
 /// 10 degrees per unit: each ring's gaps lie within that reach of the ring before, with a reaction's
 /// climb to spare, and the first ring of a segment is within reach from anywhere. Later kinds add rings
-/// and turn the gaps further.
+/// and move the gaps more often. At every milestone's speeds the way through each ring stays wide enough
+/// for a hand: a tap may come a tenth of a second early or late.
 /// </summary>
 public static class SegmentDesigns
 {
@@ -37,7 +38,7 @@ public static class SegmentDesigns
     /// <summary>Three rings of three, each turned a little further: the gaps wind round the tower.</summary>
     public static readonly SegmentDesign Kind3 = new("Segment 3")
     {
-        Rings = { (2f, new[] { 90f, 210f, 330f }), (7f, new[] { 50f, 170f, 290f }), (12f, new[] { 10f, 130f, 250f }) },
+        Rings = { (2.5f, new[] { 90f, 210f, 330f }), (7.25f, new[] { 50f, 170f, 290f }), (12f, new[] { 10f, 130f, 250f }) },
         Coins = SegmentDesign.CoinLine(3.5f, 6f, 150, drift: -10, count: 3).ToList(),
         Multiplier = (9.5f, 210f),
     };
@@ -47,10 +48,10 @@ public static class SegmentDesigns
     {
         Rings =
         {
-            (1.5f, new[] { 90f, 210f, 330f }), (5.25f, new[] { 50f, 170f, 290f }),
-            (9f, new[] { 10f, 130f, 250f }), (12.75f, new[] { 50f, 170f, 290f }),
+            (2.5f, new[] { 90f, 210f, 330f }), (5.5f, new[] { 70f, 190f, 310f }),
+            (8.5f, new[] { 90f, 210f, 330f }), (11.5f, new[] { 70f, 190f, 310f }),
         },
-        Coins = SegmentDesign.CoinLine(2.5f, 4.5f, 150, drift: -10, count: 3).Concat(SegmentDesign.CoinLine(10f, 12f, 70, count: 3)).ToList(),
+        Coins = SegmentDesign.CoinLine(2.5f, 4.5f, 150, drift: -10, count: 3).Concat(SegmentDesign.CoinLine(9.5f, 11.5f, 150, drift: -10, count: 3)).ToList(),
         Magnet = (7f, 90f),
         Multiplier = (14.2f, 110f),
     };
