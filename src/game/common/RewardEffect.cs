@@ -14,6 +14,7 @@ public sealed class RewardEffect : Component
     public const float Seconds = 0.8f;
     private const float Flight = 0.5f;
     private const float Arc = 260f;
+    private const float BurstStart = 40f;
     private const float BurstReach = 230f;
 
     /// <summary>The balance shown in <see cref="Counter"/>.</summary>
@@ -97,9 +98,10 @@ public sealed class RewardEffect : Component
         spark.SceneObject.SetActive(shown);
         if (!shown) return;
         float turn = index * MathF.Tau / Sparks.Count;
-        float reach = BurstReach * (1f - (1f - t) * (1f - t));
+        float reach = BurstStart + (BurstReach - BurstStart) * (1f - (1f - t) * (1f - t));
         spark.AnchoredPosition = Origin + new Vector2(MathF.Cos(turn), MathF.Sin(turn)) * reach;
-        spark.SceneObject.Transform.LocalScale = new Vector3(1.2f * (1f - t) + 0.2f);
+        // Small as they leave the middle, full in flight, gone at the end: a ring, never a blot.
+        spark.SceneObject.Transform.LocalScale = new Vector3(0.2f + MathF.Sin(MathF.PI * t));
     }
 
     private void Show(bool shown)
