@@ -41,6 +41,7 @@ public sealed class MarbleRunBench : IBenchmark
         Console.WriteLine($"frames                   {frames,12}");
         Console.WriteLine($"frames per second        {rest.PerSecond,12:F0}   (bot included)");
         Console.WriteLine($"us per frame             {rest.NanosecondsPer / 1000.0,12:F2}");
+        Console.WriteLine($"times real time          {rest.PerSecond * FrameClock.FrameSeconds,12:F0}   (headless, a game frame being 1/60 s)");
         Console.WriteLine($"bytes per playing frame  {playing.BytesPerFrame,12:F3}   ({playing.Frames} frames of play, loads and ends left out)");
         Console.WriteLine($"bytes per frame, all     {rest.BytesPer,12:F1}   (first minute {firstMinute.BytesPer:F1}; each restart rebuilds the scene)");
         Console.WriteLine($"runs finished            {playing.Runs,12}");

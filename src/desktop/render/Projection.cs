@@ -13,6 +13,28 @@ public readonly record struct Projection(Matrix4x4 View, Matrix4x4 Project, Vect
 
     public Matrix4x4 ViewProject => View * Project;
 
+    /// <summary>
+    /// The window rectangle that holds the picture of a sphere: the projected corners of the cube around
+    /// it in view space; false when part of it lies behind the camera.
+    /// </summary>
+    public bool TryWindowBounds(Vector3 centre, float radius, Letterbox box, out Raylib_cs.Rectangle bounds)
+    {
+        bounds = default;
+        var eye = Vector3.Transform(centre, View);
+        float left = float.MaxValue, right = float.MinValue, bottom = float.MaxValue, top = float.MinValue;
+        for (int corner = 0; corner < 8; corner++)
+        {
+            var offset = new Vector3((corner & 1) == 0 ? -radius : radius, (corner & 2) == 0 ? -radius : radius, (corner & 4) == 0 ? -radius : radius);
+            var clip = Vector4.Transform(new Vector4(eye + offset, 1f), Project);
+            if (clip.W <= 1e-4f) return false;
+            float x = clip.X / clip.W, y = clip.Y / clip.W;
+            (left, right, bottom, top) = (MathF.Min(left, x), MathF.Max(right, x), MathF.Min(bottom, y), MathF.Max(top, y));
+        }
+        bounds = new Raylib_cs.Rectangle(box.X + (left + 1f) / 2f * box.Width, box.Y + (1f - top) / 2f * box.Height,
+            (right - left) / 2f * box.Width, (top - bottom) / 2f * box.Height);
+        return true;
+    }
+
     public static Projection Of(Camera camera, float aspect, Vector3 shake)
     {
         var transform = camera.Transform;

@@ -41,7 +41,7 @@ public sealed class Renderer : IDisposable
         ScreenClear.Clear(Bars, keepColour: SkyFillsWindow(box, window));
         SideBars.Draw(contents, world, box, window.Width, window.Height);
         if (contents.Camera == null) Raylib.DrawRectangleRec(new Rectangle(box.X, box.Y, box.Width, box.Height), EmptyScene);
-        else scene.Draw(world, contents, box, window.Height, occluders.Areas);
+        else scene.Draw(world, contents, box, window.Height, occluders);
         bool drewUi = ui.Draw(world, box, occluders);
         SideBars.DrawShades(world, box, window.Width, window.Height);
         if (contents.Camera == null && !drewUi) DrawSceneName(world, box);

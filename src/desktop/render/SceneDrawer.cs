@@ -34,8 +34,8 @@ public sealed unsafe class SceneDrawer : IDisposable
     /// <summary>Triangles sent to the GPU in the last frame, after skipping what the camera cannot see.</summary>
     public int TrianglesDrawn { get; private set; }
 
-    /// <param name="occluders">Window rectangles the UI will cover with opaque shapes; nothing behind them is shaded.</param>
-    public void Draw(World world, SceneContents scene, Letterbox box, int windowHeight, List<Rectangle> occluders)
+    /// <param name="occluders">What the UI will cover with opaque shapes: nothing behind them is shaded, and a mesh wholly behind them is not drawn.</param>
+    public void Draw(World world, SceneContents scene, Letterbox box, int windowHeight, UiOccluders occluders)
     {
         var camera = scene.Camera;
         if (camera == null) return;
@@ -44,10 +44,11 @@ public sealed unsafe class SceneDrawer : IDisposable
         lighting.SetLights(camera.Ambient, scene.Lights);
         var frustum = Frustum.From(projection.ViewProject);
         TrianglesDrawn = 0;
-        MaskOccluded(occluders, box, projection);
-        DrawMeshes(scene.Meshes, frustum, opaque: true);
+        MaskOccluded(occluders.Areas, box, projection);
+        var sight = new Sight(frustum, projection, box, occluders);
+        DrawMeshes(scene.Meshes, sight, opaque: true);
         DrawSky(camera, projection);
-        DrawMeshes(scene.Meshes, frustum, opaque: false);
+        DrawMeshes(scene.Meshes, sight, opaque: false);
         DrawParticles(scene.Particles, projection);
         End3D();
     }
@@ -169,7 +170,16 @@ public sealed unsafe class SceneDrawer : IDisposable
         Rlgl.Viewport(0, 0, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
     }
 
-    private void DrawMeshes(List<MeshRenderer> renderers, Frustum frustum, bool opaque)
+    /// <summary>What decides whether a mesh shows: the camera's frustum and the UI's opaque shapes in front of it all.</summary>
+    private readonly record struct Sight(Frustum Frustum, Projection Projection, Letterbox Box, UiOccluders Occluders)
+    {
+        public bool Sees(Vector3 centre, float radius) =>
+            Frustum.Overlaps(centre, radius)
+            && !(Occluders.Areas.Count > 0 && Projection.TryWindowBounds(centre, radius, Box, out var bounds)
+                 && Occluders.HidesAll(bounds, UiOccluders.BeforeUi));
+    }
+
+    private void DrawMeshes(List<MeshRenderer> renderers, Sight sight, bool opaque)
     {
         for (int i = 0; i < renderers.Count; i++)
         {
@@ -182,7 +192,7 @@ public sealed unsafe class SceneDrawer : IDisposable
             if (!entry.Usable) continue;
             var model = renderer.Transform.LocalToWorld;
             float radius = entry.BoundingRadius * LargestScale(model);
-            if (!frustum.Overlaps(model.Translation, radius)) continue;
+            if (!sight.Sees(model.Translation, radius)) continue;
             material.Maps[(int)MaterialMapIndex.Albedo].Color = (look?.Color ?? Spindle.Platform.Color.White).ToRaylib();
             material.Maps[(int)MaterialMapIndex.Albedo].Texture = look?.Texture != null ? textures.Get(look.Texture) : whiteTexture;
             var lit = lighting.For(look, model.Translation, radius);

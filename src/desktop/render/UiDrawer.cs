@@ -118,7 +118,7 @@ public sealed class UiDrawer : IDisposable
 
     private void DrawImage(Image image, Rectangle area, Spindle.Platform.Color color, int number)
     {
-        if (occluders.HidesAll(area, number)) return;
+        if (OutsideClip(area) || occluders.HidesAll(area, number)) return;
         var hidden = ImageDrawer.IsPlainRectangle(image) ? occluders.LargestHidden(area, number) : default;
         if (hidden.Width > 0f && hidden.Height > 0f) images.DrawAround(area, hidden, color);
         else images.Draw(image, area, color, box.Scale);
@@ -131,7 +131,8 @@ public sealed class UiDrawer : IDisposable
         float pixelSize = layout.FontSize * box.Scale;
         var font = fonts.For(label.Bold, pixelSize);
         float top = rect.Y + AlignVertical(label.Alignment, rect.Height, layout.Height);
-        if (occluders.HidesAll(TextArea(label, rect, layout, top), number)) return;
+        var area = TextArea(label, rect, layout, top);
+        if (OutsideClip(area) || occluders.HidesAll(area, number)) return;
         var tone = color.ToRaylib();
         for (int i = 0; i < layout.Lines.Length; i++)
         {
@@ -190,6 +191,14 @@ public sealed class UiDrawer : IDisposable
         TextAlignment.BottomLeft or TextAlignment.BottomCenter or TextAlignment.BottomRight => space - height,
         _ => (space - height) / 2f,
     };
+
+    // Off the screen or out of its scroll view: nothing of it would be drawn, and a picture not shown yet
+    // need not be ready.
+    private bool OutsideClip(Rectangle area)
+    {
+        var clip = clips[Math.Min(clipDepth, MaxClipDepth) - 1];
+        return area.X >= clip.X + clip.Width || area.Y >= clip.Y + clip.Height || area.X + area.Width <= clip.X || area.Y + area.Height <= clip.Y;
+    }
 
     private void PushClip(Rectangle area)
     {

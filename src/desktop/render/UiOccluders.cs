@@ -13,6 +13,9 @@ namespace Spindle.Desktop;
 /// </summary>
 public sealed class UiOccluders
 {
+    /// <summary>The node number of what is drawn before any UI: the scene.</summary>
+    public const int BeforeUi = -1;
+
     private readonly List<int> nodes = new();
     private int nodeCount;
 

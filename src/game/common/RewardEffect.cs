@@ -13,8 +13,8 @@ public sealed class RewardEffect : Component
 {
     public const float Seconds = 0.8f;
     private const float Flight = 0.5f;
-    private const float Stagger = (Seconds - Flight - 0.05f) / 8f;
     private const float Arc = 260f;
+    private const float BurstStart = 40f;
     private const float BurstReach = 230f;
 
     /// <summary>The balance shown in <see cref="Counter"/>.</summary>
@@ -72,7 +72,9 @@ public sealed class RewardEffect : Component
         var counter = new Vector2(box.X + box.Width / 2f, box.Y + box.Height / 2f);
         var from = winning ? Origin : counter;
         var to = winning ? counter : Origin;
-        for (int i = 0; i < Coins.Count; i++) Fly(Coins[i], from, to, (elapsed - i * Stagger) / Flight, i);
+        // Each coin leaves a little after the one before, the last still landing before the end.
+        float stagger = (Seconds - Flight - 0.05f) / Math.Max(Coins.Count, 1);
+        for (int i = 0; i < Coins.Count; i++) Fly(Coins[i], from, to, (elapsed - i * stagger) / Flight, i);
         float burst = winning ? elapsed / Flight : (elapsed - (Seconds - Flight)) / Flight;
         for (int i = 0; i < Sparks.Count; i++) Spark(Sparks[i], i, burst);
     }
@@ -96,9 +98,10 @@ public sealed class RewardEffect : Component
         spark.SceneObject.SetActive(shown);
         if (!shown) return;
         float turn = index * MathF.Tau / Sparks.Count;
-        float reach = BurstReach * (1f - (1f - t) * (1f - t));
+        float reach = BurstStart + (BurstReach - BurstStart) * (1f - (1f - t) * (1f - t));
         spark.AnchoredPosition = Origin + new Vector2(MathF.Cos(turn), MathF.Sin(turn)) * reach;
-        spark.SceneObject.Transform.LocalScale = new Vector3(1.2f * (1f - t) + 0.2f);
+        // Small as they leave the middle, full in flight, gone at the end: a ring, never a blot.
+        spark.SceneObject.Transform.LocalScale = new Vector3(0.2f + MathF.Sin(MathF.PI * t));
     }
 
     private void Show(bool shown)

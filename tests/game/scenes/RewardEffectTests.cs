@@ -106,4 +106,25 @@ public class RewardEffectTests
         Assert.True(Effect(t).Playing, reward);
         AssertOverWithinASecond(t, Effect(t));
     }
+
+    public static TheoryData<string, string> Entries => new() { { GameScenes.Vaultspin, GameScenes.Gameplay }, { GameScenes.Vaultspin, "Demo" } };
+
+    [Theory]
+    [MemberData(nameof(Entries))]
+    public void Entering_a_screen_with_coins_already_saved_plays_no_effect(string from, string to)
+    {
+        using var t = TestWorld.Create().Start(from);
+        t.Frames(2);
+        GameManager.instance.coinScore = 300;
+        ProgressKeys.GlobalPrice.Set(900f);
+        t.Start(to);
+        bool played = false;
+        for (int frame = 0; frame < 60; frame++)
+        {
+            t.Frames(1);
+            played |= Effect(t)?.Playing == true;
+        }
+
+        Assert.False(played);
+    }
 }

@@ -11,20 +11,21 @@ public static class SpritePainter
 {
     public const int Size = 128;
 
-    /// <summary>A sprite whose pixels take <paramref name="color"/> inside <paramref name="distance"/> (coordinates −1..1, y down).</summary>
+    /// <summary>A sprite whose pixels take <paramref name="color"/> inside <paramref name="distance"/> (coordinates −1..1, y down), painted on a worker.</summary>
     public static Sprite Paint(string name, Func<Vector2, float> distance, Color color, Func<Vector2, Color>? shade = null)
     {
-        var texture = new Texture(name, Size, Size);
-        float pixel = 2f / Size;
-        for (int y = 0; y < Size; y++)
-            for (int x = 0; x < Size; x++)
-            {
-                var p = new Vector2((x + 0.5f) * pixel - 1f, (y + 0.5f) * pixel - 1f);
-                float coverage = Math.Clamp(0.5f - distance(p) / pixel, 0f, 1f);
-                var c = shade?.Invoke(p) ?? color;
-                texture.SetPixel(x, y, c.WithAlpha(c.A * coverage));
-            }
-        texture.Apply();
+        var texture = Texture.Painted(name, Size, Size, icon =>
+        {
+            float pixel = 2f / Size;
+            for (int y = 0; y < Size; y++)
+                for (int x = 0; x < Size; x++)
+                {
+                    var p = new Vector2((x + 0.5f) * pixel - 1f, (y + 0.5f) * pixel - 1f);
+                    float coverage = Math.Clamp(0.5f - distance(p) / pixel, 0f, 1f);
+                    var c = shade?.Invoke(p) ?? color;
+                    icon.SetPixel(x, y, c.WithAlpha(c.A * coverage));
+                }
+        });
         return new Sprite(name, texture);
     }
 

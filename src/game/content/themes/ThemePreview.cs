@@ -16,7 +16,7 @@ public static class ThemePreview
     [ProgramCache]
     private static readonly Dictionary<string, Sprite> painted = new();
 
-    /// <summary>The theme's picture, painted on first use.</summary>
+    /// <summary>The theme's picture, painted on a worker from first use.</summary>
     public static Sprite Of(Theme theme)
     {
         if (!painted.TryGetValue(theme.Name, out var sprite)) painted[theme.Name] = sprite = Paint(theme);
@@ -25,12 +25,13 @@ public static class ThemePreview
 
     private static Sprite Paint(Theme theme)
     {
-        var texture = new Texture("Preview " + theme.Name, Width, Height);
-        var weather = WeatherCover(theme.Weather);
-        for (int y = 0; y < Height; y++)
-            for (int x = 0; x < Width; x++)
-                texture.SetPixel(x, y, PixelAt(theme, new Vector2((x + 0.5f) / Width, (y + 0.5f) / Height), weather[y * Width + x]));
-        texture.Apply();
+        var texture = Texture.Painted("Preview " + theme.Name, Width, Height, picture =>
+        {
+            var weather = WeatherCover(theme.Weather);
+            for (int y = 0; y < Height; y++)
+                for (int x = 0; x < Width; x++)
+                    picture.SetPixel(x, y, PixelAt(theme, new Vector2((x + 0.5f) / Width, (y + 0.5f) / Height), weather[y * Width + x]));
+        });
         return new Sprite(texture.Name, texture);
     }
 

@@ -103,11 +103,6 @@ public sealed class SceneBuilder
         return node.AddComponent(new Button());
     }
 
-    // Until every screen names its captions: the caption given beside the name, none when empty.
-    public Button Button(string name, Transform parent, string caption, Layout layout, Color? color = null, Color? captionColor = null,
-        float? captionSize = null) =>
-        caption.Length == 0 ? PlainButton(name, parent, layout, color) : Button(name, parent, layout, color, captionColor, captionSize, caption);
-
     public Image Icon(string name, Transform parent, Sprite sprite, Layout layout, Color? tint = null) =>
         Node(name, parent, layout).AddComponent(new Image { Sprite = sprite, Color = tint ?? Color.White, RaycastTarget = false });
 

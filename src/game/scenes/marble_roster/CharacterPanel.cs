@@ -34,27 +34,35 @@ public sealed class CharacterPanel
         var card = ui.Panel("Card", panel.Transform, Layout.At(Anchor.Center).Sized(1000, 1500), Backing).Transform;
         ui.Text("Title", card, "MARBLES", 90, Layout.At(Anchor.Top).Offset(0, 40).Sized(900, 120), color: UiStyle.Primary);
 
-        var categories = List(card, "Categories", Layout.At(Anchor.Top).Offset(0, 200).Sized(ListWidth, 220), CategoryGap);
+        // Down the card: the categories with the pointer under them, the characters, the chosen one's name and price.
+        var rows = new RowStack(Layout.At(Anchor.Top).Offset(0, 200), gap: 30);
+        var categories = List(card, "Categories", rows.Next(ListWidth, 220), CategoryGap);
         Marker(categories.CenterOfScrollingPanel.Transform);
-        ui.Panel("Pointer", card, Layout.At(Anchor.Top).Offset(0, 430).Sized(60, 12), UiStyle.Primary, 6);
+        ui.Panel("Pointer", card, rows.Next(60, 12, gap: 10), UiStyle.Primary, 6);
+        var listsPlace = rows.Next(1000, 420, gap: 38);
+        var namePlace = rows.Next(900, 100);
+        var pricePlace = rows.Next(900, 80, gap: 0);
         var slider = ui.Object("Slider", card).AddComponent(new SliderSelectionHandler
         {
             catergoryPrefab = CategoryTemplate(),
             characterPrefab = CharacterTemplate(),
             catergoryParent = categories.MainScrollPanel.SceneObject,
             characterSliderPrefab = CharacterListTemplate(),
-            characterSliderParent = ui.Node("Character Lists", card, Layout.At(Anchor.Top).Offset(0, 480).Sized(1000, 420)),
+            characterSliderParent = ui.Node("Character Lists", card, listsPlace),
             charactersGap = CharacterGap,
             catergoryScrollview = categories,
-            characterName = ui.Text("Character Name", card, "", 72, Layout.At(Anchor.Top).Offset(0, 930).Sized(900, 100)),
-            characterPrice = ui.Text("Character Price", card, "", 56, Layout.At(Anchor.Top).Offset(0, 1030).Sized(900, 80), color: UiStyle.Primary),
+            characterName = ui.Text("Character Name", card, "", 72, namePlace),
+            characterPrice = ui.Text("Character Price", card, "", 56, pricePlace, color: UiStyle.Primary),
             // Left of the price's digits: prices run to three of them.
-            priceCoin = ui.Icon("Price Coin", card, GameSprites.Coin, Layout.At(Anchor.Top).Offset(-88, 1040).Sized(60, 60)).SceneObject,
-            notEnoughCoins = ui.Text("Not Enough Coins", card, "NOT ENOUGH COINS", 40, Layout.At(Anchor.Top).Offset(0, 1108).Sized(900, 52),
+            priceCoin = ui.Icon("Price Coin", card, GameSprites.Coin, pricePlace.Moved(-88, 10).Sized(60, 60)).SceneObject,
+            // Tucked close under the price it explains.
+            notEnoughCoins = ui.Text("Not Enough Coins", card, "NOT ENOUGH COINS", 40, rows.Next(900, 52, gap: -2),
                 color: UiStyle.Warning).SceneObject,
         });
-        ui.OnClick(ui.Button("Buy Or Choose", card, "BUY / CHOOSE", Layout.At(Anchor.Bottom).Offset(0, -200).Sized(620, 140)), slider.PlayorPurchase);
-        ui.OnClick(ui.Button("Back", card, "BACK", Layout.At(Anchor.Bottom).Offset(0, -40).Sized(460, 120), UiStyle.Secondary, Color.White), back);
+        var buttons = new RowStack(Layout.At(Anchor.Bottom).Offset(0, -40), gap: 40);
+        var backPlace = buttons.Next(460, 120);
+        ui.OnClick(ui.Button("Buy Or Choose", card, buttons.Next(620, 140), caption: "BUY / CHOOSE"), slider.PlayorPurchase);
+        ui.OnClick(ui.Button("Back", card, backPlace, UiStyle.Secondary, Color.White), back);
         panel.SetActive(false);
         return panel;
     }

@@ -14,24 +14,26 @@ public sealed class HeroPicker
 
     public CharacterSelectScript Build(Transform card, MarbleLook first, MarbleLook second)
     {
-        var heroes = new[] { Hero(card, first), Hero(card, second) };
+        // Down the card under its title: the hero shown, a button for each side by side, and the note.
+        var rows = new RowStack(Layout.At(Anchor.Top).Offset(0, 190), gap: 30);
+        var shown = rows.Next(820, 380);
+        var choices = rows.Next(380, 120);
+        var heroes = new[] { Hero(card, first, shown), Hero(card, second, shown) };
         var picker = ui.Object("Hero Picker", card).AddComponent(new CharacterSelectScript { available_Heroes = heroes });
-        ui.OnClick(Choice(card, first, -210), picker.PlayerOneActive);
-        ui.OnClick(Choice(card, second, 210), picker.PlayerTwoActive);
-        ui.Text("Note", card, "To play one, choose it in ALL MARBLES", 36, Layout.At(Anchor.Top).Offset(0, 745).Sized(820, 50),
-            color: UiStyle.SoftText, bold: false);
+        ui.OnClick(Choice(card, first, choices.Moved(-210, 0)), picker.PlayerOneActive);
+        ui.OnClick(Choice(card, second, choices.Moved(210, 0)), picker.PlayerTwoActive);
+        ui.Text("Note", card, "To play one, choose it in ALL MARBLES", 36, rows.Next(820, 50, gap: 25), color: UiStyle.SoftText, bold: false);
         return picker;
     }
 
-    private SceneObject Hero(Transform card, MarbleLook look)
+    private SceneObject Hero(Transform card, MarbleLook look, Layout place)
     {
-        var hero = ui.Node(look.Name + " Hero", card, Layout.At(Anchor.Top).Offset(0, 190).Sized(820, 380));
+        var hero = ui.Node(look.Name + " Hero", card, place);
         ui.Icon("Picture", hero.Transform, MarbleCharacters.Picture(look), Layout.At(Anchor.Top).Sized(280, 280));
         ui.Text("Name", hero.Transform, look.Name.ToUpperInvariant(), 60, Layout.At(Anchor.Bottom).Sized(820, 90));
         return hero;
     }
 
-    private Button Choice(Transform card, MarbleLook look, float x) =>
-        ui.Button(look.Name + " Button", card, "SEE " + look.Name.ToUpperInvariant(), Layout.At(Anchor.Top).Offset(x, 600).Sized(380, 120),
-            UiStyle.Secondary, Color.White);
+    private Button Choice(Transform card, MarbleLook look, Layout place) =>
+        ui.Button(look.Name + " Button", card, place, UiStyle.Secondary, Color.White, caption: "SEE " + look.Name.ToUpperInvariant());
 }

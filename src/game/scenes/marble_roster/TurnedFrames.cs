@@ -23,18 +23,19 @@ public static class TurnedFrames
     private static Sprite Turned(Sprite picture, float radians)
     {
         var source = picture.Texture;
-        var texture = new Texture($"{picture.Name} turn {radians:0.00}", source.Width, source.Height);
         var centre = new Vector2(source.Width, source.Height) / 2f;
         var turn = Matrix3x2.CreateRotation(-radians, centre);
-        for (int y = 0; y < source.Height; y++)
-            for (int x = 0; x < source.Width; x++)
-            {
-                var from = Vector2.Transform(new Vector2(x + 0.5f, y + 0.5f), turn);
-                int sx = (int)from.X, sy = (int)from.Y;
-                bool inside = sx >= 0 && sy >= 0 && sx < source.Width && sy < source.Height;
-                texture.SetPixel(x, y, inside ? source.GetPixel(sx, sy) : Color.Clear);
-            }
-        texture.Apply();
+        var texture = Texture.Painted($"{picture.Name} turn {radians:0.00}", source.Width, source.Height, turned =>
+        {
+            for (int y = 0; y < source.Height; y++)
+                for (int x = 0; x < source.Width; x++)
+                {
+                    var from = Vector2.Transform(new Vector2(x + 0.5f, y + 0.5f), turn);
+                    int sx = (int)from.X, sy = (int)from.Y;
+                    bool inside = sx >= 0 && sy >= 0 && sx < source.Width && sy < source.Height;
+                    turned.SetPixel(x, y, inside ? source.GetPixel(sx, sy) : Color.Clear);
+                }
+        });
         return new Sprite(texture.Name, texture);
     }
 }

@@ -12,6 +12,9 @@ public sealed class MarbleHud
 {
     private static readonly Color Card = new(0.08f, 0.1f, 0.2f);
 
+    /// <summary>The wide buttons down a dialog's card, under its title.</summary>
+    private static readonly Column DialogRows = Layout.At(Anchor.Top).Offset(0, 220).Sized(640, 135).Rows(gap: 35);
+
     private readonly SceneBuilder ui;
     private readonly GameControl control;
     private readonly MarbleBackKey back;
@@ -72,8 +75,8 @@ public sealed class MarbleHud
         control.LeftRightControls = halves;
 
         var buttons = ui.Fill("Up Down Buttons", canvas);
-        var down = Round(buttons.Transform, "Crouch Button", "↓", Layout.At(Anchor.BottomLeft).Offset(70, -30).Sized(230, 230));
-        var up = Round(buttons.Transform, "Jump Button", "↑", Layout.At(Anchor.BottomRight).Offset(-70, -30).Sized(230, 230));
+        var down = Round(buttons.Transform, "Crouch Button", Layout.At(Anchor.BottomLeft).Offset(70, -30).Sized(230, 230), arrow: "↓");
+        var up = Round(buttons.Transform, "Jump Button", Layout.At(Anchor.BottomRight).Offset(-70, -30).Sized(230, 230), arrow: "↑");
         up.Holds = BetterJump.JumpButton;
         control.UpDownControls = buttons;
         CrouchButtons = new[] { crouchHalf, down };
@@ -87,9 +90,9 @@ public sealed class MarbleHud
         return node.AddComponent(new Button { Focusable = false, ClicksOnPress = true });
     }
 
-    private Button Round(Transform parent, string name, string arrow, Layout layout)
+    private Button Round(Transform parent, string name, Layout layout, string arrow)
     {
-        var button = ui.Button(name, parent, arrow, layout, new Color(1f, 1f, 1f, 0.22f), Color.White);
+        var button = ui.Button(name, parent, layout, new Color(1f, 1f, 1f, 0.22f), Color.White, caption: arrow);
         button.SceneObject.Require<Image>().CornerRadius = layout.Size.X / 2;
         button.Focusable = false;
         button.ClicksOnPress = true;
@@ -99,14 +102,14 @@ public sealed class MarbleHud
     [MemberNotNull(nameof(leftHandText), nameof(rightHandText))]
     private void BuildHints(Transform hud)
     {
-        control.crouchText = Hint(hud, "Crouch Hint", "↓ CROUCH\nDown key", Anchor.BottomLeft, 50);
-        control.jumpText = Hint(hud, "Jump Hint", "JUMP ↑\nSpace / Up", Anchor.BottomRight, -50);
+        control.crouchText = Hint(hud, "Crouch Hint", Anchor.BottomLeft, 50, text: "↓ CROUCH\nDown key");
+        control.jumpText = Hint(hud, "Jump Hint", Anchor.BottomRight, -50, text: "JUMP ↑\nSpace / Up");
         control.leftHand = Hand(hud, "Left Hand", Anchor.Left, 16, out leftHandText);
         control.rightHand = Hand(hud, "Right Hand", Anchor.Right, -16, out rightHandText);
     }
 
     // On a dark pill over the water, below the ledge and above the round buttons, clear of the tower.
-    private SceneObject Hint(Transform hud, string name, string text, Anchor anchor, float x)
+    private SceneObject Hint(Transform hud, string name, Anchor anchor, float x, string text)
     {
         var pill = ui.Panel(name, hud, Layout.At(anchor).Offset(x, -270).Sized(330, 105), UiStyle.BarBack, 40);
         pill.RaycastTarget = false;
@@ -127,9 +130,10 @@ public sealed class MarbleHud
     {
         control.coinScoreText = MarbleSceneBasics.CoinTotal(ui, top);
         // The rings sweep behind the score; the backing stays, hidden by the menu's card while the score is off.
-        ui.Panel("Score Backing", hud, Layout.At(Anchor.Top).Offset(0, 200).Sized(420, 170), UiStyle.BarBack, 60).RaycastTarget = false;
-        control.scoreText = ui.Text("Score", hud, "0", 130, Layout.At(Anchor.Top).Offset(0, 200).Sized(420, 170));
-        var pause = ui.Button("Pause", hud, "II", Layout.At(Anchor.TopRight).Offset(-40, 50).Sized(120, 120), UiStyle.BarBack, Color.White);
+        var scorePlace = Layout.At(Anchor.Top).Offset(0, 200).Sized(420, 170);
+        ui.Panel("Score Backing", hud, scorePlace, UiStyle.BarBack, 60).RaycastTarget = false;
+        control.scoreText = ui.Text("Score", hud, "0", 130, scorePlace);
+        var pause = ui.Button("Pause", hud, Layout.At(Anchor.TopRight).Offset(-40, 50).Sized(120, 120), UiStyle.BarBack, Color.White, caption: "II");
         pause.Focusable = false;
         ui.OnClick(pause, control.PauseGame);
         control.pause_Button = pause.SceneObject;
@@ -140,49 +144,49 @@ public sealed class MarbleHud
         var menu = ui.Fill("Main Menu", panels);
         // The tower turns behind the menu: without a card its rings cross the title and the tagline.
         ui.Panel("Menu Card", menu.Transform, Layout.At(Anchor.Top).Offset(0, 200).Sized(980, 900), Card).RaycastTarget = false;
-        control.titleOfGame = ui.Text("Title", menu.Transform, "VAULTSPIN", 130, Layout.At(Anchor.Top).Offset(0, 320).Sized(940, 150),
-            color: UiStyle.Primary).SceneObject;
-        control.lineSeperator = ui.Panel("Line", menu.Transform, Layout.At(Anchor.Top).Offset(0, 478).Sized(520, 8), UiStyle.Primary, 4).SceneObject;
+        var rows = new RowStack(Layout.At(Anchor.Top).Offset(0, 320), gap: 30);
+        control.titleOfGame = ui.Text("Title", menu.Transform, "VAULTSPIN", 130, rows.Next(940, 150), color: UiStyle.Primary).SceneObject;
+        control.lineSeperator = ui.Panel("Line", menu.Transform, rows.Next(520, 8, gap: 8), UiStyle.Primary, 4).SceneObject;
         // What the bars' colours ask for, and the held jump that clears a burst of low ones.
-        ui.Text("Tagline", menu.Transform, "lime: jump · purple: duck · hold to jump higher", 42, Layout.At(Anchor.Top).Offset(0, 500).Sized(940, 70),
+        ui.Text("Tagline", menu.Transform, "lime: jump · purple: duck · hold to jump higher", 42, rows.Next(940, 70, gap: 14),
             color: UiStyle.SoftText, bold: false);
-        ui.OnClick(ui.Button("Play", menu.Transform, "PLAY", Layout.At(Anchor.Top).Offset(0, 610).Sized(560, 160)), control.PlayGame);
-        ui.OnClick(ui.Button("Characters", menu.Transform, "MARBLES", Layout.At(Anchor.Top).Offset(-210, 800).Sized(400, 130),
-            UiStyle.Secondary, Color.White), control.CharacterMenu);
-        ui.OnClick(ui.Button("Settings", menu.Transform, "SETTINGS", Layout.At(Anchor.Top).Offset(210, 800).Sized(400, 130),
-            UiStyle.Secondary, Color.White), control.SettingMenu);
-        ui.OnClick(ui.Button("Home", menu.Transform, "◀ HUB", Layout.At(Anchor.Top).Offset(0, 960).Sized(400, 110),
-            UiStyle.BarBack, Color.White), back.ToHub);
+        ui.OnClick(ui.Button("Play", menu.Transform, rows.Next(560, 160, gap: 40)), control.PlayGame);
+        var choices = rows.Next(400, 130);
+        ui.OnClick(ui.Button("Characters", menu.Transform, choices.Moved(-210, 0), UiStyle.Secondary, Color.White, caption: "MARBLES"),
+            control.CharacterMenu);
+        ui.OnClick(ui.Button("Settings", menu.Transform, choices.Moved(210, 0), UiStyle.Secondary, Color.White), control.SettingMenu);
+        ui.OnClick(ui.Button("Home", menu.Transform, rows.Next(400, 110), UiStyle.BarBack, Color.White, caption: "◀ HUB"), back.ToHub);
         control.main_Menu = menu;
     }
 
-    private SceneObject Dialog(string name, string title, float height)
+    /// <summary>A hidden dialog with its card, titled with its name in capitals unless <paramref name="title"/> says otherwise.</summary>
+    private SceneObject Dialog(string name, float height, string? title = null)
     {
         var shade = ui.Shade(name, panels);
         var card = ui.Panel("Card", shade.Transform, Layout.At(Anchor.Center).Sized(900, height), Card);
-        ui.Text("Title", card.Transform, title, 84, Layout.At(Anchor.Top).Offset(0, 50).Sized(860, 120), color: UiStyle.Primary);
+        ui.Text("Title", card.Transform, title ?? name.ToUpperInvariant(), 84, Layout.At(Anchor.Top).Offset(0, 50).Sized(860, 120), color: UiStyle.Primary);
         shade.SetActive(false);
         return shade;
     }
 
     private static Transform CardOf(SceneObject dialog) => dialog.Transform.GetChild(0);
 
-    private Button Row(SceneObject dialog, string name, string caption, int row, Color? color = null) =>
-        ui.Button(name, CardOf(dialog), caption, Layout.At(Anchor.Top).Offset(0, 220 + row * 170).Sized(640, 135),
-            color ?? UiStyle.Secondary, color == null ? Color.White : UiStyle.PrimaryText);
+    private Button Row(SceneObject dialog, string name, int row, Color? color = null, string? caption = null) =>
+        ui.Button(name, CardOf(dialog), DialogRows.Row(row), color ?? UiStyle.Secondary, color == null ? Color.White : UiStyle.PrimaryText,
+            caption: caption);
 
     [MemberNotNull(nameof(controlsNote))]
     private void BuildSettings()
     {
-        var settings = Dialog("Settings", "SETTINGS", 900);
-        var on = Row(settings, "Sound On", "SOUND: ON", 0, UiStyle.Good);
+        var settings = Dialog("Settings", 900);
+        var on = Row(settings, "Sound On", 0, UiStyle.Good, caption: "SOUND: ON");
         ui.OnClick(on, control.SoundOfff);
-        var off = Row(settings, "Sound Off", "SOUND: OFF", 0);
+        var off = Row(settings, "Sound Off", 0, caption: "SOUND: OFF");
         ui.OnClick(off, control.SoundOnn);
-        ui.OnClick(Row(settings, "Controls", "SWITCH CONTROLS", 1), control.ToggleControls);
+        ui.OnClick(Row(settings, "Controls", 1, caption: "SWITCH CONTROLS"), control.ToggleControls);
         controlsNote = ui.Text("Controls Note", CardOf(settings), "", 40,
             Layout.At(Anchor.Top).Offset(0, 530).Sized(820, 70), color: UiStyle.SoftText, bold: false);
-        ui.OnClick(Row(settings, "Back", "BACK", 3, UiStyle.Primary), control.BackFromSettings);
+        ui.OnClick(Row(settings, "Back", 3, UiStyle.Primary), control.BackFromSettings);
         control.soundOn = on.SceneObject;
         control.SoundOff = off.SceneObject;
         control.settings_Menu = settings;
@@ -190,51 +194,54 @@ public sealed class MarbleHud
 
     private void BuildCharacterMenus()
     {
-        var menu = Dialog("Character Menu", "MARBLES", 760);
-        ui.OnClick(Row(menu, "All Marbles", "ALL MARBLES", 0), control.OpenCharacterScene);
-        ui.OnClick(Row(menu, "Originals", "ORIGINALS", 1), control.OpenOriginalCharactersMenu);
-        ui.OnClick(Row(menu, "Back", "BACK", 2, UiStyle.Primary), control.BackButtonFromCharacter);
+        var menu = Dialog("Character Menu", 760, title: "MARBLES");
+        ui.OnClick(Row(menu, "All Marbles", 0), control.OpenCharacterScene);
+        ui.OnClick(Row(menu, "Originals", 1), control.OpenOriginalCharactersMenu);
+        ui.OnClick(Row(menu, "Back", 2, UiStyle.Primary), control.BackButtonFromCharacter);
         control.character_Menu = menu;
 
-        var originals = Dialog("Original Characters", "ORIGINALS", 1020);
+        var originals = Dialog("Original Characters", 1020, title: "ORIGINALS");
         var free = RosterContent.Content.SelectMany(c => c.Looks).Where(l => l.IsFree).ToArray();
         new HeroPicker(ui).Build(CardOf(originals), free[0], free[1]);
-        ui.Hides(ui.Button("Back", CardOf(originals), "BACK", Layout.At(Anchor.Bottom).Offset(0, -50).Sized(460, 130)), originals);
+        ui.Hides(ui.Button("Back", CardOf(originals), Layout.At(Anchor.Bottom).Offset(0, -50).Sized(460, 130)), originals);
         control.originalCharactersPanel = originals;
     }
 
     private void BuildPause()
     {
-        var pause = Dialog("Pause", "PAUSED", 760);
-        ui.OnClick(Row(pause, "Resume", "RESUME", 0, UiStyle.Primary), control.ResumeGame);
-        ui.OnClick(Row(pause, "Menu", "MENU", 1), control.MainMenu);
-        ui.OnClick(Row(pause, "Home", "◀ HUB", 2), back.ToHub);
+        var pause = Dialog("Pause", 760, title: "PAUSED");
+        ui.OnClick(Row(pause, "Resume", 0, UiStyle.Primary), control.ResumeGame);
+        ui.OnClick(Row(pause, "Menu", 1), control.MainMenu);
+        ui.OnClick(Row(pause, "Home", 2, caption: "◀ HUB"), back.ToHub);
         control.pause_Panel = pause;
     }
 
     private void BuildGameOver()
     {
-        var over = Dialog("Game Over", "GAME OVER", 1200);
+        var over = Dialog("Game Over", 1200);
         var card = CardOf(over);
-        ui.Text("Score Caption", card, "SCORE", 38, Layout.At(Anchor.Top).Offset(0, 175).Sized(820, 50), color: UiStyle.SoftText);
-        var runScore = ui.Text("Run Score", card, "0", 140, Layout.At(Anchor.Top).Offset(0, 220).Sized(820, 150));
-        var newBest = ui.Text("New Best", card, "NEW BEST", 50, Layout.At(Anchor.Top).Offset(0, 370).Sized(820, 60), color: UiStyle.Primary)
-            .SceneObject;
-        var coins = ui.Node("Run Coins", card, Layout.At(Anchor.Top).Offset(-200, 450).Sized(360, 90));
+        var rows = new RowStack(Layout.At(Anchor.Top).Offset(0, 175), gap: 30);
+        ui.Text("Score Caption", card, "SCORE", 38, rows.Next(820, 50), color: UiStyle.SoftText);
+        // The caption's line reaches a little into the score's own box, so the two read as one.
+        var runScore = ui.Text("Run Score", card, "0", 140, rows.Next(820, 150, gap: -5));
+        var newBest = ui.Text("New Best", card, "NEW BEST", 50, rows.Next(820, 60, gap: 0), color: UiStyle.Primary).SceneObject;
+        var totals = rows.Next(360, 90, gap: 20);
+        var coins = ui.Node("Run Coins", card, totals.Moved(-200, 0));
         ui.Icon("Coin", coins.Transform, GameSprites.Coin, Layout.At(Anchor.Left).Offset(40, 0).Sized(76, 76));
         var runCoins = ui.Text("Amount", coins.Transform, "+0", 60, Layout.At(Anchor.Left).Offset(130, 0).Sized(230, 90), TextAlignment.MiddleLeft);
-        control.bestScore = ui.Text("Best", card, "Top 0", 60, Layout.At(Anchor.Top).Offset(200, 450).Sized(360, 90));
-        control.VideoText = ui.Text("Video Text", card, "", 46, Layout.At(Anchor.Top).Offset(0, 570).Sized(820, 70), color: UiStyle.SoftText);
-        var fifty = ui.Button("Fifty Coins Video", card, "▶ +50 COINS", Layout.At(Anchor.Top).Offset(0, 650).Sized(640, 140), UiStyle.Good);
+        control.bestScore = ui.Text("Best", card, "Top 0", 60, totals.Moved(200, 0));
+        control.VideoText = ui.Text("Video Text", card, "", 46, rows.Next(820, 70), color: UiStyle.SoftText);
+        // The two offers take turns in one place.
+        var offerPlace = rows.Next(640, 140, gap: 10);
+        var fifty = ui.Button("Fifty Coins Video", card, offerPlace, UiStyle.Good, caption: "▶ +50 COINS");
         ui.OnClick(fifty, control.ShowRewardedAd);
-        var triple = ui.Button("Triple Coins Video", card, "▶ 3X COINS", Layout.At(Anchor.Top).Offset(0, 650).Sized(640, 140), UiStyle.Good);
+        var triple = ui.Button("Triple Coins Video", card, offerPlace, UiStyle.Good, caption: "▶ 3X COINS");
         ui.OnClick(triple, control.ShowRewardedAd);
         control.fiftyAdsButton = fifty.SceneObject;
         control.doubleAdsButton = triple.SceneObject;
         // The restart opens the run's menu afresh, and says so.
-        ui.OnClick(ui.Button("Restart", card, "MENU", Layout.At(Anchor.Top).Offset(0, 840).Sized(640, 130)), control.RestartGame);
-        ui.OnClick(ui.Button("Home", card, "◀ HUB", Layout.At(Anchor.Top).Offset(0, 1000).Sized(640, 130), UiStyle.Secondary, Color.White),
-            back.ToHub);
+        ui.OnClick(ui.Button("Restart", card, rows.Next(640, 130, gap: 50), caption: "MENU"), control.RestartGame);
+        ui.OnClick(ui.Button("Home", card, rows.Next(640, 130), UiStyle.Secondary, Color.White, caption: "◀ HUB"), back.ToHub);
         over.AddComponent(new GameOverCard { control = control, runScore = runScore, runCoins = runCoins, newBest = newBest });
         control.gameOver_Menu = over;
     }

@@ -27,14 +27,16 @@ public sealed class BallShopScene : TowerMenuScene
         shop.CoinsText = parts.CoinPanel(canvas, "CoinsText");
         RewardLayer.Build(ui, shop.CoinsText, TowerCoins, new Vector2(540, 760));
         parts.Title(canvas, "CHOOSE YOUR BALL", 200);
-        shop.CharText = ui.Text("CharText", canvas, "", 64, Layout.At(Anchor.Top).Offset(0, 1185).Sized(1000, 100), color: UiStyle.Primary);
+        // Below the carousel: the ball's name, buy or select, and the video offer.
+        var rows = new RowStack(Layout.At(Anchor.Top).Offset(0, 1185), gap: 25);
+        shop.CharText = ui.Text("CharText", canvas, "", 64, rows.Next(1000, 100), color: UiStyle.Primary);
         shop.PreviousBtn = parts.Arrow("PreviousBtn", canvas, left: true, -160, shop.PreviousAnim);
         shop.NextBtn = parts.Arrow("NextBtn", canvas, left: false, -160, shop.NextAnim);
-        BuildBuyAndSelect(ui, canvas, shop);
-        parts.OfferedVideoButton(canvas, Layout.At(Anchor.Top).Offset(0, 1530).Sized(440, 120), shop.ShowRewardedVideo);
+        BuildBuyAndSelect(ui, canvas, shop, rows.Next(620, 160));
+        parts.OfferedVideoButton(canvas, rows.Next(440, 120, gap: 60), shop.ShowRewardedVideo);
         var (notice, card) = parts.Popup(panels, "NotEnoughMoney", "NOT ENOUGH COINS",
             $"A ball takes more coins than its price.\nCollect coins in the runs,\nor watch a video for {ShopVideo.Reward} more.", 1);
-        ui.Hides(parts.CardButton(card, "OK", "OK", 0, null), notice);
+        ui.Hides(parts.CardButton(card, "OK", 0, null), notice);
         shop.NotEnoughMoney = notice;
         shop.closers = [MenuParts.CardButtonOf(notice, "OK")];
         shop.LoadImage = parts.LoadingPicture(panels);
@@ -87,14 +89,13 @@ public sealed class BallShopScene : TowerMenuScene
     }
 
     // The price is a child of the Buy button, so it goes with it when the ball is owned.
-    private static void BuildBuyAndSelect(SceneBuilder ui, Transform canvas, BallsSelection shop)
+    private static void BuildBuyAndSelect(SceneBuilder ui, Transform canvas, BallsSelection shop, Layout place)
     {
-        var place = Layout.At(Anchor.Top).Offset(0, 1310).Sized(620, 160);
-        var buy = ui.Button("BuyButton", canvas, "", place);
+        var buy = ui.PlainButton("BuyButton", canvas, place);
         ui.Text("Buy Caption", buy.Transform, "BUY", 68, Layout.At(Anchor.Left).Offset(50, 0).Sized(200, 150), TextAlignment.MiddleLeft, UiStyle.PrimaryText);
         ui.Icon("Coin Icon", buy.Transform, GameSprites.Coin, Layout.At(Anchor.Right).Offset(-230, 0).Sized(86, 86));
         shop.BallPrice = ui.Text("BallPrice", buy.Transform, "", 68, Layout.At(Anchor.Right).Offset(-40, 0).Sized(180, 150), TextAlignment.MiddleRight, UiStyle.PrimaryText);
         shop.BuyButton = ui.OnClick(buy, shop.BuyBall);
-        shop.SelectButton = ui.OnClick(ui.Button("SelectButton", canvas, "SELECT", place, UiStyle.Good, UiStyle.GoodText), shop.SelectBall);
+        shop.SelectButton = ui.OnClick(ui.Button("SelectButton", canvas, place, UiStyle.Good, UiStyle.GoodText, caption: "SELECT"), shop.SelectBall);
     }
 }

@@ -83,14 +83,16 @@ public sealed class MainMenuScene : TowerMenuScene
 
     private static void BuildTitle(SceneBuilder ui, Transform canvas)
     {
-        ui.Text("Title", canvas, "SPINDLE", 170, Layout.At(Anchor.Top).Offset(0, 210).Sized(1000, 220), color: UiStyle.Primary);
-        ui.Text("Subtitle", canvas, "TOWER RUN", 60, Layout.At(Anchor.Top).Offset(0, 420).Sized(1000, 90), color: UiStyle.SoftText);
+        // The subtitle's box starts a little inside the title's, whose letters leave room at its foot.
+        var heading = new RowStack(Layout.At(Anchor.Top).Offset(0, 210), gap: -10);
+        ui.Text("Title", canvas, "SPINDLE", 170, heading.Next(1000, 220), color: UiStyle.Primary);
+        ui.Text("Subtitle", canvas, "TOWER RUN", 60, heading.Next(1000, 90), color: UiStyle.SoftText);
     }
 
     private static void BuildTopBar(MenuParts parts, Transform canvas, MainMenuFunctions menu)
     {
         var ui = parts.Ui;
-        var sound = ui.Button("Sound", canvas, "", Layout.At(Anchor.TopLeft).Offset(36, 36).Sized(120, 120), UiStyle.Panel);
+        var sound = ui.PlainButton("Sound", canvas, Layout.At(Anchor.TopLeft).Offset(36, 36).Sized(120, 120), UiStyle.Panel);
         menu.SoundBtn = ui.Icon("Sound Icon", sound.Transform, GameSprites.SoundOn, Layout.At(Anchor.Center).Sized(72, 72));
         ui.OnClick(sound, menu.SoundToggle);
         var coins = parts.CoinPanel(canvas, "Coin Count");
@@ -102,25 +104,32 @@ public sealed class MainMenuScene : TowerMenuScene
 
     private static void BuildButtons(SceneBuilder ui, Transform canvas, MainMenuFunctions menu, SceneObject leaderboard)
     {
-        var play = ui.Button("Play", canvas, "PLAY", Layout.At(Anchor.Top).Offset(0, 1040).Sized(640, 180));
+        // Down the lower half: the two games, a little apart from the two rows of small buttons and the leaderboard.
+        var rows = new RowStack(Layout.At(Anchor.Top).Offset(0, 1040), gap: 30);
+        var play = ui.Button("Play", canvas, rows.Next(640, 180));
         play.SceneObject.AddComponent(new ButtonAnim { speed = 10f });
         ui.OnClick(play, menu.BallsSelection);
-        var marble = ui.Button("Marble Run", canvas, "MARBLE RUN", Layout.At(Anchor.Top).Offset(0, 1270).Sized(640, 130), UiStyle.Good, UiStyle.GoodText);
+        var marble = ui.Button("Marble Run", canvas, rows.Next(640, 130, gap: 50), UiStyle.Good, UiStyle.GoodText);
         ui.OnClick(marble, menu.MarbleGame);
-        SmallButton(ui, canvas, "Medals", "MEDALS", -165, 1450, menu.Medals);
-        SmallButton(ui, canvas, "Info", "HOW TO PLAY", 165, 1450, menu.Info);
-        SmallButton(ui, canvas, "Rate Us", "RATE US", -165, 1590, menu.RateUs);
-        SmallButton(ui, canvas, "More Games", "MORE GAMES", 165, 1590, menu.MoreGames);
-        ui.Shows(ui.Button("Leaderboard Button", canvas, "LEADERBOARD", Layout.At(Anchor.Top).Offset(0, 1730).Sized(640, 110), UiStyle.Secondary, Color.White),
-            leaderboard);
+        var upperPair = rows.Next(SmallWidth, 110, gap: 50);
+        SmallButton(ui, canvas, "Medals", upperPair.Moved(-SmallStep, 0), menu.Medals);
+        SmallButton(ui, canvas, "Info", upperPair.Moved(SmallStep, 0), menu.Info, caption: "HOW TO PLAY");
+        var lowerPair = rows.Next(SmallWidth, 110);
+        SmallButton(ui, canvas, "Rate Us", lowerPair.Moved(-SmallStep, 0), menu.RateUs);
+        SmallButton(ui, canvas, "More Games", lowerPair.Moved(SmallStep, 0), menu.MoreGames);
+        ui.Shows(ui.Button("Leaderboard Button", canvas, rows.Next(640, 110), UiStyle.Secondary, Color.White, caption: "LEADERBOARD"), leaderboard);
     }
+
+    // Two to a row, as wide together as the buttons above them.
+    private const float SmallWidth = 310f;
+    private const float SmallStep = 165f;
 
     // Smaller than the buttons' own captions, so "HOW TO PLAY" keeps a margin inside its half of the row.
     private const float SmallCaption = 38f;
 
-    private static void SmallButton(SceneBuilder ui, Transform canvas, string name, string caption, float x, float y, Action operation)
+    private static void SmallButton(SceneBuilder ui, Transform canvas, string name, Layout place, Action operation, string? caption = null)
     {
-        var button = ui.Button(name, canvas, caption, Layout.At(Anchor.Top).Offset(x, y).Sized(310, 110), UiStyle.Secondary, Color.White, SmallCaption);
+        var button = ui.Button(name, canvas, place, UiStyle.Secondary, Color.White, SmallCaption, caption);
         ui.OnClick(button, operation);
     }
 
@@ -133,13 +142,15 @@ public sealed class MainMenuScene : TowerMenuScene
             SBadgeTxt = MedalRow(parts.Ui, card, "Silver", Color.FromHex("#d9e2ec"), 1),
             BBadgeTxt = MedalRow(parts.Ui, card, "Bronze", Color.FromHex("#cd7f32"), 2),
         });
-        parts.CardButton(card, "Close", "CLOSE", 0, menu.MedalsCloseMethod);
+        parts.CardButton(card, "Close", 0, menu.MedalsCloseMethod);
         return counter.SceneObject;
     }
 
+    private static readonly Column MedalRows = Layout.At(Anchor.Top).Offset(0, 190).Sized(700, 110).Rows(gap: 20);
+
     private static Label MedalRow(SceneBuilder ui, Transform card, string medal, Color color, int row)
     {
-        var line = ui.Node(medal, card, Layout.At(Anchor.Top).Offset(0, 190 + row * 130).Sized(700, 110));
+        var line = ui.Node(medal, card, MedalRows.Row(row));
         ui.Icon("Star", line.Transform, GameSprites.Star, Layout.At(Anchor.Left).Sized(100, 100), color);
         ui.Text("Name", line.Transform, medal.ToUpperInvariant(), 54, Layout.At(Anchor.Left).Offset(130, 0).Sized(360, 100), TextAlignment.MiddleLeft);
         return ui.Text("Count", line.Transform, " 0", 64, Layout.At(Anchor.Right).Sized(200, 100), TextAlignment.MiddleRight, color);
@@ -149,7 +160,7 @@ public sealed class MainMenuScene : TowerMenuScene
     {
         var (panel, card) = parts.Popup(panels, "Info Panel", "HOW TO PLAY",
             "Turn the tower with the arrows\nso the ball slips past the branches.\n\nCoins buy balls and themes.\nMedals at 50, 100 and 200 points.", 1);
-        parts.CardButton(card, "Got It", "GOT IT", 0, menu.InfoCloseMethod);
+        parts.CardButton(card, "Got It", 0, menu.InfoCloseMethod);
         return panel;
     }
 
@@ -157,8 +168,8 @@ public sealed class MainMenuScene : TowerMenuScene
     {
         var ads = parts.Ui.Object("Promotions").AddComponent(new AppAdvertisment());
         var (panel, card) = parts.Popup(panels, "Promotion", "MORE GAMES", "Enjoying the climb?\nOur other games are waiting.", 1);
-        parts.Ui.Hides(parts.CardButton(card, "Not Now", "NOT NOW", 0, null, primary: false, half: Anchor.BottomLeft), panel);
-        parts.OnClickPassing(parts.CardButton(card, "Show Me", "SHOW ME", 0, null, half: Anchor.BottomRight), ads.RateGame, parts.Ui.World.Build.MoreGamesUrl);
+        parts.Ui.Hides(parts.CardButton(card, "Not Now", 0, null, primary: false, half: Anchor.BottomLeft), panel);
+        parts.OnClickPassing(parts.CardButton(card, "Show Me", 0, null, half: Anchor.BottomRight), ads.RateGame, parts.Ui.World.Build.MoreGamesUrl);
         ads.GameAd = new[] { panel };
         return panel;
     }
@@ -166,8 +177,8 @@ public sealed class MainMenuScene : TowerMenuScene
     private static SceneObject BuildQuit(MenuParts parts, Transform panels, MainMenuFunctions menu)
     {
         var (panel, card) = parts.Popup(panels, "Quit Panel", "LEAVE SPINDLE?", "Your coins and balls are kept.", 1);
-        parts.CardButton(card, "Stay", "STAY", 0, menu.QuitCloseMethod, half: Anchor.BottomLeft);
-        parts.CardButton(card, "Quit", "QUIT", 0, menu.Quit, primary: false, half: Anchor.BottomRight);
+        parts.CardButton(card, "Stay", 0, menu.QuitCloseMethod, half: Anchor.BottomLeft);
+        parts.CardButton(card, "Quit", 0, menu.Quit, primary: false, half: Anchor.BottomRight);
         return panel;
     }
 }

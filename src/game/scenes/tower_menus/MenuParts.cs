@@ -13,8 +13,10 @@ public sealed class MenuParts
     public static readonly Color SkyBottom = Color.FromHex("#3d6a9e");
     public const float CardWidth = 900;
     public const float CardTop = 180;
-    public const float ButtonRow = 160;
     private const float ChoiceInset = 50;
+
+    /// <summary>The wide buttons along the bottom of a card, row 0 the lowest.</summary>
+    public static readonly Column CardButtons = Layout.At(Anchor.Bottom).Offset(0, -50).Sized(560, 130).Rows(gap: 30);
 
     public MenuParts(SceneBuilder ui) => Ui = ui;
 
@@ -35,7 +37,7 @@ public sealed class MenuParts
     /// <summary>The round back arrow of the top left corner.</summary>
     public Button BackButton(Transform parent, Action operation)
     {
-        var back = Ui.Button("Back", parent, "", Layout.At(Anchor.TopLeft).Offset(36, 36).Sized(120, 120), UiStyle.Panel);
+        var back = Ui.PlainButton("Back", parent, Layout.At(Anchor.TopLeft).Offset(36, 36).Sized(120, 120), UiStyle.Panel);
         Ui.Icon("Back Arrow", back.Transform, GameSprites.ArrowLeft, Layout.At(Anchor.Center).Sized(64, 64));
         return Ui.OnClick(back, operation);
     }
@@ -79,7 +81,7 @@ public sealed class MenuParts
     private Transform Card(Transform parent, string? title, string? body, int buttonRows, float room)
     {
         float bodyHeight = body == null ? 0 : (body.Count(c => c == '\n') + 1) * 62 + 40;
-        float height = CardTop + bodyHeight + room + buttonRows * ButtonRow + 40;
+        float height = CardTop + bodyHeight + room + buttonRows * CardButtons.Pitch + 40;
         var card = Ui.Panel("Card", parent, Layout.At(Anchor.Center).Sized(CardWidth, height), UiStyle.Card).Transform;
         if (title != null) Ui.Text("Title", card, title, 74, Layout.At(Anchor.Top).Offset(0, 50).Sized(CardWidth - 60, 110), color: UiStyle.Primary);
         if (body != null)
@@ -88,16 +90,18 @@ public sealed class MenuParts
     }
 
     /// <summary>
-    /// A wide button along the bottom of a card; <paramref name="row"/> 0 is the lowest. Two choices share a
-    /// row as halves at <see cref="Anchor.BottomLeft"/> and <see cref="Anchor.BottomRight"/>: the safe one goes
-    /// on the left, where the keys' focus lands first.
+    /// A wide button of <see cref="CardButtons"/>, captioned with its name unless <paramref name="caption"/> says
+    /// otherwise. Two choices share a row as halves at <see cref="Anchor.BottomLeft"/> and <see cref="Anchor.BottomRight"/>:
+    /// the safe one goes on the left, where the keys' focus lands first.
     /// </summary>
-    public Button CardButton(Transform card, string name, string caption, int row, Action? operation, bool primary = true, Anchor? half = null)
+    public Button CardButton(Transform card, string name, int row, Action? operation, bool primary = true, Anchor? half = null, string? caption = null)
     {
+        var full = CardButtons.Row(row);
         var place = half is { } side
-            ? Layout.At(side).Offset(side.OnLeft ? ChoiceInset : -ChoiceInset, -50 - row * ButtonRow).Sized((CardWidth - 3 * ChoiceInset) / 2, 130)
-            : Layout.At(Anchor.Bottom).Offset(0, -50 - row * ButtonRow).Sized(560, 130);
-        var button = Ui.Button(name, card, caption, place, primary ? UiStyle.Primary : UiStyle.Secondary, primary ? UiStyle.PrimaryText : Color.White);
+            ? Layout.At(side).Offset(side.OnLeft ? ChoiceInset : -ChoiceInset, full.Position.Y).Sized((CardWidth - 3 * ChoiceInset) / 2, full.Size.Y)
+            : full;
+        var button = Ui.Button(name, card, place, primary ? UiStyle.Primary : UiStyle.Secondary, primary ? UiStyle.PrimaryText : Color.White,
+            caption: caption);
         return operation == null ? button : Ui.OnClick(button, operation);
     }
 
@@ -110,7 +114,7 @@ public sealed class MenuParts
     public Button Arrow(string name, Transform parent, bool left, float y, Action operation)
     {
         var layout = Layout.At(left ? Anchor.Left : Anchor.Right).Offset(left ? 24 : -24, y).Sized(150, 150);
-        var button = Ui.Button(name, parent, "", layout, UiStyle.Panel.WithAlpha(0.6f));
+        var button = Ui.PlainButton(name, parent, layout, UiStyle.Panel.WithAlpha(0.6f));
         button.SceneObject.Require<Image>().CornerRadius = 75;
         Ui.Icon("Arrow", button.Transform, left ? GameSprites.ArrowLeft : GameSprites.Arrow, Layout.At(Anchor.Center).Sized(76, 76));
         return Ui.OnClick(button, operation);
@@ -130,7 +134,7 @@ public sealed class MenuParts
     /// <summary>A green watch-video button that pays 20 coins.</summary>
     public Button VideoButton(Transform parent, Layout layout, Action<string> show)
     {
-        var button = Ui.Button("Watch Video", parent, "", layout, UiStyle.Good);
+        var button = Ui.PlainButton("Watch Video", parent, layout, UiStyle.Good);
         Ui.Icon("Coin Icon", button.Transform, GameSprites.Coin, Layout.At(Anchor.Left).Offset(24, 0).Sized(layout.Size.Y * 0.7f, layout.Size.Y * 0.7f));
         Ui.Text("Caption", button.Transform, $"FREE +{ShopVideo.Reward}", layout.Size.Y * 0.42f,
             Layout.At(Anchor.Right).Offset(-20, 0).Sized(layout.Size.X - layout.Size.Y * 0.7f - 50, layout.Size.Y), color: UiStyle.GoodText);

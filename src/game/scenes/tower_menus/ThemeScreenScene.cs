@@ -11,7 +11,6 @@ namespace Spindle.Game;
 public sealed class ThemeScreenScene : TowerMenuScene
 {
     private const float PageWidth = Canvas.ReferenceWidth;
-    private const float PreviewTop = 400;
     private static readonly Vector2 PreviewSize = new(660, 924);
 
     public override int BuildIndex => GameScenes.ThemeScreen;
@@ -88,12 +87,14 @@ public sealed class ThemeScreenScene : TowerMenuScene
     {
         var ui = parts.Ui;
         var root = ui.Node(page.Theme.Name + " Page", slider, Layout.At(Anchor.TopLeft).Offset(index * PageWidth, 0).Sized(PageWidth, Canvas.ReferenceHeight)).Transform;
-        ui.Text("Theme Name", root, page.Theme.Title, 70, Layout.At(Anchor.Top).Offset(0, 300).Sized(900, 100));
-        var frame = ui.Panel("Preview Frame", root, Layout.At(Anchor.Top).Offset(0, PreviewTop).Sized(PreviewSize + new Vector2(32, 32)), UiStyle.Panel, 28);
+        // Down the page: the name, the framed picture, PLAY and, for a locked theme, its price.
+        var rows = new RowStack(Layout.At(Anchor.Top).Offset(0, 300), gap: 0);
+        ui.Text("Theme Name", root, page.Theme.Title, 70, rows.Next(900, 100));
+        var frame = ui.Panel("Preview Frame", root, rows.Next(PreviewSize.X + 32, PreviewSize.Y + 32), UiStyle.Panel, 28);
         frame.RaycastTarget = false;
         ui.Icon("Preview", frame.Transform, ThemePreview.Of(page.Theme), Layout.At(Anchor.Center).Sized(PreviewSize));
-        var playPlace = Layout.At(Anchor.Top).Offset(0, PreviewTop + PreviewSize.Y + 70).Sized(620, 160);
-        var play = ui.OnClick(ui.Button(page.PlayName, root, "PLAY", playPlace), page.Play);
+        var playPlace = rows.Next(620, 160, gap: 38);
+        var play = ui.OnClick(ui.Button(page.PlayName, root, playPlace, caption: "PLAY"), page.Play);
         var back = parts.Arrow(page.BackName, root, left: true, -20, page.Back).SceneObject;
         var forward = page is { ForwardName: { } forwardName, Forward: { } onward }
             ? parts.Arrow(forwardName, root, left: false, -20, onward).SceneObject
@@ -102,13 +103,13 @@ public sealed class ThemeScreenScene : TowerMenuScene
         // Locked as built; the unlock component opens an owned theme on its first frame.
         play.Interactable = false;
         var buy = BuildBuyButton(ui, root, themeLock, playPlace);
-        var price = BuildPricePanel(ui, root, themeLock, playPlace);
+        var price = BuildPricePanel(ui, root, themeLock, rows.Next(300, 96, gap: 25));
         return (play, buy, price, back, forward);
     }
 
     private static SceneObject BuildBuyButton(SceneBuilder ui, Transform page, ThemeLock theme, Layout place)
     {
-        var buy = ui.Button(theme.BuyName, page, "", place);
+        var buy = ui.PlainButton(theme.BuyName, page, place);
         ui.Icon("Lock Icon", buy.Transform, GameSprites.Lock, Layout.At(Anchor.Left).Offset(70, 0).Sized(84, 84), UiStyle.PrimaryText);
         ui.Text("Caption", buy.Transform, "UNLOCK", 66, Layout.At(Anchor.Right).Offset(-60, 0).Sized(380, 150), color: UiStyle.PrimaryText);
         // A padlock over the picture, gone with the button once the theme is owned.
@@ -121,7 +122,7 @@ public sealed class ThemeScreenScene : TowerMenuScene
 
     private static SceneObject BuildPricePanel(SceneBuilder ui, Transform page, ThemeLock theme, Layout place)
     {
-        var panel = ui.Panel(theme.PricePanelName, page, place.Moved(0, 185).Sized(300, 96), UiStyle.Panel, 48);
+        var panel = ui.Panel(theme.PricePanelName, page, place, UiStyle.Panel, 48);
         ui.Icon("Coin Icon", panel.Transform, GameSprites.Coin, Layout.At(Anchor.Left).Offset(18, 0).Sized(68, 68));
         ui.Text("Price", panel.Transform, NumberText.Of(UnlockScript.PriceOf(theme.Key)), 56,
             Layout.At(Anchor.Right).Offset(-30, 0).Sized(190, 90), TextAlignment.MiddleRight);
@@ -142,8 +143,8 @@ public sealed class ThemeScreenScene : TowerMenuScene
             ThemeBuyAudio = AudioLibrary.Load(GameSounds.BestScore),
         });
         unlock.CoinNoTxt = parts.Ui.Text("CoinNoTxt", card, "", 62, Layout.At(Anchor.Top).Offset(0, 70).Sized(MenuParts.CardWidth - 60, 220), color: UiStyle.Primary);
-        parts.CardButton(card, "No", "NO", 0, unlock.No, primary: false, half: Anchor.BottomLeft);
-        parts.CardButton(card, "Yes", "YES", 0, unlock.Yes, half: Anchor.BottomRight);
+        parts.CardButton(card, "No", 0, unlock.No, primary: false, half: Anchor.BottomLeft);
+        parts.CardButton(card, "Yes", 0, unlock.Yes, half: Anchor.BottomRight);
         return unlock;
     }
 
@@ -153,8 +154,8 @@ public sealed class ThemeScreenScene : TowerMenuScene
             2, -Canvas.ReferenceHeight);
         unlock.Regret = MenuParts.Slide("Regret", AnimatedProperty.AnchoredPositionY, -Canvas.ReferenceHeight, 0);
         unlock.RegretRemoval = MenuParts.Slide("RegretRemoval", AnimatedProperty.AnchoredPositionY, 0, -Canvas.ReferenceHeight);
-        parts.OfferedVideoButton(card, Layout.At(Anchor.Bottom).Offset(0, -210).Sized(560, 130), unlock.ShowRewardedVideo);
-        parts.CardButton(card, "DoneRip", "CLOSE", 0, unlock.DoneRip, primary: false);
+        parts.OfferedVideoButton(card, MenuParts.CardButtons.Row(1), unlock.ShowRewardedVideo);
+        parts.CardButton(card, "DoneRip", 0, unlock.DoneRip, primary: false, caption: "CLOSE");
         return board;
     }
 }

@@ -73,11 +73,12 @@ public sealed class RunHud
         var info = ui.Shade("Info Panel", startPanel.Transform);
         // Below the title card and above the tap badge, so it hides neither.
         var card = ui.Panel("Card", info.Transform, Layout.At(Anchor.Center).Offset(0, 110).Sized(940, 520), Opaque);
-        ui.Text("Title", card.Transform, "HOW TO PLAY", 70, Layout.At(Anchor.Top).Offset(0, 30).Sized(860, 90), color: UiStyle.Primary);
+        var lines = new RowStack(Layout.At(Anchor.Top).Offset(0, 30), gap: 10);
+        ui.Text("Title", card.Transform, "HOW TO PLAY", 70, lines.Next(860, 90), color: UiStyle.Primary);
         ui.Text("Body", card.Transform,
             "Tap a button or an arrow key to turn the tower.\nIt keeps turning that way until you choose\nthe other way, so tap left and right in turn\nto slip the ball through the gaps.",
-            40, Layout.At(Anchor.Top).Offset(0, 130).Sized(880, 220), bold: false, color: UiStyle.SoftText);
-        var ok = ui.Button("Got It", card.Transform, "GOT IT", Layout.At(Anchor.Bottom).Offset(0, -30).Sized(400, 110));
+            40, lines.Next(880, 220), bold: false, color: UiStyle.SoftText);
+        var ok = ui.Button("Got It", card.Transform, Layout.At(Anchor.Bottom).Offset(0, -30).Sized(400, 110));
         ui.OnClick(ok, menus.HideInfo);
         ui.Hides(ok, info);
         info.SetActive(false);
@@ -155,17 +156,19 @@ public sealed class RunHud
 
     // Down between the steering buttons, below the ball, where branches have passed: nothing of them hides
     // what comes down the tower, and they leave with the buttons when the run ends.
+    private static readonly Column PowerUpRows = Layout.At(Anchor.Bottom).Offset(0, -90).Sized(420, 72).Rows(gap: 10);
+
     private void BuildPowerUpBars()
     {
-        stage.BallScript.MultiplierBar = PowerUpBar("Multiplier Bar", -172, Color.FromHex("#4cc9f0"), out var slider, "2x");
+        stage.BallScript.MultiplierBar = PowerUpBar("Multiplier Bar", PowerUpRows.Row(1), Color.FromHex("#4cc9f0"), out var slider, "2x");
         stage.BallScript.slider2x = slider;
-        stage.BallScript.Magnetbar = PowerUpBar("Magnet Bar", -90, Color.FromHex("#ff6b6b"), out var magnet, null);
+        stage.BallScript.Magnetbar = PowerUpBar("Magnet Bar", PowerUpRows.Row(0), Color.FromHex("#ff6b6b"), out var magnet, null);
         stage.BallScript.magnet = magnet;
     }
 
-    private SceneObject PowerUpBar(string name, float fromBottom, Color color, out Image fill, string? caption)
+    private SceneObject PowerUpBar(string name, Layout place, Color color, out Image fill, string? caption)
     {
-        var bar = ui.Panel(name, stage.BallScript.MenuPanel.Transform, Layout.At(Anchor.Bottom).Offset(0, fromBottom).Sized(420, 72), Opaque, 36);
+        var bar = ui.Panel(name, stage.BallScript.MenuPanel.Transform, place, Opaque, 36);
         bar.RaycastTarget = false;
         if (caption != null) ui.Text("Caption", bar.Transform, caption, 48, Layout.At(Anchor.Left).Offset(14, 0).Sized(90, 64), color: color);
         else ui.Icon("Magnet Icon", bar.Transform, GameSprites.Magnet, Layout.At(Anchor.Left).Offset(24, 0).Sized(60, 60));
@@ -217,7 +220,7 @@ public sealed class RunHud
 
     private Button SteerButton(string name, Transform parent, Layout layout, bool flip)
     {
-        var button = ui.Button(name, parent, "", layout.Sized(250, 250), Backing);
+        var button = ui.PlainButton(name, parent, layout.Sized(250, 250), Backing);
         button.Interactable = false;
         button.ClicksOnPress = true;
         button.Focusable = false;
@@ -237,10 +240,11 @@ public sealed class RunHud
         // The sky behind may be as light as the title: the card keeps every text readable on every theme.
         var title = ui.Panel("Title Card", play.Transform, Layout.At(Anchor.Center).Offset(0, -400).Sized(940, 420), Opaque);
         title.RaycastTarget = false;
-        ui.Text("Theme", title.Transform, theme.Title, 110, Layout.At(Anchor.Top).Offset(0, 30).Sized(880, 140), color: UiStyle.Primary);
-        ui.Text("Best", title.Transform, "BEST " + NumberText.Of(ProgressKeys.HighestRecordedScore.Get()), 56, Layout.At(Anchor.Top).Offset(0, 170).Sized(880, 80));
+        var lines = new RowStack(Layout.At(Anchor.Top).Offset(0, 30), gap: 20);
+        ui.Text("Theme", title.Transform, theme.Title, 110, lines.Next(880, 140), color: UiStyle.Primary);
+        ui.Text("Best", title.Transform, "BEST " + NumberText.Of(ProgressKeys.HighestRecordedScore.Get()), 56, lines.Next(880, 80, gap: 0));
         ui.Text("Hint", title.Transform, "Tap left or right: the tower keeps turning\nthat way until you choose the other way.", 40,
-            Layout.At(Anchor.Top).Offset(0, 270).Sized(880, 110), bold: false, color: UiStyle.SoftText);
+            lines.Next(880, 110), bold: false, color: UiStyle.SoftText);
         var tap = ui.Panel("Tap Badge", play.Transform, Layout.At(Anchor.Center).Offset(0, 460).Sized(620, 150), UiStyle.Primary, 75);
         tap.RaycastTarget = false;
         ui.Text("Tap", tap.Transform, "TAP TO PLAY", 64, Layout.At(Anchor.Center).Sized(600, 140), color: UiStyle.PrimaryText);
@@ -259,12 +263,14 @@ public sealed class RunHud
     {
         var offer = ui.Shade("Save Life Pop", panels);
         var card = ui.Panel("Card", offer.Transform, Layout.At(Anchor.Center).Sized(900, 720), Opaque);
-        ui.Text("Title", card.Transform, "SECOND CHANCE?", 80, Layout.At(Anchor.Top).Offset(0, 60).Sized(860, 120), color: UiStyle.Primary);
-        ui.Text("Body", card.Transform, "Watch a short video\nand keep climbing.", 50, Layout.At(Anchor.Top).Offset(0, 200).Sized(820, 180),
-            bold: false, color: UiStyle.SoftText);
-        var watch = ui.Button("Watch", card.Transform, "WATCH VIDEO", Layout.At(Anchor.Bottom).Offset(0, -200).Sized(600, 130), UiStyle.Good, UiStyle.PrimaryText);
+        var lines = new RowStack(Layout.At(Anchor.Top).Offset(0, 60), gap: 20);
+        ui.Text("Title", card.Transform, "SECOND CHANCE?", 80, lines.Next(860, 120), color: UiStyle.Primary);
+        ui.Text("Body", card.Transform, "Watch a short video\nand keep climbing.", 50, lines.Next(820, 180), bold: false, color: UiStyle.SoftText);
+        var buttons = new RowStack(Layout.At(Anchor.Bottom).Offset(0, -50), gap: 40);
+        var declinePlace = buttons.Next(460, 110);
+        var watch = ui.Button("Watch", card.Transform, buttons.Next(600, 130), UiStyle.Good, UiStyle.PrimaryText, caption: "WATCH VIDEO");
         ui.OnClick(watch, watch.SceneObject.AddComponent(new SecondChanceOffer { Ball = stage.BallScript, Offer = offer }).Watch);
-        var decline = ui.Button("No Thanks", card.Transform, "NO THANKS", Layout.At(Anchor.Bottom).Offset(0, -50).Sized(460, 110), UiStyle.Secondary, Color.White);
+        var decline = ui.Button("No Thanks", card.Transform, declinePlace, UiStyle.Secondary, Color.White);
         ui.OnClick(decline, stage.BallScript.NoSaveLife);
         ui.Hides(decline, offer);
         offer.SetActive(false);
@@ -293,46 +299,50 @@ public sealed class RunHud
         var card = results.Transform;
         ui.Text("Game Over", card, "GAME OVER", 96, Layout.At(Anchor.Top).Offset(0, 40).Sized(860, 130), color: UiStyle.Warning);
         var script = stage.BallScript;
-        script.HighscoreTxt1 = ResultCaption("Score Caption", card, 210, 140);
-        script.HighscoreTxt2 = ui.Text("Score Value", card, "", 120, ResultRow(210, 140), TextAlignment.MiddleRight);
-        script.HighscoreTxt3 = ResultCaption("Best Caption", card, 370, 120);
-        script.HighscoreTxt4 = ui.Text("Best Value", card, "", 90, ResultRow(370, 120), TextAlignment.MiddleRight, UiStyle.Primary);
+        // The rows stand left of the new-best star: the caption on the left, the number on the right.
+        var rows = new RowStack(Layout.At(Anchor.TopLeft).Offset(80, 210), gap: 20);
+        var scoreRow = rows.Next(480, 140);
+        var bestRow = rows.Next(480, 120);
+        script.HighscoreTxt1 = ResultCaption("Score Caption", card, scoreRow);
+        script.HighscoreTxt2 = ui.Text("Score Value", card, "", 120, scoreRow, TextAlignment.MiddleRight);
+        script.HighscoreTxt3 = ResultCaption("Best Caption", card, bestRow);
+        script.HighscoreTxt4 = ui.Text("Best Value", card, "", 90, bestRow, TextAlignment.MiddleRight, UiStyle.Primary);
         // The star is drawn big enough that its two words sit inside its body, clear of the points.
         var best = ui.Icon("Best Img", card, GameSprites.Star, Layout.At(Anchor.TopRight).Offset(-40, 200).Sized(220, 220), UiStyle.Primary).SceneObject;
         ui.Text("New", best.Transform, "NEW\nBEST", 28, Layout.At(Anchor.Center).Offset(0, 10).Sized(90, 70), color: UiStyle.PrimaryText);
         best.AddComponent(new Animation { PlayAutomatically = false, Clip = Pulse("Best", 1.3f, 0.6f) });
         best.SetActive(false);
         script.BestImg = best;
-        var restart = ui.Button("Restart", card, "RESTART", Layout.At(Anchor.Bottom).Offset(0, -180).Sized(620, 140));
+        // Up from the card's foot: two choices side by side, and RESTART above them.
+        var buttons = new RowStack(Layout.At(Anchor.Bottom).Offset(0, -40), gap: 20);
+        var choices = buttons.Next(400, 120);
+        var restart = ui.Button("Restart", card, buttons.Next(620, 140));
         ui.OnClick(restart, menus.ReloadLevel);
-        var themes = ui.Button("Themes", card, "THEMES", Layout.At(Anchor.BottomLeft).Offset(40, -40).Sized(400, 120), UiStyle.Secondary, Color.White);
+        var themes = ui.Button("Themes", card, (choices with { Anchor = Anchor.BottomLeft }).Moved(40, 0), UiStyle.Secondary, Color.White);
         ui.OnClick(themes, menus.ThemeSelection);
         var leaderboard = LeaderboardScreen.Build(ui, panels, out var closers);
-        ui.Shows(ui.Button("Leaderboard Button", card, "LEADERBOARD", Layout.At(Anchor.BottomRight).Offset(-40, -40).Sized(400, 120),
-            UiStyle.Secondary, Color.White), leaderboard);
+        ui.Shows(ui.Button("Leaderboard Button", card, (choices with { Anchor = Anchor.BottomRight }).Moved(-40, 0), UiStyle.Secondary, Color.White,
+            caption: "LEADERBOARD"), leaderboard);
         script.GameOverTag = results.SceneObject;
         return closers;
     }
 
-    // A row of the results, left of the new-best star: the caption on the left, the number on the right.
-    private static Layout ResultRow(float top, float height) => Layout.At(Anchor.TopLeft).Offset(80, top).Sized(480, height);
-
     // The captions end in a blank line, so their first line is set level with the number's middle.
-    private Label ResultCaption(string name, Transform card, float top, float rowHeight)
+    private Label ResultCaption(string name, Transform card, Layout row)
     {
         const float size = 52;
-        var row = ResultRow(top + rowHeight / 2 - size / 2, size * 2.4f);
-        return ui.Text(name, card, "", size, row, TextAlignment.TopLeft, UiStyle.SoftText, bold: false);
+        var place = row.Moved(0, row.Size.Y / 2 - size / 2).Sized(row.Size.X, size * 2.4f);
+        return ui.Text(name, card, "", size, place, TextAlignment.TopLeft, UiStyle.SoftText, bold: false);
     }
 
     private Button BuildRateUs()
     {
         var rate = ui.Panel("Rate Us Panel", panels, Layout.At(Anchor.Bottom).Offset(0, -60).Sized(900, 300), Opaque);
         ui.Text("Ask", rate.Transform, "Enjoying Spindle?", 60, Layout.At(Anchor.Top).Offset(0, 30).Sized(860, 90));
-        var yes = ui.Button("Rate", rate.Transform, "RATE US", Layout.At(Anchor.BottomLeft).Offset(50, -40).Sized(380, 110));
+        var yes = ui.Button("Rate", rate.Transform, Layout.At(Anchor.BottomLeft).Offset(50, -40).Sized(380, 110), caption: "RATE US");
         ui.OnClick(yes, menus.RateUs);
         ui.Hides(yes, rate.SceneObject);
-        var later = ui.Button("Later", rate.Transform, "LATER", Layout.At(Anchor.BottomRight).Offset(-50, -40).Sized(380, 110), UiStyle.Secondary, Color.White);
+        var later = ui.Button("Later", rate.Transform, Layout.At(Anchor.BottomRight).Offset(-50, -40).Sized(380, 110), UiStyle.Secondary, Color.White);
         ui.Hides(later, rate.SceneObject);
         rate.SceneObject.SetActive(false);
         stage.BallScript.RateUsPanel = rate.SceneObject;

@@ -16,6 +16,10 @@ public sealed class RunStage
     private const float CameraBelow = 14f;
     private const float CameraDistance = 11f;
     private const float LookAhead = 7f;
+    private const float FieldOfView = 60f;
+    // The camera sees this far: the tower up to its next segment or so, and the sky just short of it.
+    private const float FarClip = 60f;
+    private const float SkyDistance = 56f;
     private static readonly Quaternion AlongTower = Angles.Euler(0, 0, -90);
 
     private readonly SceneBuilder ui;
@@ -252,8 +256,8 @@ public sealed class RunStage
             Background = theme.SkyTop,
             SkyBottom = theme.SkyBottom,
             Ambient = theme.Ambient,
-            FieldOfView = 60f,
-            FarClip = 160f,
+            FieldOfView = FieldOfView,
+            FarClip = FarClip,
         });
         AddWeather();
         AddFireworks();
@@ -323,29 +327,43 @@ public sealed class RunStage
         }
     }
 
-    // Far behind the tower and travelling with the ball, so it hangs still in the sky as the camera climbs.
+    // Far off and travelling with the ball, so it hangs still in the sky as the camera climbs; placed by where
+    // it shows on the screen, beside the tower, and just inside the camera's reach.
     private void BuildSky()
     {
-        var far = new Vector3(0, 0, 62f);
-        if (theme.SkyBody != SkyBody.None) AddSkyBody(far + new Vector3(24f, -14f, 0));
+        if (theme.SkyBody != SkyBody.None) AddSkyBody(InSky(up: 0.55f, side: 0.6f));
         if (theme.Clouds is not { } cloudColor) return;
         var cloud = new Material("Cloud", cloudColor) { Unlit = 0.75f };
         var puff = Mesh.Sphere("Cloud puff", 0.5f, segments: 8, rings: 5);
-        var places = new[] { new Vector3(30f, 16f, 4f), new Vector3(12f, -22f, 0), new Vector3(-6f, 18f, 6f), new Vector3(44f, -2f, 8f) };
+        var places = new[] { (0.8f, -0.6f), (-0.35f, 0.7f), (0.2f, -0.75f), (0.85f, 0.45f) };
         for (int i = 0; i < places.Length; i++)
         {
-            var o = SkyPart($"Cloud {i}", far + places[i], new Vector3(5f, 14f + i % 3 * 4f, 5f));
+            var o = SkyPart($"Cloud {i}", InSky(places[i].Item1, places[i].Item2), new Vector3(3.2f, 9f + i % 3 * 2.5f, 3.2f));
             o.AddComponent(new MeshRenderer { Mesh = puff, Material = cloud });
         }
+    }
+
+    /// <summary>
+    /// The offset from the ball of a point of the sky shown at <paramref name="up"/> and <paramref name="side"/>,
+    /// from -1 to 1 across the screen, <see cref="SkyDistance"/> from the camera.
+    /// </summary>
+    private static Vector3 InSky(float up, float side)
+    {
+        var eye = new Vector3(-CameraBelow, 0, TowerLayout.RideRadius - CameraDistance);
+        var view = Vector3.Normalize(new Vector3(LookAhead, 0, TowerLayout.RideRadius) - eye);
+        var screenUp = Vector3.Normalize(Vector3.UnitX - Vector3.Dot(Vector3.UnitX, view) * view);
+        float halfHeight = SkyDistance * MathF.Tan(FieldOfView * Angles.ToRadians / 2);
+        float halfWidth = halfHeight * Canvas.ReferenceWidth / Canvas.ReferenceHeight;
+        return eye + view * SkyDistance + screenUp * (up * halfHeight) + Vector3.UnitY * (side * halfWidth);
     }
 
     private void AddSkyBody(Vector3 at)
     {
         var glow = new Material("Sky body", theme.SkyBodyColor) { Unlit = 1f, Emissive = theme.SkyBodyColor };
-        float size = theme.SkyBody == SkyBody.Moon ? 7f : 10f;
+        float size = theme.SkyBody == SkyBody.Moon ? 4.5f : 6.5f;
         SkyPart("Sky Body", at, new Vector3(size)).AddComponent(new MeshRenderer { Mesh = Meshes.Sphere, Material = glow });
         if (theme.SkyBody != SkyBody.RingedPlanet) return;
-        var ring = SkyPart("Planet Ring", at, new Vector3(19f));
+        var ring = SkyPart("Planet Ring", at, new Vector3(12.5f));
         ring.Transform.Rotation = Angles.Euler(76, 0, 24);
         ring.AddComponent(new MeshRenderer { Mesh = PlanetRing, Material = new Material("Ring", theme.Leaves) { Unlit = 1f, Emissive = theme.Leaves } });
     }
