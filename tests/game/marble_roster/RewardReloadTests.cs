@@ -30,4 +30,34 @@ public class RewardReloadTests
         Assert.False(GameControl.instance.AnimationOn.ActiveSelf);
         Assert.Equal(100, GameManager.instance.coinScore);
     }
+
+    [Theory]
+    [InlineData("marbles card")]
+    [InlineData("character panel")]
+    [InlineData("originals")]
+    [InlineData("settings")]
+    public void The_gift_s_refresh_leaves_a_panel_opened_during_the_reward_open(string panel)
+    {
+        using var t = TestWorld.Create().Start(GameScenes.Gameplay);
+        t.Frames(2);
+        var control = GameControl.instance;
+        var gift = t.World.FindComponent<FreeCashScript>();
+        gift.showDialogButton();
+        gift.WatchNowButton();
+        t.Seconds(0.5f);
+        var (open, opened) = panel switch
+        {
+            "marbles card" => ((Action)control.CharacterMenu, control.character_Menu),
+            "character panel" => (control.OpenCharacterScene, control.characterSelectionPanel),
+            "originals" => (control.OpenOriginalCharactersMenu, control.originalCharactersPanel),
+            _ => (control.SettingMenu, control.settings_Menu),
+        };
+        open();
+        t.Seconds(3f);
+
+        Assert.Same(control, GameControl.instance);
+        Assert.True(opened.ActiveInHierarchy, $"the {panel} stays open");
+        Assert.False(control.AnimationOn.ActiveSelf, "the reward's coins still go");
+        Assert.Equal(100, GameManager.instance.coinScore);
+    }
 }
