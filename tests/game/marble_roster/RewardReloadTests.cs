@@ -12,11 +12,7 @@ public class RewardReloadTests
     public void The_gift_refreshes_the_menu_but_never_throws_away_a_run_started_before_the_refresh(float playAfter)
     {
         using var t = TestWorld.Create().Start(GameScenes.Gameplay);
-        t.Frames(2);
-        var control = GameControl.instance;
-        var gift = t.World.FindComponent<FreeCashScript>();
-        gift.showDialogButton();
-        gift.WatchNowButton();
+        var control = TakeTheGift(t);
         if (playAfter >= 0f)
         {
             t.Seconds(playAfter);
@@ -39,11 +35,7 @@ public class RewardReloadTests
     public void The_gift_s_refresh_leaves_a_panel_opened_during_the_reward_open(string panel)
     {
         using var t = TestWorld.Create().Start(GameScenes.Gameplay);
-        t.Frames(2);
-        var control = GameControl.instance;
-        var gift = t.World.FindComponent<FreeCashScript>();
-        gift.showDialogButton();
-        gift.WatchNowButton();
+        var control = TakeTheGift(t);
         t.Seconds(0.5f);
         var (open, opened) = panel switch
         {
@@ -59,5 +51,14 @@ public class RewardReloadTests
         Assert.True(opened.ActiveInHierarchy, $"the {panel} stays open");
         Assert.False(control.AnimationOn.ActiveSelf, "the reward's coins still go");
         Assert.Equal(100, GameManager.instance.coinScore);
+    }
+
+    private static GameControl TakeTheGift(TestWorld t)
+    {
+        t.Frames(2);
+        var gift = t.World.FindComponent<FreeCashScript>();
+        gift.showDialogButton();
+        gift.WatchNowButton();
+        return GameControl.instance;
     }
 }
