@@ -35,7 +35,7 @@ public sealed class BallShopScene : TowerMenuScene
         BuildBuyAndSelect(ui, canvas, shop, rows.Next(620, 160));
         parts.OfferedVideoButton(canvas, rows.Next(440, 120, gap: 60), shop.ShowRewardedVideo);
         var (notice, card) = parts.Popup(panels, "NotEnoughMoney", "NOT ENOUGH COINS",
-            $"Collect coins in the runs,\nor watch a video for {ShopVideo.Reward} more.", 1);
+            $"A ball takes more coins than its price.\nCollect coins in the runs,\nor watch a video for {ShopVideo.Reward} more.", 1);
         ui.Hides(parts.CardButton(card, "OK", 0, null), notice);
         shop.NotEnoughMoney = notice;
         shop.closers = [MenuParts.CardButtonOf(notice, "OK")];

@@ -153,7 +153,7 @@ public sealed class ThemeScreenScene : TowerMenuScene
 
     private static SceneObject BuildBoard(MenuParts parts, Transform panels, UnlockScript unlock)
     {
-        var (board, card) = parts.Sheet(panels, "RegretBoard", "NOT ENOUGH COINS", "Collect coins in the runs,\nor watch a video for 20 more.",
+        var (board, card) = parts.Sheet(panels, "RegretBoard", "NOT ENOUGH COINS", $"Collect coins in the runs,\nor watch a video for {ShopVideo.Reward} more.",
             2, -Canvas.ReferenceHeight);
         unlock.Regret = MenuParts.Slide("Regret", AnimatedProperty.AnchoredPositionY, -Canvas.ReferenceHeight, 0);
         unlock.RegretRemoval = MenuParts.Slide("RegretRemoval", AnimatedProperty.AnchoredPositionY, 0, -Canvas.ReferenceHeight);

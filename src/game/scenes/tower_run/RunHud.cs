@@ -114,6 +114,7 @@ public sealed class RunHud
             stage.BallScript.Chances.Add(disc.SceneObject);
         }
         BuildHitFeedback(lives.Transform);
+        BuildStoppedNotice();
 
         // The menus' coin box, so the balance stays put when a run starts.
         var coins = parts.CoinPanel(hud, "Coin Count");
@@ -138,6 +139,17 @@ public sealed class RunHud
             BrokenLeft = left,
             BrokenRight = right,
         });
+    }
+
+    // Under the score, over the tower's trunk, where the eye is when the climb stops.
+    private void BuildStoppedNotice()
+    {
+        var card = ui.Panel("Stopped", hud, Layout.At(Anchor.Top).Offset(0, 260).Sized(620, 170), Opaque);
+        card.RaycastTarget = false;
+        ui.Text("Title", card.Transform, "STOPPED", 64, Layout.At(Anchor.Top).Offset(0, 16).Sized(580, 80), color: UiStyle.Primary);
+        ui.Text("Hint", card.Transform, "Press K to go on", 44, Layout.At(Anchor.Bottom).Offset(0, -16).Sized(580, 64), bold: false, color: UiStyle.SoftText);
+        card.SceneObject.SetActive(false);
+        ui.Object("Stopped Notice").AddComponent(new StoppedNotice { Notice = card.SceneObject });
     }
 
     private RectTransform HeartHalf(string name, Transform lives, Sprite piece) =>
