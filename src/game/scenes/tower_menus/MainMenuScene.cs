@@ -146,11 +146,11 @@ public sealed class MainMenuScene : TowerMenuScene
         return counter.SceneObject;
     }
 
-    private static readonly Column MedalRows = Layout.At(Anchor.Top).Offset(0, 190).Sized(700, 110).Rows(gap: 20);
+    private static readonly Series MedalRows = Layout.At(Anchor.Top).Offset(0, 190).Sized(700, 110).Rows(gap: 20);
 
     private static Label MedalRow(SceneBuilder ui, Transform card, string medal, Color color, int row)
     {
-        var line = ui.Node(medal, card, MedalRows.Row(row));
+        var line = ui.Node(medal, card, MedalRows[row]);
         ui.Icon("Star", line.Transform, GameSprites.Star, Layout.At(Anchor.Left).Sized(100, 100), color);
         ui.Text("Name", line.Transform, medal.ToUpperInvariant(), 54, Layout.At(Anchor.Left).Offset(130, 0).Sized(360, 100), TextAlignment.MiddleLeft);
         return ui.Text("Count", line.Transform, " 0", 64, Layout.At(Anchor.Right).Sized(200, 100), TextAlignment.MiddleRight, color);

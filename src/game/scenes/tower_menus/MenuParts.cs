@@ -16,7 +16,7 @@ public sealed class MenuParts
     private const float ChoiceInset = 50;
 
     /// <summary>The wide buttons along the bottom of a card, row 0 the lowest.</summary>
-    public static readonly Column CardButtons = Layout.At(Anchor.Bottom).Offset(0, -50).Sized(560, 130).Rows(gap: 30);
+    public static readonly Series CardButtons = Layout.At(Anchor.Bottom).Offset(0, -50).Sized(560, 130).Rows(gap: 30);
 
     public MenuParts(SceneBuilder ui) => Ui = ui;
 
@@ -96,7 +96,7 @@ public sealed class MenuParts
     /// </summary>
     public Button CardButton(Transform card, string name, int row, Action? operation, bool primary = true, Anchor? half = null, string? caption = null)
     {
-        var full = CardButtons.Row(row);
+        var full = CardButtons[row];
         var place = half is { } side
             ? Layout.At(side).Offset(side.OnLeft ? ChoiceInset : -ChoiceInset, full.Position.Y).Sized((CardWidth - 3 * ChoiceInset) / 2, full.Size.Y)
             : full;
