@@ -9,12 +9,7 @@ namespace Spindle.Game;
 /// </summary>
 public readonly record struct Series
 {
-    internal Series(Layout first, Vector2 direction, float pitch)
-    {
-        First = first;
-        Direction = direction;
-        Pitch = pitch;
-    }
+    internal Series(Layout first, Vector2 direction, float pitch) => (First, Direction, Pitch) = (first, direction, pitch);
 
     public Layout First { get; }
 

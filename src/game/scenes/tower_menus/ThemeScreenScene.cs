@@ -135,7 +135,7 @@ public sealed class ThemeScreenScene : TowerMenuScene
     // Active from the start, below the screen, so its component opens owned themes on the first frame.
     private static UnlockScript BuildPopup(MenuParts parts, Transform panels)
     {
-        var (popup, card) = parts.Sheet(panels, "Popup", null, null, 1, Canvas.ReferenceHeight, room: 100);
+        var (popup, card) = parts.Sheet(panels, "Popup", 1, Canvas.ReferenceHeight, room: 100);
         popup.AddComponent(new AudioSource());
         var unlock = popup.AddComponent(new UnlockScript
         {
@@ -153,8 +153,8 @@ public sealed class ThemeScreenScene : TowerMenuScene
 
     private static SceneObject BuildBoard(MenuParts parts, Transform panels, UnlockScript unlock)
     {
-        var (board, card) = parts.Sheet(panels, "RegretBoard", "NOT ENOUGH COINS", $"Collect coins in the runs,\nor watch a video for {ShopVideo.Reward} more.",
-            2, -Canvas.ReferenceHeight);
+        var (board, card) = parts.Sheet(panels, "RegretBoard", 2, -Canvas.ReferenceHeight, title: "NOT ENOUGH COINS",
+            body: $"Collect coins in the runs,\nor watch a video for {ShopVideo.Reward} more.");
         unlock.Regret = MenuParts.Slide("Regret", AnimatedProperty.AnchoredPositionY, -Canvas.ReferenceHeight, 0);
         unlock.RegretRemoval = MenuParts.Slide("RegretRemoval", AnimatedProperty.AnchoredPositionY, 0, -Canvas.ReferenceHeight);
         parts.OfferedVideoButton(card, MenuParts.CardButtons[1], unlock.ShowRewardedVideo);
