@@ -10,7 +10,7 @@ namespace Spindle.Game;
 public static class LeaderboardScreen
 {
     private const int RowCount = 10;
-    private static readonly Column Rows = Layout.At(Anchor.Top).Sized(880, 84).Rows(gap: 8);
+    private static readonly Series Rows = Layout.At(Anchor.Top).Sized(880, 84).Rows(gap: 8);
     private static readonly Color RowStripe = new(1f, 1f, 1f, 0.06f);
     private static readonly Color PlayerBacking = new(1f, 0.72f, 0.01f, 0.18f);
 
@@ -51,7 +51,7 @@ public static class LeaderboardScreen
 
     private static void BuildRow(SceneBuilder ui, Transform list, int index)
     {
-        var row = ui.Node($"Row {index + 1}", list, Rows.Row(index)).Transform;
+        var row = ui.Node($"Row {index + 1}", list, Rows[index]).Transform;
         var stripe = ui.Panel("Stripe", row, Layout.At(Anchor.Center).Sized(Rows.First.Size), index % 2 == 0 ? RowStripe : Color.Clear, 24);
         stripe.RaycastTarget = false;
         ui.Text("Place", row, "", 46, Layout.At(Anchor.Left).Offset(24, 0).Sized(120, 80), TextAlignment.MiddleLeft, UiStyle.Primary);
