@@ -23,7 +23,7 @@ public sealed partial class WindowBench : IBenchmark
 
     public string Name => "window";
 
-    public string Description => "window figures against a bare window and a bare 3D one: [runs] [menu|shop|theme|rainy|marble|panel|scene] [frames] [both|alone|shipped] (needs xvfb-run)";
+    public string Description => "window figures against a bare window and a bare 3D one: [runs] [menu|first-start|shop|theme|rainy|marble|panel|scene] [frames] [both|alone|shipped] (needs xvfb-run)";
 
     public void Run(string[] args)
     {
@@ -68,7 +68,8 @@ public sealed partial class WindowBench : IBenchmark
     }
 
     /// <summary>
-    /// The scene and input script of a screen: the main menu, the shop and the theme screen left alone, a
+    /// The scene and input script of a screen: the main menu, its first start with the name panel over it,
+    /// the shop and the theme screen left alone, a
     /// Rainy run that lives through the frames, the marble run played, the marble character panel open, or
     /// any scene by index or name, left alone.
     /// </summary>
@@ -87,11 +88,15 @@ public sealed partial class WindowBench : IBenchmark
             case "panel":
                 File.WriteAllLines(path, ["10 press Characters", "20 press All Marbles"]);
                 return (GameScenes.Gameplay, path);
+            case "menu":
+                // A first start asks for a name over the menu; the menu as it is met every later time.
+                File.WriteAllLines(path, ["5 press Guest"]);
+                return (GameScenes.MainMenu.ToString(CultureInfo.InvariantCulture), path);
         }
         File.WriteAllLines(path, ["# left alone"]);
         string scene = screen switch
         {
-            "menu" => "0",
+            "first-start" => "0",
             "shop" => "1",
             "theme" => "2",
             _ => screen,
