@@ -55,7 +55,7 @@ public sealed partial class WindowBench : IBenchmark
                 var g = Figures(OnDisplay(game, gameArgs), GameLine());
                 if (g == null) break;
                 if (name == "shipped" && !File.ReadAllText(log).Contains("service started in this program"))
-                    Console.WriteLine("     (the leaderboard service did not start inside the game in this run)");
+                    Console.WriteLine("     (no leaderboard service inside the game in this run: it starts only when the screen asks the leaderboard)");
                 double[] row = { g[0] / b[0], g[1] / b[1], g[2] / Budget, g[3] / Budget, g[4] / b3[2], g[4] };
                 rows[name].Add(row);
                 Console.WriteLine($"{run,3}  {name,-9} {row[0],7:F2} {row[1],7:F2} {row[2],12:F2} {row[3],11:F2} {row[4],11:F2} {row[5],13:F1}   " +
@@ -89,8 +89,9 @@ public sealed partial class WindowBench : IBenchmark
                 File.WriteAllLines(path, ["10 press Characters", "20 press All Marbles"]);
                 return (GameScenes.Gameplay, path);
             case "menu":
-                // A first start asks for a name over the menu; the menu as it is met every later time.
-                File.WriteAllLines(path, ["5 press Guest"]);
+                // A first start asks for a name over the menu and may offer other games; the menu as a player
+                // leaves it open, both answered.
+                File.WriteAllLines(path, ["5 press Guest", "60 press Not Now"]);
                 return (GameScenes.MainMenu.ToString(CultureInfo.InvariantCulture), path);
         }
         File.WriteAllLines(path, ["# left alone"]);
