@@ -90,6 +90,12 @@ public class GameControl : Component
     /// <summary>Between the press of play and the end of the run.</summary>
     public bool RunInProgress => runStarted && !runEnded;
 
+    /// <summary>A panel opened over the run's menu: the marbles card, a character panel or the settings.</summary>
+    private bool PanelOpen =>
+        IsOpen(character_Menu) || IsOpen(characterSelectionPanel) || IsOpen(originalCharactersPanel) || IsOpen(settings_Menu);
+
+    private static bool IsOpen(SceneObject panel) => panel?.ActiveSelf == true;
+
     public void ToggleControls()
     {
         Log.Info(NumberText.Of(ProgressKeys.ScreenSplitControls.Get()));
@@ -238,10 +244,13 @@ public class GameControl : Component
         Schedule(sceneOn, RewardReloadSeconds);
     }
 
-    /// <summary>Ends the coin reward and refreshes the scene, unless a run began meanwhile: that run is the player's.</summary>
+    /// <summary>
+    /// Ends the coin reward and refreshes the scene, unless a run began or a panel was opened meanwhile: that
+    /// run, or the marble the player is swiping to, is the player's.
+    /// </summary>
     public void sceneOn()
     {
-        if (!RunInProgress) Scenes.Load(GameScenes.Gameplay);
+        if (!RunInProgress && !PanelOpen) Scenes.Load(GameScenes.Gameplay);
         AnimationOn.GetComponent<Animation>()?.Stop();
         AnimationOn.SetActive(false);
     }

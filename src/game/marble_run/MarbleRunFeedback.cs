@@ -42,9 +42,8 @@ public sealed class MarbleRunFeedback : Component
     private int savedCoins;
     private int savedBest;
     private bool started, knocked, ended, bestShown;
-    private float bestLeft, flashLeft, shakeLeft;
-    private Vector3 cameraHome;
-    private Color flashColor;
+    private float bestLeft;
+    private ScreenJolt? jolt;
 
     protected override void OnFirstFrame()
     {
@@ -57,9 +56,12 @@ public sealed class MarbleRunFeedback : Component
             pointLabels[i] = Points[i].SceneObject.Require<Label>();
             Points[i].SceneObject.SetActive(false);
         }
-        cameraHome = Camera.LocalPosition;
-        flashColor = Flash.Color;
-        Flash.SceneObject.SetActive(false);
+        jolt = new ScreenJolt
+        {
+            Flash = Flash, Camera = Camera, FlashSeconds = FlashSeconds, FlashAlpha = FlashAlpha,
+            ShakeSeconds = ShakeSeconds, ShakeSize = ShakeSize, Across = Vector3.UnitX, Along = Vector3.UnitY,
+        };
+        jolt.Ready();
         NewBest.SetActive(false);
     }
 
@@ -69,8 +71,7 @@ public sealed class MarbleRunFeedback : Component
         float seconds = Time.UnscaledDeltaTime;
         Rise(seconds);
         FadeBest(seconds);
-        FadeFlash(seconds);
-        Shake(seconds);
+        jolt?.Step(seconds);
     }
 
     private void Notice()
@@ -114,9 +115,7 @@ public sealed class MarbleRunFeedback : Component
     private void Hit()
     {
         knocked = true;
-        flashLeft = FlashSeconds;
-        shakeLeft = ShakeSeconds;
-        Flash.SceneObject.SetActive(true);
+        jolt?.Start();
         Sparks.Burst(SparkCount);
     }
 
@@ -140,23 +139,5 @@ public sealed class MarbleRunFeedback : Component
         float pop = 1f + 0.25f * MathF.Max(0f, 1f - (BestSeconds - bestLeft) / 0.25f);
         NewBest.Transform.LocalScale = new Vector3(pop, pop, 1f);
         if (bestLeft == 0f) NewBest.SetActive(false);
-    }
-
-    private void FadeFlash(float seconds)
-    {
-        if (flashLeft <= 0f) return;
-        flashLeft = Math.Max(flashLeft - seconds, 0f);
-        Flash.Color = flashColor.WithAlpha(FlashAlpha * flashLeft / FlashSeconds);
-        if (flashLeft == 0f) Flash.SceneObject.SetActive(false);
-    }
-
-    // A fixed wobble that dies away: the game's own random numbers are left to the game.
-    private void Shake(float seconds)
-    {
-        if (shakeLeft <= 0f) return;
-        shakeLeft = Math.Max(shakeLeft - seconds, 0f);
-        float size = ShakeSize * shakeLeft / ShakeSeconds;
-        float t = shakeLeft * 60f;
-        Camera.LocalPosition = cameraHome + new Vector3(MathF.Sin(t * 1.9f), MathF.Cos(t * 2.3f), 0f) * size;
     }
 }

@@ -34,20 +34,22 @@ public sealed class HitFeedback : Component
 
     private int lives;
     private bool playing;
-    private Vector3 cameraHome;
     private Vector2 brokenAt;
-    private Color flashColor;
+    private ScreenJolt? jolt;
     private Image? brokenLeftLook, brokenRightLook;
-    private float flashLeft, shakeLeft, blinkLeft, breakLeft;
+    private float blinkLeft, breakLeft;
 
     protected override void OnFirstFrame()
     {
         lives = Ball.NoOfChances;
-        cameraHome = Camera.LocalPosition;
-        flashColor = Flash.Color;
+        jolt = new ScreenJolt
+        {
+            Flash = Flash, Camera = Camera, FlashSeconds = FlashSeconds, FlashAlpha = FlashAlpha,
+            ShakeSeconds = ShakeSeconds, ShakeSize = ShakeSize, Across = Vector3.UnitX, Along = Vector3.UnitZ,
+        };
+        jolt.Ready();
         brokenLeftLook = BrokenLeft.SceneObject.GetComponent<Image>();
         brokenRightLook = BrokenRight.SceneObject.GetComponent<Image>();
-        Flash.SceneObject.SetActive(false);
         ShowBroken(false);
     }
 
@@ -55,8 +57,7 @@ public sealed class HitFeedback : Component
     {
         Notice();
         float seconds = Time.UnscaledDeltaTime;
-        FadeFlash(seconds);
-        Shake(seconds);
+        jolt?.Step(seconds);
         Blink(seconds);
         Break(seconds);
     }
@@ -81,28 +82,8 @@ public sealed class HitFeedback : Component
 
     private void Felt()
     {
-        flashLeft = FlashSeconds;
-        shakeLeft = ShakeSeconds;
-        Flash.SceneObject.SetActive(true);
+        jolt?.Start();
         Burst.Burst(BurstParticles);
-    }
-
-    private void FadeFlash(float seconds)
-    {
-        if (flashLeft <= 0f) return;
-        flashLeft -= seconds;
-        Flash.Color = flashColor.WithAlpha(FlashAlpha * Math.Max(flashLeft, 0f) / FlashSeconds);
-        if (flashLeft <= 0f) Flash.SceneObject.SetActive(false);
-    }
-
-    // A fixed wobble that dies away: the game's own random numbers are left to the game.
-    private void Shake(float seconds)
-    {
-        if (shakeLeft <= 0f) return;
-        shakeLeft = Math.Max(shakeLeft - seconds, 0f);
-        float size = ShakeSize * shakeLeft / ShakeSeconds;
-        float t = shakeLeft * 60f;
-        Camera.LocalPosition = cameraHome + new Vector3(MathF.Sin(t * 1.9f), 0f, MathF.Cos(t * 2.3f)) * size;
     }
 
     private void Blink(float seconds)

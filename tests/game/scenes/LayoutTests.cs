@@ -5,32 +5,37 @@ namespace Spindle.Game.Scenes.Tests;
 
 public class LayoutTests
 {
-    public static TheoryData<string, int, float> Rows => new()
+    public static TheoryData<string, int, float, float> Places => new()
     {
         // The medal rows: 110 high, 20 apart, down from 190 below the top.
-        { "top", 0, 190 }, { "top", 2, 450 },
+        { "top rows", 0, 0, 190 }, { "top rows", 2, 0, 450 },
         // The card buttons: 130 high, 30 apart, up from 50 above the bottom.
-        { "bottom", 0, -50 }, { "bottom", 1, -210 }, { "bottom", 3, -530 },
+        { "bottom rows", 0, 50, -50 }, { "bottom rows", 1, 50, -210 }, { "bottom rows", 3, 50, -530 },
         // Centred rows run down like top ones.
-        { "center", 1, 140 },
+        { "centre rows", 1, 0, 140 },
+        // The lives: 74 wide, 4 apart, to the right from the left edge; from a right edge columns run leftwards.
+        { "left columns", 0, 0, 0 }, { "left columns", 3, 234, 0 },
+        { "right columns", 2, -244, 10 },
     };
 
     [Theory]
-    [MemberData(nameof(Rows))]
-    public void The_nth_row_of_a_column_lands_a_row_and_a_gap_further_from_its_edge_per_row(string edge, int row, float expectedY)
+    [MemberData(nameof(Places))]
+    public void The_nth_place_of_a_series_lands_its_size_and_a_gap_further_from_its_edge_per_place(string series, int index, float x, float y)
     {
-        var column = edge switch
+        var places = series switch
         {
-            "top" => Layout.At(Anchor.Top).Offset(0, 190).Sized(700, 110).Rows(gap: 20),
-            "bottom" => Layout.At(Anchor.BottomLeft).Offset(50, -50).Sized(375, 130).Rows(gap: 30),
-            _ => Layout.At(Anchor.Center).Offset(0, -20).Sized(400, 120).Rows(gap: 40),
+            "top rows" => Layout.At(Anchor.Top).Offset(0, 190).Sized(700, 110).Rows(gap: 20),
+            "bottom rows" => Layout.At(Anchor.BottomLeft).Offset(50, -50).Sized(375, 130).Rows(gap: 30),
+            "centre rows" => Layout.At(Anchor.Center).Offset(0, -20).Sized(400, 120).Rows(gap: 40),
+            "left columns" => Layout.At(Anchor.Left).Sized(74, 74).Columns(gap: 4),
+            _ => Layout.At(Anchor.Right).Offset(-24, 10).Sized(100, 50).Columns(gap: 10),
         };
 
-        var place = column.Row(row);
+        var place = places[index];
 
-        Assert.Equal(column.First.Anchor, place.Anchor);
-        Assert.Equal(new Vector2(column.First.Position.X, expectedY), place.Position);
-        Assert.Equal(column.First.Size, place.Size);
+        Assert.Equal(places.First.Anchor, place.Anchor);
+        Assert.Equal(new Vector2(x, y), place.Position);
+        Assert.Equal(places.First.Size, place.Size);
     }
 
     [Fact]

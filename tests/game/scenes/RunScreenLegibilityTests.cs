@@ -105,6 +105,59 @@ public class RunScreenLegibilityTests
         Assert.False(t.World.Objects.Single(o => o.Name == "Left").ActiveInHierarchy);
     }
 
+    private static readonly string[] PlayHud = { "Score Backing", "Coins", "Life 0", "Life 1", "Back", "Medals Bg", "Multiplier Bar", "Magnet Bar" };
+
+    [Theory]
+    [InlineData(GameScenes.Day)]
+    [InlineData(GameScenes.Fantasy)]
+    public void Nothing_of_the_hud_lies_over_a_branch_coming_down_the_tower(int scene)
+    {
+        using var t = TestWorld.Create(seed: 4);
+        ProgressKeys.BallSelected.Set(6);
+        t.Start(scene);
+        var bot = new TowerRunBot(t.World, restart: false);
+        var covered = new HashSet<string>();
+        for (int frame = 0; frame < 60 * 40 && bot.RunsFinished == 0; frame++)
+        {
+            bot.Act();
+            t.Frames(1);
+            if (frame % 6 == 0) CoveredBranches(t, covered);
+        }
+
+        Assert.Empty(covered);
+    }
+
+    // Branch middles and tips above the ball on the screen that fall inside a HUD widget shown at the time.
+    private static void CoveredBranches(TestWorld t, HashSet<string> covered)
+    {
+        var camera = Camera.Main!;
+        float ballY = ScreenPoint(camera, SceneObject.Find("Sphere")!.Transform.Position)!.Value.Y;
+        var shown = t.World.Objects.Where(o => PlayHud.Contains(o.Name) && o.ActiveInHierarchy)
+            .Select(o => (o.Name, Rect: o.GetComponent<RectTransform>()!.Rect)).ToList();
+        foreach (var branch in t.World.FindComponents<BranchWarning>())
+            foreach (var point in new[] { branch.Transform.Position, branch.Transform.Position + branch.Transform.Right * 1.4f })
+            {
+                if (ScreenPoint(camera, point) is not { } at || at.Y >= ballY) continue;
+                foreach (var (name, r) in shown)
+                    if (at.X > r.X && at.X < r.Right && at.Y > r.Y && at.Y < r.Bottom) covered.Add($"{branch.SceneObject.Name} under {name}");
+            }
+    }
+
+    /// <summary>Where a world point shows in reference pixels, as the camera's own screen-to-world mapping has it; null off screen.</summary>
+    private static System.Numerics.Vector2? ScreenPoint(Camera camera, System.Numerics.Vector3 point)
+    {
+        var view = camera.Transform;
+        var toPoint = point - view.Position;
+        float depth = System.Numerics.Vector3.Dot(toPoint, view.Forward);
+        if (depth <= camera.NearClip || depth >= camera.FarClip) return null;
+        float halfHeight = depth * MathF.Tan(camera.FieldOfView * MathF.PI / 360f);
+        float halfWidth = halfHeight * Canvas.ReferenceWidth / Canvas.ReferenceHeight;
+        float x = System.Numerics.Vector3.Dot(toPoint, view.Right) / halfWidth;
+        float y = System.Numerics.Vector3.Dot(toPoint, view.Up) / halfHeight;
+        if (MathF.Abs(x) > 1f || MathF.Abs(y) > 1f) return null;
+        return new System.Numerics.Vector2((x + 1f) / 2f * Canvas.ReferenceWidth, (1f - y) / 2f * Canvas.ReferenceHeight);
+    }
+
     // The how-to card is the one named "Card" under the info panel.
     private static UiRect Rect(TestWorld t, string name)
     {

@@ -24,4 +24,31 @@ public class SpareLifeTests
         Assert.Equal(0, entries.Free);
         Assert.Equal(4, entries.Fresh);
     }
+
+    [Fact]
+    public void A_spare_life_lost_flashes_the_screen_and_shakes_the_camera_and_both_settle()
+    {
+        using var t = TestWorld.Create(seed: 1);
+        ProgressKeys.BallSelected.Set(6);
+        t.Start(GameScenes.Day);
+        t.Frames(1);
+        var ball = t.World.FindComponent<InitializingScript>()!;
+        var camera = SceneObject.Find("Main Camera")!.Transform;
+        var home = camera.LocalPosition;
+        var flash = t.World.Objects.Single(o => o.Name == "Hit Flash");
+        var bot = new TowerRunBot(t.World, restart: false, TowerRunStrategy.Idle);
+        int lives = ball.NoOfChances;
+        for (int frame = 0; frame < 60 * 30 && ball.NoOfChances == lives; frame++)
+        {
+            bot.Act();
+            t.Frames(1);
+        }
+        t.Frames(2);
+
+        Assert.True(flash.ActiveInHierarchy);
+        Assert.NotEqual(home, camera.LocalPosition);
+        t.Seconds(HitFeedback.ShakeSeconds);
+        Assert.False(flash.ActiveInHierarchy);
+        Assert.Equal(home, camera.LocalPosition);
+    }
 }

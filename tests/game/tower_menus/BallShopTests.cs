@@ -129,6 +129,23 @@ public class BallShopTests
     }
 
     [Fact]
+    public void A_refused_buy_at_exactly_the_price_says_a_ball_takes_more_coins_than_that()
+    {
+        using var t = TestWorld.Create();
+        ProgressKeys.NoOfCoinsCollected.Set(100);
+        t.Start(GameScenes.BallShop);
+        t.Frames(2);
+        var player = new MenuPlayer(t);
+        player.Press("NextBtn");
+        Assert.Equal("100", t.World.Find("BallPrice").GetComponent<Label>().Text);
+
+        player.Press("BuyButton");
+        var body = t.World.Find("NotEnoughMoney")?.Transform.Find("Card/Body")?.SceneObject.GetComponent<Label>();
+        Assert.NotNull(body);
+        Assert.Contains("more coins than its price", body.Text);
+    }
+
+    [Fact]
     public void The_price_of_an_owned_ball_is_not_rewritten()
     {
         using var t = TestWorld.Create();

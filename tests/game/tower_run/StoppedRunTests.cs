@@ -33,6 +33,28 @@ public class StoppedRunTests
         Assert.True(ScoreManager.GameOver || ball.Position.X > height, "the run climbs on once K lets time run");
     }
 
+    [Fact]
+    public void A_stopped_run_shows_a_notice_naming_K_until_K_starts_it_again()
+    {
+        using var t = TestWorld.Create();
+        var keys = new ScriptedInputSource();
+        t.World.Input.Source = keys;
+        t.Start(GameScenes.Day);
+        t.Frames(20);
+        t.World.Find("Play").GetComponent<Button>().Click();
+        t.Frames(30);
+        var notice = t.World.Objects.Single(o => o.Name == "Stopped");
+        Assert.False(notice.ActiveInHierarchy, "no notice while the run climbs");
+
+        Tap(t, keys, Key.Space);
+        t.Frames(60);
+        Assert.True(notice.ActiveInHierarchy, "the notice shows while the run is stopped");
+        Assert.Contains("K", notice.Transform.Find("Hint")!.SceneObject.GetComponent<Label>()!.Text);
+
+        Tap(t, keys, Key.K);
+        Assert.False(notice.ActiveInHierarchy, "the notice leaves when the run goes on");
+    }
+
     private static void Tap(TestWorld t, ScriptedInputSource keys, Key key)
     {
         keys.KeyDown(key);

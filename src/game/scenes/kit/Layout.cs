@@ -30,9 +30,12 @@ public readonly record struct Layout
 
     public Layout Sized(Vector2 size) => this with { Size = size };
 
-    /// <summary>A column of rows of this size, <paramref name="gap"/> apart, this one the first.</summary>
-    public Column Rows(float gap) => new(this, gap);
+    /// <summary>Rows of this size, <paramref name="gap"/> apart, this one the first.</summary>
+    public Series Rows(float gap) => new(this, new Vector2(0, Away(Anchor.Point.Y)), Size.Y + gap);
 
-    /// <summary>Which way along y a list runs from <paramref name="anchor"/>: up from a bottom edge, down otherwise.</summary>
-    internal static float Away(Anchor anchor) => anchor.Point.Y == 1 ? -1 : 1;
+    /// <summary>Columns of this size, <paramref name="gap"/> apart, this one the first.</summary>
+    public Series Columns(float gap) => new(this, new Vector2(Away(Anchor.Point.X), 0), Size.X + gap);
+
+    /// <summary>Which way a list runs from an anchor's point along one axis: back from the far edge, onwards otherwise.</summary>
+    internal static float Away(float point) => point == 1 ? -1 : 1;
 }

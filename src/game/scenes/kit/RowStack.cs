@@ -20,7 +20,7 @@ public sealed class RowStack
     /// <summary>The next row, <paramref name="gap"/> beyond the last instead of the stack's own gap when given.</summary>
     public Layout Next(float width, float height, float? gap = null)
     {
-        float away = Layout.Away(edge.Anchor);
+        float away = Layout.Away(edge.Anchor.Point.Y);
         var place = (started ? edge.Moved(0, away * (gap ?? this.gap)) : edge).Sized(width, height);
         edge = place.Moved(0, away * height);
         started = true;

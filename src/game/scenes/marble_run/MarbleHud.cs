@@ -13,7 +13,7 @@ public sealed class MarbleHud
     private static readonly Color Card = new(0.08f, 0.1f, 0.2f);
 
     /// <summary>The wide buttons down a dialog's card, under its title.</summary>
-    private static readonly Column DialogRows = Layout.At(Anchor.Top).Offset(0, 220).Sized(640, 135).Rows(gap: 35);
+    private static readonly Series DialogRows = Layout.At(Anchor.Top).Offset(0, 220).Sized(640, 135).Rows(gap: 35);
 
     private readonly SceneBuilder ui;
     private readonly GameControl control;
@@ -172,7 +172,7 @@ public sealed class MarbleHud
     private static Transform CardOf(SceneObject dialog) => dialog.Transform.GetChild(0);
 
     private Button Row(SceneObject dialog, string name, int row, Color? color = null, string? caption = null) =>
-        ui.Button(name, CardOf(dialog), DialogRows.Row(row), color ?? UiStyle.Secondary, color == null ? Color.White : UiStyle.PrimaryText,
+        ui.Button(name, CardOf(dialog), DialogRows[row], color ?? UiStyle.Secondary, color == null ? Color.White : UiStyle.PrimaryText,
             caption: caption);
 
     [MemberNotNull(nameof(controlsNote))]

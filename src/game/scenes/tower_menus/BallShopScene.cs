@@ -34,8 +34,8 @@ public sealed class BallShopScene : TowerMenuScene
         shop.NextBtn = parts.Arrow("NextBtn", canvas, left: false, -160, shop.NextAnim);
         BuildBuyAndSelect(ui, canvas, shop, rows.Next(620, 160));
         parts.OfferedVideoButton(canvas, rows.Next(440, 120, gap: 60), shop.ShowRewardedVideo);
-        var (notice, card) = parts.Popup(panels, "NotEnoughMoney", "NOT ENOUGH COINS",
-            $"Collect coins in the runs,\nor watch a video for {ShopVideo.Reward} more.", 1);
+        var (notice, card) = parts.Popup(panels, "NotEnoughMoney", 1, title: "NOT ENOUGH COINS",
+            body: $"A ball takes more coins than its price.\nCollect coins in the runs,\nor watch a video for {ShopVideo.Reward} more.");
         ui.Hides(parts.CardButton(card, "OK", 0, null), notice);
         shop.NotEnoughMoney = notice;
         shop.closers = [MenuParts.CardButtonOf(notice, "OK")];

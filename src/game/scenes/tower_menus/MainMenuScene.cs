@@ -135,7 +135,7 @@ public sealed class MainMenuScene : TowerMenuScene
 
     private static SceneObject BuildMedals(MenuParts parts, Transform panels, MainMenuFunctions menu)
     {
-        var (panel, card) = parts.Popup(panels, "Medals Panel", "MEDALS", null, 1, room: 400);
+        var (panel, card) = parts.Popup(panels, "Medals Panel", 1, title: "MEDALS", room: 400);
         var counter = panel.AddComponent(new MedalsCounter
         {
             GBadgeTxt = MedalRow(parts.Ui, card, "Gold", Color.FromHex("#ffd60a"), 0),
@@ -146,11 +146,11 @@ public sealed class MainMenuScene : TowerMenuScene
         return counter.SceneObject;
     }
 
-    private static readonly Column MedalRows = Layout.At(Anchor.Top).Offset(0, 190).Sized(700, 110).Rows(gap: 20);
+    private static readonly Series MedalRows = Layout.At(Anchor.Top).Offset(0, 190).Sized(700, 110).Rows(gap: 20);
 
     private static Label MedalRow(SceneBuilder ui, Transform card, string medal, Color color, int row)
     {
-        var line = ui.Node(medal, card, MedalRows.Row(row));
+        var line = ui.Node(medal, card, MedalRows[row]);
         ui.Icon("Star", line.Transform, GameSprites.Star, Layout.At(Anchor.Left).Sized(100, 100), color);
         ui.Text("Name", line.Transform, medal.ToUpperInvariant(), 54, Layout.At(Anchor.Left).Offset(130, 0).Sized(360, 100), TextAlignment.MiddleLeft);
         return ui.Text("Count", line.Transform, " 0", 64, Layout.At(Anchor.Right).Sized(200, 100), TextAlignment.MiddleRight, color);
@@ -158,8 +158,8 @@ public sealed class MainMenuScene : TowerMenuScene
 
     private static SceneObject BuildInfo(MenuParts parts, Transform panels, MainMenuFunctions menu)
     {
-        var (panel, card) = parts.Popup(panels, "Info Panel", "HOW TO PLAY",
-            "Turn the tower with the arrows\nso the ball slips past the branches.\n\nCoins buy balls and themes.\nMedals at 50, 100 and 200 points.", 1);
+        var (panel, card) = parts.Popup(panels, "Info Panel", 1, title: "HOW TO PLAY",
+            body: "Turn the tower with the arrows\nso the ball slips past the branches.\n\nCoins buy balls and themes.\nMedals at 50, 100 and 200 points.");
         parts.CardButton(card, "Got It", 0, menu.InfoCloseMethod);
         return panel;
     }
@@ -167,7 +167,7 @@ public sealed class MainMenuScene : TowerMenuScene
     private static SceneObject BuildPromotion(MenuParts parts, Transform panels)
     {
         var ads = parts.Ui.Object("Promotions").AddComponent(new AppAdvertisment());
-        var (panel, card) = parts.Popup(panels, "Promotion", "MORE GAMES", "Enjoying the climb?\nOur other games are waiting.", 1);
+        var (panel, card) = parts.Popup(panels, "Promotion", 1, title: "MORE GAMES", body: "Enjoying the climb?\nOur other games are waiting.");
         parts.Ui.Hides(parts.CardButton(card, "Not Now", 0, null, primary: false, half: Anchor.BottomLeft), panel);
         parts.OnClickPassing(parts.CardButton(card, "Show Me", 0, null, half: Anchor.BottomRight), ads.RateGame, parts.Ui.World.Build.MoreGamesUrl);
         ads.GameAd = new[] { panel };
@@ -176,7 +176,7 @@ public sealed class MainMenuScene : TowerMenuScene
 
     private static SceneObject BuildQuit(MenuParts parts, Transform panels, MainMenuFunctions menu)
     {
-        var (panel, card) = parts.Popup(panels, "Quit Panel", "LEAVE SPINDLE?", "Your coins and balls are kept.", 1);
+        var (panel, card) = parts.Popup(panels, "Quit Panel", 1, title: "LEAVE SPINDLE?", body: "Your coins and balls are kept.");
         parts.CardButton(card, "Stay", 0, menu.QuitCloseMethod, half: Anchor.BottomLeft);
         parts.CardButton(card, "Quit", 0, menu.Quit, primary: false, half: Anchor.BottomRight);
         return panel;

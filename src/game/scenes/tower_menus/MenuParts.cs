@@ -16,7 +16,7 @@ public sealed class MenuParts
     private const float ChoiceInset = 50;
 
     /// <summary>The wide buttons along the bottom of a card, row 0 the lowest.</summary>
-    public static readonly Column CardButtons = Layout.At(Anchor.Bottom).Offset(0, -50).Sized(560, 130).Rows(gap: 30);
+    public static readonly Series CardButtons = Layout.At(Anchor.Bottom).Offset(0, -50).Sized(560, 130).Rows(gap: 30);
 
     public MenuParts(SceneBuilder ui) => Ui = ui;
 
@@ -58,7 +58,8 @@ public sealed class MenuParts
     /// A dimmed full-screen panel holding a card: a title, a line or two, <paramref name="room"/> for the
     /// caller's own rows and <paramref name="buttonRows"/> of <see cref="CardButton"/>; hidden until opened.
     /// </summary>
-    public (SceneObject Panel, Transform Card) Popup(Transform parent, string name, string? title, string? body, int buttonRows, float room = 0)
+    public (SceneObject Panel, Transform Card) Popup(Transform parent, string name, int buttonRows, string? title = null, string? body = null,
+        float room = 0)
     {
         var panel = Ui.Shade(name, parent);
         panel.SetActive(false);
@@ -69,7 +70,8 @@ public sealed class MenuParts
     /// A dimmed full-screen sheet waiting <paramref name="startY"/> below the screen's top (off screen), for
     /// clips to slide in and out; it holds a card like <see cref="Popup"/>.
     /// </summary>
-    public (SceneObject Sheet, Transform Card) Sheet(Transform parent, string name, string? title, string? body, int buttonRows, float startY, float room = 0)
+    public (SceneObject Sheet, Transform Card) Sheet(Transform parent, string name, int buttonRows, float startY, string? title = null,
+        string? body = null, float room = 0)
     {
         var sheet = Ui.Node(name, parent, Layout.At(Anchor.Top).Offset(0, startY).Sized(Canvas.ReferenceWidth, Canvas.ReferenceHeight));
         sheet.AddComponent(new Image { Color = UiStyle.Dim });
@@ -96,7 +98,7 @@ public sealed class MenuParts
     /// </summary>
     public Button CardButton(Transform card, string name, int row, Action? operation, bool primary = true, Anchor? half = null, string? caption = null)
     {
-        var full = CardButtons.Row(row);
+        var full = CardButtons[row];
         var place = half is { } side
             ? Layout.At(side).Offset(side.OnLeft ? ChoiceInset : -ChoiceInset, full.Position.Y).Sized((CardWidth - 3 * ChoiceInset) / 2, full.Size.Y)
             : full;

@@ -13,6 +13,9 @@ public sealed class ThemeScreenScene : TowerMenuScene
     private const float PageWidth = Canvas.ReferenceWidth;
     private static readonly Vector2 PreviewSize = new(660, 924);
 
+    // Side by side along the slider, each a screen wide.
+    private static readonly Series PagePlaces = Layout.At(Anchor.TopLeft).Sized(PageWidth, Canvas.ReferenceHeight).Columns(gap: 0);
+
     public override int BuildIndex => GameScenes.ThemeScreen;
 
     public override string Name => "ThemeScreen";
@@ -86,7 +89,7 @@ public sealed class ThemeScreenScene : TowerMenuScene
         MenuParts parts, Transform slider, ThemePage page, int index)
     {
         var ui = parts.Ui;
-        var root = ui.Node(page.Theme.Name + " Page", slider, Layout.At(Anchor.TopLeft).Offset(index * PageWidth, 0).Sized(PageWidth, Canvas.ReferenceHeight)).Transform;
+        var root = ui.Node(page.Theme.Name + " Page", slider, PagePlaces[index]).Transform;
         // Down the page: the name, the framed picture, PLAY and, for a locked theme, its price.
         var rows = new RowStack(Layout.At(Anchor.Top).Offset(0, 300), gap: 0);
         ui.Text("Theme Name", root, page.Theme.Title, 70, rows.Next(900, 100));
@@ -132,7 +135,7 @@ public sealed class ThemeScreenScene : TowerMenuScene
     // Active from the start, below the screen, so its component opens owned themes on the first frame.
     private static UnlockScript BuildPopup(MenuParts parts, Transform panels)
     {
-        var (popup, card) = parts.Sheet(panels, "Popup", null, null, 1, Canvas.ReferenceHeight, room: 100);
+        var (popup, card) = parts.Sheet(panels, "Popup", 1, Canvas.ReferenceHeight, room: 100);
         popup.AddComponent(new AudioSource());
         var unlock = popup.AddComponent(new UnlockScript
         {
@@ -150,11 +153,11 @@ public sealed class ThemeScreenScene : TowerMenuScene
 
     private static SceneObject BuildBoard(MenuParts parts, Transform panels, UnlockScript unlock)
     {
-        var (board, card) = parts.Sheet(panels, "RegretBoard", "NOT ENOUGH COINS", "Collect coins in the runs,\nor watch a video for 20 more.",
-            2, -Canvas.ReferenceHeight);
+        var (board, card) = parts.Sheet(panels, "RegretBoard", 2, -Canvas.ReferenceHeight, title: "NOT ENOUGH COINS",
+            body: $"Collect coins in the runs,\nor watch a video for {ShopVideo.Reward} more.");
         unlock.Regret = MenuParts.Slide("Regret", AnimatedProperty.AnchoredPositionY, -Canvas.ReferenceHeight, 0);
         unlock.RegretRemoval = MenuParts.Slide("RegretRemoval", AnimatedProperty.AnchoredPositionY, 0, -Canvas.ReferenceHeight);
-        parts.OfferedVideoButton(card, MenuParts.CardButtons.Row(1), unlock.ShowRewardedVideo);
+        parts.OfferedVideoButton(card, MenuParts.CardButtons[1], unlock.ShowRewardedVideo);
         parts.CardButton(card, "DoneRip", 0, unlock.DoneRip, primary: false, caption: "CLOSE");
         return board;
     }

@@ -104,15 +104,17 @@ public sealed class RunHud
         // A row of its own under the back button, so four hearts stay clear of the score; each heart on its
         // own disc, which goes with it.
         var lives = ui.Node("Lives", hud, Layout.At(Anchor.TopLeft).Offset(36, 172).Sized(308, 74));
+        var discs = Layout.At(Anchor.Left).Sized(74, 74).Columns(gap: 4);
         for (int i = 0; i < 4; i++)
         {
-            var disc = ui.Panel($"Life {i}", lives.Transform, Layout.At(Anchor.Left).Offset(i * 78, 0).Sized(74, 74), Backing, 37);
+            var disc = ui.Panel($"Life {i}", lives.Transform, discs[i], Backing, 37);
             disc.RaycastTarget = false;
             ui.Icon("Heart", disc.Transform, GameSprites.Heart, Layout.At(Anchor.Left).Offset(HitFeedback.HeartInset.X, 0).Sized(56, 56));
             disc.SceneObject.SetActive(i == 0);
             stage.BallScript.Chances.Add(disc.SceneObject);
         }
         BuildHitFeedback(lives.Transform);
+        BuildStoppedNotice();
 
         // The menus' coin box, so the balance stays put when a run starts.
         var coins = parts.CoinPanel(hud, "Coin Count");
@@ -139,18 +141,29 @@ public sealed class RunHud
         });
     }
 
+    // Under the score, over the tower's trunk, where the eye is when the climb stops.
+    private void BuildStoppedNotice()
+    {
+        var card = ui.Panel("Stopped", hud, Layout.At(Anchor.Top).Offset(0, 260).Sized(620, 170), Opaque);
+        card.RaycastTarget = false;
+        ui.Text("Title", card.Transform, "STOPPED", 64, Layout.At(Anchor.Top).Offset(0, 16).Sized(580, 80), color: UiStyle.Primary);
+        ui.Text("Hint", card.Transform, "Press K to go on", 44, Layout.At(Anchor.Bottom).Offset(0, -16).Sized(580, 64), bold: false, color: UiStyle.SoftText);
+        card.SceneObject.SetActive(false);
+        ui.Object("Stopped Notice").AddComponent(new StoppedNotice { Notice = card.SceneObject });
+    }
+
     private RectTransform HeartHalf(string name, Transform lives, Sprite piece) =>
         ui.Icon(name, lives, piece, Layout.At(Anchor.Left).Sized(56, 56)).SceneObject.Require<RectTransform>();
 
     // Down between the steering buttons, below the ball, where branches have passed: nothing of them hides
     // what comes down the tower, and they leave with the buttons when the run ends.
-    private static readonly Column PowerUpRows = Layout.At(Anchor.Bottom).Offset(0, -90).Sized(420, 72).Rows(gap: 10);
+    private static readonly Series PowerUpRows = Layout.At(Anchor.Bottom).Offset(0, -90).Sized(420, 72).Rows(gap: 10);
 
     private void BuildPowerUpBars()
     {
-        stage.BallScript.MultiplierBar = PowerUpBar("Multiplier Bar", PowerUpRows.Row(1), Color.FromHex("#4cc9f0"), out var slider, "2x");
+        stage.BallScript.MultiplierBar = PowerUpBar("Multiplier Bar", PowerUpRows[1], Color.FromHex("#4cc9f0"), out var slider, "2x");
         stage.BallScript.slider2x = slider;
-        stage.BallScript.Magnetbar = PowerUpBar("Magnet Bar", PowerUpRows.Row(0), Color.FromHex("#ff6b6b"), out var magnet, null);
+        stage.BallScript.Magnetbar = PowerUpBar("Magnet Bar", PowerUpRows[0], Color.FromHex("#ff6b6b"), out var magnet, null);
         stage.BallScript.magnet = magnet;
     }
 
@@ -170,14 +183,17 @@ public sealed class RunHud
         var backdrop = ui.Panel("Medals Bg", hud, Layout.At(Anchor.TopRight).Offset(-36, 170).Sized(270, 100), UiStyle.Panel, 50);
         backdrop.SceneObject.SetActive(false);
         stage.Score.MedalsBg = backdrop.SceneObject;
-        stage.Score.BronzeMedal = Medal("Bronze Medal", backdrop.Transform, -85, Color.FromHex("#cd7f32"));
-        stage.Score.SilverMedal = Medal("Silver Medal", backdrop.Transform, 0, Color.FromHex("#d9e2ec"));
-        stage.Score.GoldMedal = Medal("Gold Medal", backdrop.Transform, 85, Color.FromHex("#ffd60a"));
+        stage.Score.BronzeMedal = Medal("Bronze Medal", backdrop.Transform, MedalPlaces[0], Color.FromHex("#cd7f32"));
+        stage.Score.SilverMedal = Medal("Silver Medal", backdrop.Transform, MedalPlaces[1], Color.FromHex("#d9e2ec"));
+        stage.Score.GoldMedal = Medal("Gold Medal", backdrop.Transform, MedalPlaces[2], Color.FromHex("#ffd60a"));
     }
 
-    private SceneObject Medal(string name, Transform parent, float x, Color color)
+    // Three across the middle of their backdrop, bronze on the left.
+    private static readonly Series MedalPlaces = Layout.At(Anchor.Center).Offset(-85, 0).Sized(80, 80).Columns(gap: 5);
+
+    private SceneObject Medal(string name, Transform parent, Layout place, Color color)
     {
-        var medal = ui.Icon(name, parent, GameSprites.Star, Layout.At(Anchor.Center).Offset(x, 0).Sized(80, 80), color).SceneObject;
+        var medal = ui.Icon(name, parent, GameSprites.Star, place, color).SceneObject;
         medal.AddComponent(new Animation { PlayAutomatically = false, Clip = Pulse("Award", 1.8f, 0.5f) });
         medal.SetActive(false);
         return medal;

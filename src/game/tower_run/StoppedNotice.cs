@@ -1,0 +1,14 @@
+using Spindle.Platform;
+
+namespace Spindle.Game;
+
+/// <summary>
+/// Shows its notice while Space has stopped the run's game time: a stopped run otherwise looks frozen, and
+/// only K, which nothing on the screen names, starts it again.
+/// </summary>
+public sealed class StoppedNotice : Component
+{
+    public required SceneObject Notice;
+
+    protected override void OnFrame() => Notice.SetActive(Time.Scale == 0f);
+}
