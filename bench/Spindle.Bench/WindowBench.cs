@@ -23,7 +23,7 @@ public sealed partial class WindowBench : IBenchmark
 
     public string Name => "window";
 
-    public string Description => "window figures against a bare window and a bare 3D one: [runs] [menu|shop|theme|rainy|marble|panel|scene] [frames] [both|alone|shipped] (needs xvfb-run)";
+    public string Description => "window figures against a bare window and a bare 3D one: [runs] [menu|first-start|shop|theme|rainy|marble|panel|scene] [frames] [both|alone|shipped] (needs xvfb-run)";
 
     public void Run(string[] args)
     {
@@ -55,7 +55,7 @@ public sealed partial class WindowBench : IBenchmark
                 var g = Figures(OnDisplay(game, gameArgs), GameLine());
                 if (g == null) break;
                 if (name == "shipped" && !File.ReadAllText(log).Contains("service started in this program"))
-                    Console.WriteLine("     (the leaderboard service did not start inside the game in this run)");
+                    Console.WriteLine("     (no leaderboard service inside the game in this run: it starts only when the screen asks the leaderboard)");
                 double[] row = { g[0] / b[0], g[1] / b[1], g[2] / Budget, g[3] / Budget, g[4] / b3[2], g[4] };
                 rows[name].Add(row);
                 Console.WriteLine($"{run,3}  {name,-9} {row[0],7:F2} {row[1],7:F2} {row[2],12:F2} {row[3],11:F2} {row[4],11:F2} {row[5],13:F1}   " +
@@ -68,7 +68,8 @@ public sealed partial class WindowBench : IBenchmark
     }
 
     /// <summary>
-    /// The scene and input script of a screen: the main menu, the shop and the theme screen left alone, a
+    /// The scene and input script of a screen: the main menu, its first start with the name panel over it,
+    /// the shop and the theme screen left alone, a
     /// Rainy run that lives through the frames, the marble run played, the marble character panel open, or
     /// any scene by index or name, left alone.
     /// </summary>
@@ -87,11 +88,16 @@ public sealed partial class WindowBench : IBenchmark
             case "panel":
                 File.WriteAllLines(path, ["10 press Characters", "20 press All Marbles"]);
                 return (GameScenes.Gameplay, path);
+            case "menu":
+                // A first start asks for a name over the menu and may offer other games; the menu as a player
+                // leaves it open, both answered.
+                File.WriteAllLines(path, ["5 press Guest", "60 press Not Now"]);
+                return (GameScenes.MainMenu.ToString(CultureInfo.InvariantCulture), path);
         }
         File.WriteAllLines(path, ["# left alone"]);
         string scene = screen switch
         {
-            "menu" => "0",
+            "first-start" => "0",
             "shop" => "1",
             "theme" => "2",
             _ => screen,

@@ -22,16 +22,19 @@ public static class LeaderboardScreen
     {
         var screen = ui.Shade("Leaderboard Screen", canvas);
         var card = ui.Panel("Card", screen.Transform, Layout.At(Anchor.Center).Sized(960, 1560), UiStyle.Card).Transform;
-        ui.Text("Title", card, "LEADERBOARD", 88, Layout.At(Anchor.Top).Offset(0, 50).Sized(900, 120), color: UiStyle.Primary);
-        var list = ui.Node("leaderboard", card, Layout.At(Anchor.Top).Offset(0, 210).Sized(880, 0));
+        // Down the card: the title, the list (its rows hang from its top edge) and the player's own row past them.
+        var lines = new RowStack(Layout.At(Anchor.Top).Offset(0, 50), gap: 40);
+        ui.Text("Title", card, text: "LEADERBOARD", 88, lines.Next(900, 120), color: UiStyle.Primary);
+        var list = ui.Node("leaderboard", card, lines.Next(880, 0));
+        var playerPlace = lines.Next(880, 130, gap: RowCount * Rows.Pitch + 40);
         for (int row = 0; row < RowCount; row++) BuildRow(ui, list.Transform, row);
         // The two notes take turns in one place over the empty rows.
         var notePlace = Layout.At(Anchor.Top).Offset(0, 500).Sized(880, 160);
-        var empty = ui.Text("Empty", card, "No scores on the board yet.\nFinish a run to put yours there.", 46, notePlace,
+        var empty = ui.Text("Empty", card, text: "No scores on the board yet.\nFinish a run to put yours there.", 46, notePlace,
             bold: false, color: UiStyle.SoftText);
-        var connecting = ui.Text("Connecting", card, "Connecting to the leaderboard…", 46, notePlace, bold: false, color: UiStyle.SoftText).SceneObject;
+        var connecting = ui.Text("Connecting", card, text: "Connecting to the leaderboard…", 46, notePlace, bold: false, color: UiStyle.SoftText).SceneObject;
         connecting.SetActive(false);
-        var player = BuildPlayerRow(ui, card);
+        var player = BuildPlayerRow(ui, card, playerPlace);
         var back = ui.Button("Close", card, Layout.At(Anchor.Bottom).Offset(0, -50).Sized(460, 120), UiStyle.Secondary, Color.White, caption: "BACK");
         ui.Hides(back, screen);
         var notice = BuildNotice(ui, canvas, out var ok);
@@ -54,19 +57,19 @@ public static class LeaderboardScreen
         var row = ui.Node($"Row {index + 1}", list, Rows[index]).Transform;
         var stripe = ui.Panel("Stripe", row, Layout.At(Anchor.Center).Sized(Rows.First.Size), index % 2 == 0 ? RowStripe : Color.Clear, 24);
         stripe.RaycastTarget = false;
-        ui.Text("Place", row, "", 46, Layout.At(Anchor.Left).Offset(24, 0).Sized(120, 80), TextAlignment.MiddleLeft, UiStyle.Primary);
-        ui.Text("Name", row, "", 46, Layout.At(Anchor.Left).Offset(150, 0).Sized(500, 80), TextAlignment.MiddleLeft, bold: false);
-        ui.Text("Score", row, "", 46, Layout.At(Anchor.Right).Offset(-24, 0).Sized(220, 80), TextAlignment.MiddleRight);
+        ui.Text("Place", row, text: "", 46, Layout.At(Anchor.Left).Offset(24, 0).Sized(120, 80), TextAlignment.MiddleLeft, UiStyle.Primary);
+        ui.Text("Name", row, text: "", 46, Layout.At(Anchor.Left).Offset(150, 0).Sized(500, 80), TextAlignment.MiddleLeft, bold: false);
+        ui.Text("Score", row, text: "", 46, Layout.At(Anchor.Right).Offset(-24, 0).Sized(220, 80), TextAlignment.MiddleRight);
     }
 
-    private static RectTransform BuildPlayerRow(SceneBuilder ui, Transform card)
+    private static RectTransform BuildPlayerRow(SceneBuilder ui, Transform card, Layout place)
     {
-        var backing = ui.Panel("Player", card, Layout.At(Anchor.Top).Offset(0, 1170).Sized(880, 130), PlayerBacking, 36);
+        var backing = ui.Panel("Player", card, place, PlayerBacking, 36);
         backing.RaycastTarget = false;
         var row = backing.Transform;
-        ui.Text("Place And Name", row, "", 50, Layout.At(Anchor.Left).Offset(24, 14).Sized(600, 80), TextAlignment.MiddleLeft);
-        ui.Text("Best", row, "", 50, Layout.At(Anchor.Right).Offset(-24, 14).Sized(240, 80), TextAlignment.MiddleRight, UiStyle.Primary);
-        ui.Text("Caption", row, "YOU · BEST", 34, Layout.At(Anchor.Top).Offset(0, 4).Sized(840, 44), color: UiStyle.SoftText, bold: false);
+        ui.Text("Place And Name", row, text: "", 50, Layout.At(Anchor.Left).Offset(24, 14).Sized(600, 80), TextAlignment.MiddleLeft);
+        ui.Text("Best", row, text: "", 50, Layout.At(Anchor.Right).Offset(-24, 14).Sized(240, 80), TextAlignment.MiddleRight, UiStyle.Primary);
+        ui.Text("Caption", row, text: "YOU · BEST", 34, Layout.At(Anchor.Top).Offset(0, 4).Sized(840, 44), color: UiStyle.SoftText, bold: false);
         return backing.SceneObject.Require<RectTransform>();
     }
 
@@ -74,9 +77,10 @@ public static class LeaderboardScreen
     {
         var notice = ui.Shade("No Internet", canvas);
         var card = ui.Panel("Card", notice.Transform, Layout.At(Anchor.Center).Sized(900, 620), UiStyle.Card).Transform;
-        ui.Text("Title", card, "NO CONNECTION", 76, Layout.At(Anchor.Top).Offset(0, 60).Sized(860, 110), color: UiStyle.Primary);
-        ui.Text("Body", card, "The leaderboard cannot be reached.\nCheck the connection and try again.", 46,
-            Layout.At(Anchor.Top).Offset(0, 200).Sized(820, 170), bold: false, color: UiStyle.SoftText);
+        var lines = new RowStack(Layout.At(Anchor.Top).Offset(0, 60), gap: 30);
+        ui.Text("Title", card, text: "NO CONNECTION", 76, lines.Next(860, 110), color: UiStyle.Primary);
+        ui.Text("Body", card, text: "The leaderboard cannot be reached.\nCheck the connection and try again.", 46, lines.Next(820, 170),
+            bold: false, color: UiStyle.SoftText);
         ok = ui.Button("OK", card, Layout.At(Anchor.Bottom).Offset(0, -60).Sized(400, 120));
         ui.Hides(ok, notice);
         notice.SetActive(false);

@@ -32,7 +32,7 @@ public sealed class CharacterPanel
         GiveCardLooks(roster);
         var panel = ui.Shade("Character Selection", canvas, new Color(0, 0, 0, 0.6f));
         var card = ui.Panel("Card", panel.Transform, Layout.At(Anchor.Center).Sized(1000, 1500), Backing).Transform;
-        ui.Text("Title", card, "MARBLES", 90, Layout.At(Anchor.Top).Offset(0, 40).Sized(900, 120), color: UiStyle.Primary);
+        ui.Text("Title", card, text: "MARBLES", 90, Layout.At(Anchor.Top).Offset(0, 40).Sized(900, 120), color: UiStyle.Primary);
 
         // Down the card: the categories with the pointer under them, the characters, the chosen one's name and price.
         var rows = new RowStack(Layout.At(Anchor.Top).Offset(0, 200), gap: 30);
@@ -51,12 +51,12 @@ public sealed class CharacterPanel
             characterSliderParent = ui.Node("Character Lists", card, listsPlace),
             charactersGap = CharacterGap,
             catergoryScrollview = categories,
-            characterName = ui.Text("Character Name", card, "", 72, namePlace),
-            characterPrice = ui.Text("Character Price", card, "", 56, pricePlace, color: UiStyle.Primary),
+            characterName = ui.Text("Character Name", card, text: "", 72, namePlace),
+            characterPrice = ui.Text("Character Price", card, text: "", 56, pricePlace, color: UiStyle.Primary),
             // Left of the price's digits: prices run to three of them.
             priceCoin = ui.Icon("Price Coin", card, GameSprites.Coin, pricePlace.Moved(-88, 10).Sized(60, 60)).SceneObject,
             // Tucked close under the price it explains.
-            notEnoughCoins = ui.Text("Not Enough Coins", card, "NOT ENOUGH COINS", 40, rows.Next(900, 52, gap: -2),
+            notEnoughCoins = ui.Text("Not Enough Coins", card, text: "NOT ENOUGH COINS", 40, rows.Next(900, 52, gap: -2),
                 color: UiStyle.Warning).SceneObject,
         });
         var buttons = new RowStack(Layout.At(Anchor.Bottom).Offset(0, -40), gap: 40);
@@ -127,8 +127,8 @@ public sealed class CharacterPanel
         {
             // Name and count centred beside the logo, so the card's content sits on the centre marker, not to its left.
             categoryLogo = ui.Icon("Logo", card.Transform, GameSprites.Star, Layout.At(Anchor.Left).Offset(30, 0).Sized(70, 70)),
-            categoryName = ui.Text("Name", card.Transform, "", 44, Layout.At(Anchor.Left).Offset(100, -22).Sized(200, 60)),
-            totalCharacters = ui.Text("Count", card.Transform, "", 36, Layout.At(Anchor.Left).Offset(100, 30).Sized(200, 50),
+            categoryName = ui.Text("Name", card.Transform, text: "", 44, Layout.At(Anchor.Left).Offset(100, -22).Sized(200, 60)),
+            totalCharacters = ui.Text("Count", card.Transform, text: "", 36, Layout.At(Anchor.Left).Offset(100, 30).Sized(200, 50),
                 color: UiStyle.SoftText, bold: false),
         });
         return card;

@@ -48,13 +48,13 @@ public sealed class DemoScene : SceneDefinition
         var carouselUi = ui.Node("Carousel UI", canvas, Layout.At(Anchor.Center).Sized(1080, 1920));
 
         var cashPanel = ui.Panel("Cash", canvas, Layout.At(Anchor.TopRight).Offset(-36, 50).Sized(420, 110), UiStyle.BarBack, 55);
-        var cashText = ui.Text("Cash Text", cashPanel.Transform, "Cash :", 54, Layout.At(Anchor.Center).Sized(400, 100));
-        ui.Text("Title", canvas, "COLLECTION", 110, Layout.At(Anchor.Top).Offset(0, 230).Sized(1040, 150), color: UiStyle.Primary);
+        var cashText = ui.Text("Cash Text", cashPanel.Transform, text: "Cash :", 54, Layout.At(Anchor.Center).Sized(400, 100));
+        ui.Text("Title", canvas, text: "COLLECTION", 110, Layout.At(Anchor.Top).Offset(0, 230).Sized(1040, 150), color: UiStyle.Primary);
 
         var home = ui.Node("Home", canvas, Layout.At(Anchor.Center).Sized(1080, 1920));
         var lines = new RowStack(Layout.At(Anchor.Top).Offset(0, 400), gap: 0);
-        ui.Text("Hint", home.Transform, "ON YOUR SHELF", 54, lines.Next(1000, 80), color: UiStyle.SoftText);
-        ui.Text("Note", home.Transform, "Figures to collect with their own Cash, not coins.\nThey stay here: your run's marble is picked in MARBLES.",
+        ui.Text("Hint", home.Transform, text: "ON YOUR SHELF", 54, lines.Next(1000, 80), color: UiStyle.SoftText);
+        ui.Text("Note", home.Transform, text: "Figures to collect with their own Cash, not coins.\nThey stay here: your run's marble is picked in MARBLES.",
             36, lines.Next(1000, 110), color: UiStyle.SoftText, bold: false);
         // Up from the bottom, on the shelf and on the open row alike: the way out, the main choice, then the one above it.
         var homeRows = new RowStack(Layout.At(Anchor.Bottom).Offset(0, -110), gap: 50);
@@ -64,14 +64,14 @@ public sealed class DemoScene : SceneDefinition
         var play = ui.Button("Play", home.Transform, playPlace, UiStyle.Good, UiStyle.GoodText, caption: "PLAY THE RUN");
         ui.OnClick(ui.Button("Back", home.Transform, backPlace, UiStyle.BarBack, Color.White, caption: "◀ HUB"), ToHub);
 
-        var name = ui.Text("Name", carouselUi.Transform, "", 96, Layout.At(Anchor.Top).Offset(0, 400).Sized(1000, 130));
+        var name = ui.Text("Name", carouselUi.Transform, text: "", 96, Layout.At(Anchor.Top).Offset(0, 400).Sized(1000, 130));
         // On a dark pill: the sky is light at this height.
         var openRows = new RowStack(Layout.At(Anchor.Bottom).Offset(0, -270), gap: 50);
         var donePlace = openRows.Next(620, 130);
         var buyPlace = openRows.Next(620, 150);
         var pill = ui.Panel("Swipe Hint", carouselUi.Transform, openRows.Next(420, 80, gap: 40), UiStyle.BarBack, 40);
         pill.RaycastTarget = false;
-        ui.Text("Text", pill.Transform, "◀  SWIPE  ▶", 44, Layout.At(Anchor.Center).Sized(400, 70), color: UiStyle.SoftText, bold: false)
+        ui.Text("Text", pill.Transform, text: "◀  SWIPE  ▶", 44, Layout.At(Anchor.Center).Sized(400, 70), color: UiStyle.SoftText, bold: false)
             .RaycastTarget = false;
         var hint = pill.SceneObject;
         // The hint joins a moment after the screen opens, once the eye has found the row.

@@ -22,7 +22,7 @@ public sealed class HeroPicker
         var picker = ui.Object("Hero Picker", card).AddComponent(new CharacterSelectScript { available_Heroes = heroes });
         ui.OnClick(Choice(card, first, choices.Moved(-210, 0)), picker.PlayerOneActive);
         ui.OnClick(Choice(card, second, choices.Moved(210, 0)), picker.PlayerTwoActive);
-        ui.Text("Note", card, "To play one, choose it in ALL MARBLES", 36, rows.Next(820, 50, gap: 25), color: UiStyle.SoftText, bold: false);
+        ui.Text("Note", card, text: "To play one, choose it in ALL MARBLES", 36, rows.Next(820, 50, gap: 25), color: UiStyle.SoftText, bold: false);
         return picker;
     }
 
@@ -30,7 +30,7 @@ public sealed class HeroPicker
     {
         var hero = ui.Node(look.Name + " Hero", card, place);
         ui.Icon("Picture", hero.Transform, MarbleCharacters.Picture(look), Layout.At(Anchor.Top).Sized(280, 280));
-        ui.Text("Name", hero.Transform, look.Name.ToUpperInvariant(), 60, Layout.At(Anchor.Bottom).Sized(820, 90));
+        ui.Text("Name", hero.Transform, text: look.Name.ToUpperInvariant(), 60, Layout.At(Anchor.Bottom).Sized(820, 90));
         return hero;
     }
 

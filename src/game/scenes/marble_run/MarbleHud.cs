@@ -113,7 +113,7 @@ public sealed class MarbleHud
     {
         var pill = ui.Panel(name, hud, Layout.At(anchor).Offset(x, -270).Sized(330, 105), UiStyle.BarBack, 40);
         pill.RaycastTarget = false;
-        ui.Text("Text", pill.Transform, text, 36, Layout.At(Anchor.Center).Sized(310, 100)).RaycastTarget = false;
+        ui.Text("Text", pill.Transform, text: text, 36, Layout.At(Anchor.Center).Sized(310, 100)).RaycastTarget = false;
         return pill.SceneObject;
     }
 
@@ -122,7 +122,7 @@ public sealed class MarbleHud
     {
         var hand = ui.Panel(name, hud, Layout.At(anchor).Offset(x, 250).Sized(190, 170), UiStyle.BarBack, 40);
         hand.RaycastTarget = false;
-        text = ui.Text("Text", hand.Transform, "", 42, Layout.At(Anchor.Center).Sized(180, 160));
+        text = ui.Text("Text", hand.Transform, text: "", 42, Layout.At(Anchor.Center).Sized(180, 160));
         return hand.SceneObject;
     }
 
@@ -132,7 +132,7 @@ public sealed class MarbleHud
         // The rings sweep behind the score; the backing stays, hidden by the menu's card while the score is off.
         var scorePlace = Layout.At(Anchor.Top).Offset(0, 200).Sized(420, 170);
         ui.Panel("Score Backing", hud, scorePlace, UiStyle.BarBack, 60).RaycastTarget = false;
-        control.scoreText = ui.Text("Score", hud, "0", 130, scorePlace);
+        control.scoreText = ui.Text("Score", hud, text: "0", 130, scorePlace);
         var pause = ui.Button("Pause", hud, Layout.At(Anchor.TopRight).Offset(-40, 50).Sized(120, 120), UiStyle.BarBack, Color.White, caption: "II");
         pause.Focusable = false;
         ui.OnClick(pause, control.PauseGame);
@@ -145,10 +145,10 @@ public sealed class MarbleHud
         // The tower turns behind the menu: without a card its rings cross the title and the tagline.
         ui.Panel("Menu Card", menu.Transform, Layout.At(Anchor.Top).Offset(0, 200).Sized(980, 900), Card).RaycastTarget = false;
         var rows = new RowStack(Layout.At(Anchor.Top).Offset(0, 320), gap: 30);
-        control.titleOfGame = ui.Text("Title", menu.Transform, "VAULTSPIN", 130, rows.Next(940, 150), color: UiStyle.Primary).SceneObject;
+        control.titleOfGame = ui.Text("Title", menu.Transform, text: "VAULTSPIN", 130, rows.Next(940, 150), color: UiStyle.Primary).SceneObject;
         control.lineSeperator = ui.Panel("Line", menu.Transform, rows.Next(520, 8, gap: 8), UiStyle.Primary, 4).SceneObject;
         // What the bars' colours ask for, and the held jump that clears a burst of low ones.
-        ui.Text("Tagline", menu.Transform, "lime: jump · purple: duck · hold to jump higher", 42, rows.Next(940, 70, gap: 14),
+        ui.Text("Tagline", menu.Transform, text: "lime: jump · purple: duck · hold to jump higher", 42, rows.Next(940, 70, gap: 14),
             color: UiStyle.SoftText, bold: false);
         ui.OnClick(ui.Button("Play", menu.Transform, rows.Next(560, 160, gap: 40)), control.PlayGame);
         var choices = rows.Next(400, 130);
@@ -164,7 +164,7 @@ public sealed class MarbleHud
     {
         var shade = ui.Shade(name, panels);
         var card = ui.Panel("Card", shade.Transform, Layout.At(Anchor.Center).Sized(900, height), Card);
-        ui.Text("Title", card.Transform, title ?? name.ToUpperInvariant(), 84, Layout.At(Anchor.Top).Offset(0, 50).Sized(860, 120), color: UiStyle.Primary);
+        ui.Text("Title", card.Transform, text: title ?? name.ToUpperInvariant(), 84, Layout.At(Anchor.Top).Offset(0, 50).Sized(860, 120), color: UiStyle.Primary);
         shade.SetActive(false);
         return shade;
     }
@@ -184,7 +184,7 @@ public sealed class MarbleHud
         var off = Row(settings, "Sound Off", 0, caption: "SOUND: OFF");
         ui.OnClick(off, control.SoundOnn);
         ui.OnClick(Row(settings, "Controls", 1, caption: "SWITCH CONTROLS"), control.ToggleControls);
-        controlsNote = ui.Text("Controls Note", CardOf(settings), "", 40,
+        controlsNote = ui.Text("Controls Note", CardOf(settings), text: "", 40,
             Layout.At(Anchor.Top).Offset(0, 530).Sized(820, 70), color: UiStyle.SoftText, bold: false);
         ui.OnClick(Row(settings, "Back", 3, UiStyle.Primary), control.BackFromSettings);
         control.soundOn = on.SceneObject;
@@ -221,16 +221,16 @@ public sealed class MarbleHud
         var over = Dialog("Game Over", 1200);
         var card = CardOf(over);
         var rows = new RowStack(Layout.At(Anchor.Top).Offset(0, 175), gap: 30);
-        ui.Text("Score Caption", card, "SCORE", 38, rows.Next(820, 50), color: UiStyle.SoftText);
+        ui.Text("Score Caption", card, text: "SCORE", 38, rows.Next(820, 50), color: UiStyle.SoftText);
         // The caption's line reaches a little into the score's own box, so the two read as one.
-        var runScore = ui.Text("Run Score", card, "0", 140, rows.Next(820, 150, gap: -5));
-        var newBest = ui.Text("New Best", card, "NEW BEST", 50, rows.Next(820, 60, gap: 0), color: UiStyle.Primary).SceneObject;
+        var runScore = ui.Text("Run Score", card, text: "0", 140, rows.Next(820, 150, gap: -5));
+        var newBest = ui.Text("New Best", card, text: "NEW BEST", 50, rows.Next(820, 60, gap: 0), color: UiStyle.Primary).SceneObject;
         var totals = rows.Next(360, 90, gap: 20);
         var coins = ui.Node("Run Coins", card, totals.Moved(-200, 0));
         ui.Icon("Coin", coins.Transform, GameSprites.Coin, Layout.At(Anchor.Left).Offset(40, 0).Sized(76, 76));
-        var runCoins = ui.Text("Amount", coins.Transform, "+0", 60, Layout.At(Anchor.Left).Offset(130, 0).Sized(230, 90), TextAlignment.MiddleLeft);
-        control.bestScore = ui.Text("Best", card, "Top 0", 60, totals.Moved(200, 0));
-        control.VideoText = ui.Text("Video Text", card, "", 46, rows.Next(820, 70), color: UiStyle.SoftText);
+        var runCoins = ui.Text("Amount", coins.Transform, text: "+0", 60, Layout.At(Anchor.Left).Offset(130, 0).Sized(230, 90), TextAlignment.MiddleLeft);
+        control.bestScore = ui.Text("Best", card, text: "Top 0", 60, totals.Moved(200, 0));
+        control.VideoText = ui.Text("Video Text", card, text: "", 46, rows.Next(820, 70), color: UiStyle.SoftText);
         // The two offers take turns in one place.
         var offerPlace = rows.Next(640, 140, gap: 10);
         var fifty = ui.Button("Fifty Coins Video", card, offerPlace, UiStyle.Good, caption: "▶ +50 COINS");
@@ -251,8 +251,8 @@ public sealed class MarbleHud
         // In the top bar beside the coin total it feeds, clear of every button of the menu and the game over.
         var reward = ui.Node("Coin Reward", canvas, Layout.At(Anchor.Top).Offset(60, 40).Sized(460, 130));
         ui.Icon("Coin", reward.Transform, GameSprites.Coin, Layout.At(Anchor.Left).Offset(20, 0).Sized(110, 110));
-        ui.Text("Plus", reward.Transform, "+", 96, Layout.At(Anchor.Left).Offset(140, 0).Sized(60, 130), color: UiStyle.Primary);
-        control.CoinAnimText = ui.Text("Amount", reward.Transform, "50", 96, Layout.At(Anchor.Left).Offset(200, 0).Sized(260, 130),
+        ui.Text("Plus", reward.Transform, text: "+", 96, Layout.At(Anchor.Left).Offset(140, 0).Sized(60, 130), color: UiStyle.Primary);
+        control.CoinAnimText = ui.Text("Amount", reward.Transform, text: "50", 96, Layout.At(Anchor.Left).Offset(200, 0).Sized(260, 130),
             TextAlignment.MiddleLeft, UiStyle.Primary);
         reward.AddComponent(new Animation
         {
@@ -275,7 +275,7 @@ public sealed class MarbleHud
         var flash = ui.Fill("Hit Flash", layer).AddComponent(new Image { Color = Color.FromHex("#ff3b30"), RaycastTarget = false });
         var badge = ui.Panel("New Best Badge", layer, Layout.At(Anchor.Top).Offset(0, 400).Sized(560, 130), UiStyle.Primary, 65);
         badge.RaycastTarget = false;
-        ui.Text("Text", badge.Transform, "NEW BEST!", 76, Layout.At(Anchor.Center).Sized(540, 120), color: UiStyle.PrimaryText);
+        ui.Text("Text", badge.Transform, text: "NEW BEST!", 76, Layout.At(Anchor.Center).Sized(540, 120), color: UiStyle.PrimaryText);
         var holder = ui.Object("Run Feedback");
         var feedback = holder.AddComponent(new MarbleRunFeedback
         {
@@ -292,7 +292,7 @@ public sealed class MarbleHud
             BestClip = AudioLibrary.Load(GameSounds.BestScore)!,
         });
         for (int i = 0; i < 4; i++)
-            feedback.Points.Add(ui.Text("Plus One", layer, "+1", 96, Layout.At(Anchor.Top).Offset(170, 1380).Sized(200, 120), color: UiStyle.Primary)
+            feedback.Points.Add(ui.Text("Plus One", layer, text: "+1", 96, Layout.At(Anchor.Top).Offset(170, 1380).Sized(200, 120), color: UiStyle.Primary)
                 .SceneObject.Require<RectTransform>());
     }
 

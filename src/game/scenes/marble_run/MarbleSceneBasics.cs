@@ -38,6 +38,6 @@ public static class MarbleSceneBasics
         var coins = ui.Panel("Coins", parent, Layout.At(Anchor.TopLeft).Offset(36, 50).Sized(300, 100), UiStyle.BarBack, 50);
         coins.RaycastTarget = false;
         ui.Icon("Coin", coins.Transform, GameSprites.Coin, Layout.At(Anchor.Left).Offset(14, 0).Sized(76, 76));
-        return ui.Text("Coin Total", coins.Transform, "0", 56, Layout.At(Anchor.Left).Offset(100, 0).Sized(190, 90), TextAlignment.MiddleLeft);
+        return ui.Text("Coin Total", coins.Transform, text: "0", 56, Layout.At(Anchor.Left).Offset(100, 0).Sized(190, 90), TextAlignment.MiddleLeft);
     }
 }

@@ -18,10 +18,10 @@ public sealed class VaultspinScene : SceneDefinition
         var canvas = ui.Canvas("Hub").Transform;
         var menu = ui.Object("Hub Menu").AddComponent(new VaultspinMenu());
         var heading = new RowStack(Layout.At(Anchor.Top).Offset(0, 230), gap: 0);
-        ui.Text("Title", canvas, "VAULTSPIN", 140, heading.Next(1040, 180), color: UiStyle.Primary);
-        ui.Text("Subtitle", canvas, "THE MARBLE RUN", 54, heading.Next(1000, 80), color: UiStyle.SoftText);
+        ui.Text("Title", canvas, text: "VAULTSPIN", 140, heading.Next(1040, 180), color: UiStyle.Primary);
+        ui.Text("Subtitle", canvas, text: "THE MARBLE RUN", 54, heading.Next(1000, 80), color: UiStyle.SoftText);
         menu.coinsText = MarbleSceneBasics.CoinTotal(ui, canvas);
-        menu.bestText = ui.Text("Best", canvas, "BEST 0", 56, Layout.At(Anchor.TopRight).Offset(-40, 50).Sized(380, 100), TextAlignment.MiddleRight);
+        menu.bestText = ui.Text("Best", canvas, text: "BEST 0", 56, Layout.At(Anchor.TopRight).Offset(-40, 50).Sized(380, 100), TextAlignment.MiddleRight);
         // Up from the bottom: the way back, the collection, PLAY, and the gift's note above it.
         var ways = new RowStack(Layout.At(Anchor.Bottom).Offset(0, -100), gap: 45);
         var backPlace = ways.Next(620, 130);
@@ -39,12 +39,12 @@ public sealed class VaultspinScene : SceneDefinition
     {
         var ready = ui.PlainButton("Gift Ready", canvas, at, UiStyle.Good);
         ui.Icon("Gift Star", ready.Transform, GameSprites.Star, Layout.At(Anchor.Left).Offset(24, 0).Sized(62, 62), UiStyle.Primary);
-        ui.Text("Caption", ready.Transform, "FREE GIFT READY", 40, Layout.At(Anchor.Left).Offset(96, 0).Sized(410, 86), color: UiStyle.GoodText)
+        ui.Text("Caption", ready.Transform, text: "FREE GIFT READY", 40, Layout.At(Anchor.Left).Offset(96, 0).Sized(410, 86), color: UiStyle.GoodText)
             .RaycastTarget = false;
         ui.OnClick(ready, menu.Play);
         var countdown = ui.Panel("Gift Wait", canvas, at, UiStyle.BarBack, 45);
         countdown.RaycastTarget = false;
-        var text = ui.Text("Text", countdown.Transform, "", 40, Layout.At(Anchor.Center).Sized(500, 86), color: UiStyle.SoftText, bold: false);
+        var text = ui.Text("Text", countdown.Transform, text: "", 40, Layout.At(Anchor.Center).Sized(500, 86), color: UiStyle.SoftText, bold: false);
         ui.Object("Gift State").AddComponent(new GiftStateNote { readyNote = ready.SceneObject, waitNote = countdown.SceneObject, countdown = text });
     }
 

@@ -29,7 +29,7 @@ public sealed class BallShopScene : TowerMenuScene
         parts.Title(canvas, "CHOOSE YOUR BALL", 200);
         // Below the carousel: the ball's name, buy or select, and the video offer.
         var rows = new RowStack(Layout.At(Anchor.Top).Offset(0, 1185), gap: 25);
-        shop.CharText = ui.Text("CharText", canvas, "", 64, rows.Next(1000, 100), color: UiStyle.Primary);
+        shop.CharText = ui.Text("CharText", canvas, text: "", 64, rows.Next(1000, 100), color: UiStyle.Primary);
         shop.PreviousBtn = parts.Arrow("PreviousBtn", canvas, left: true, -160, shop.PreviousAnim);
         shop.NextBtn = parts.Arrow("NextBtn", canvas, left: false, -160, shop.NextAnim);
         BuildBuyAndSelect(ui, canvas, shop, rows.Next(620, 160));
@@ -92,9 +92,9 @@ public sealed class BallShopScene : TowerMenuScene
     private static void BuildBuyAndSelect(SceneBuilder ui, Transform canvas, BallsSelection shop, Layout place)
     {
         var buy = ui.PlainButton("BuyButton", canvas, place);
-        ui.Text("Buy Caption", buy.Transform, "BUY", 68, Layout.At(Anchor.Left).Offset(50, 0).Sized(200, 150), TextAlignment.MiddleLeft, UiStyle.PrimaryText);
+        ui.Text("Buy Caption", buy.Transform, text: "BUY", 68, Layout.At(Anchor.Left).Offset(50, 0).Sized(200, 150), TextAlignment.MiddleLeft, UiStyle.PrimaryText);
         ui.Icon("Coin Icon", buy.Transform, GameSprites.Coin, Layout.At(Anchor.Right).Offset(-230, 0).Sized(86, 86));
-        shop.BallPrice = ui.Text("BallPrice", buy.Transform, "", 68, Layout.At(Anchor.Right).Offset(-40, 0).Sized(180, 150), TextAlignment.MiddleRight, UiStyle.PrimaryText);
+        shop.BallPrice = ui.Text("BallPrice", buy.Transform, text: "", 68, Layout.At(Anchor.Right).Offset(-40, 0).Sized(180, 150), TextAlignment.MiddleRight, UiStyle.PrimaryText);
         shop.BuyButton = ui.OnClick(buy, shop.BuyBall);
         shop.SelectButton = ui.OnClick(ui.Button("SelectButton", canvas, place, UiStyle.Good, UiStyle.GoodText, caption: "SELECT"), shop.SelectBall);
     }

@@ -85,8 +85,8 @@ public sealed class MainMenuScene : TowerMenuScene
     {
         // The subtitle's box starts a little inside the title's, whose letters leave room at its foot.
         var heading = new RowStack(Layout.At(Anchor.Top).Offset(0, 210), gap: -10);
-        ui.Text("Title", canvas, "SPINDLE", 170, heading.Next(1000, 220), color: UiStyle.Primary);
-        ui.Text("Subtitle", canvas, "TOWER RUN", 60, heading.Next(1000, 90), color: UiStyle.SoftText);
+        ui.Text("Title", canvas, text: "SPINDLE", 170, heading.Next(1000, 220), color: UiStyle.Primary);
+        ui.Text("Subtitle", canvas, text: "TOWER RUN", 60, heading.Next(1000, 90), color: UiStyle.SoftText);
     }
 
     private static void BuildTopBar(MenuParts parts, Transform canvas, MainMenuFunctions menu)
@@ -152,8 +152,8 @@ public sealed class MainMenuScene : TowerMenuScene
     {
         var line = ui.Node(medal, card, MedalRows[row]);
         ui.Icon("Star", line.Transform, GameSprites.Star, Layout.At(Anchor.Left).Sized(100, 100), color);
-        ui.Text("Name", line.Transform, medal.ToUpperInvariant(), 54, Layout.At(Anchor.Left).Offset(130, 0).Sized(360, 100), TextAlignment.MiddleLeft);
-        return ui.Text("Count", line.Transform, " 0", 64, Layout.At(Anchor.Right).Sized(200, 100), TextAlignment.MiddleRight, color);
+        ui.Text("Name", line.Transform, text: medal.ToUpperInvariant(), 54, Layout.At(Anchor.Left).Offset(130, 0).Sized(360, 100), TextAlignment.MiddleLeft);
+        return ui.Text("Count", line.Transform, text: " 0", 64, Layout.At(Anchor.Right).Sized(200, 100), TextAlignment.MiddleRight, color);
     }
 
     private static SceneObject BuildInfo(MenuParts parts, Transform panels, MainMenuFunctions menu)

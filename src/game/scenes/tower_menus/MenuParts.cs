@@ -48,11 +48,11 @@ public sealed class MenuParts
         // Room for five digits beside the coin: a rich player's balance ran into it.
         var box = Ui.Panel("Coins", parent, Layout.At(Anchor.TopRight).Offset(-36, 48).Sized(300, 96), UiStyle.Panel, 48);
         Ui.Icon("Coin Icon", box.Transform, GameSprites.Coin, Layout.At(Anchor.Left).Offset(14, 0).Sized(70, 70));
-        return Ui.Text(labelName, box.Transform, "0", 56, Layout.At(Anchor.Right).Offset(-20, 0).Sized(196, 90), TextAlignment.MiddleRight);
+        return Ui.Text(labelName, box.Transform, text: "0", 56, Layout.At(Anchor.Right).Offset(-20, 0).Sized(196, 90), TextAlignment.MiddleRight);
     }
 
     public Label Title(Transform parent, string text, float y) =>
-        Ui.Text("Title", parent, text, 84, Layout.At(Anchor.Top).Offset(0, y).Sized(1000, 120), color: UiStyle.Primary);
+        Ui.Text("Title", parent, text: text, 84, Layout.At(Anchor.Top).Offset(0, y).Sized(1000, 120), color: UiStyle.Primary);
 
     /// <summary>
     /// A dimmed full-screen panel holding a card: a title, a line or two, <paramref name="room"/> for the
@@ -85,9 +85,9 @@ public sealed class MenuParts
         float bodyHeight = body == null ? 0 : (body.Count(c => c == '\n') + 1) * 62 + 40;
         float height = CardTop + bodyHeight + room + buttonRows * CardButtons.Pitch + 40;
         var card = Ui.Panel("Card", parent, Layout.At(Anchor.Center).Sized(CardWidth, height), UiStyle.Card).Transform;
-        if (title != null) Ui.Text("Title", card, title, 74, Layout.At(Anchor.Top).Offset(0, 50).Sized(CardWidth - 60, 110), color: UiStyle.Primary);
+        if (title != null) Ui.Text("Title", card, text: title, 74, Layout.At(Anchor.Top).Offset(0, 50).Sized(CardWidth - 60, 110), color: UiStyle.Primary);
         if (body != null)
-            Ui.Text("Body", card, body, 46, Layout.At(Anchor.Top).Offset(0, CardTop).Sized(CardWidth - 90, bodyHeight), bold: false, color: UiStyle.SoftText);
+            Ui.Text("Body", card, text: body, 46, Layout.At(Anchor.Top).Offset(0, CardTop).Sized(CardWidth - 90, bodyHeight), bold: false, color: UiStyle.SoftText);
         return card;
     }
 
@@ -138,7 +138,7 @@ public sealed class MenuParts
     {
         var button = Ui.PlainButton("Watch Video", parent, layout, UiStyle.Good);
         Ui.Icon("Coin Icon", button.Transform, GameSprites.Coin, Layout.At(Anchor.Left).Offset(24, 0).Sized(layout.Size.Y * 0.7f, layout.Size.Y * 0.7f));
-        Ui.Text("Caption", button.Transform, $"FREE +{ShopVideo.Reward}", layout.Size.Y * 0.42f,
+        Ui.Text("Caption", button.Transform, text: $"FREE +{ShopVideo.Reward}", layout.Size.Y * 0.42f,
             Layout.At(Anchor.Right).Offset(-20, 0).Sized(layout.Size.X - layout.Size.Y * 0.7f - 50, layout.Size.Y), color: UiStyle.GoodText);
         return OnClickPassing(button, show, TowerMenuScene.VideoPlacement);
     }
@@ -156,7 +156,7 @@ public sealed class MenuParts
     public SceneObject LoadingPicture(Transform parent)
     {
         var loading = Ui.Shade("Loading", parent, new Color(0.02f, 0.03f, 0.08f, 0.92f));
-        Ui.Text("Loading Text", loading.Transform, "Loading…", 70, Layout.At(Anchor.Center).Sized(800, 120));
+        Ui.Text("Loading Text", loading.Transform, text: "Loading…", 70, Layout.At(Anchor.Center).Sized(800, 120));
         loading.SetActive(false);
         return loading;
     }

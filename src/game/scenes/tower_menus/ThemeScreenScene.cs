@@ -92,7 +92,7 @@ public sealed class ThemeScreenScene : TowerMenuScene
         var root = ui.Node(page.Theme.Name + " Page", slider, PagePlaces[index]).Transform;
         // Down the page: the name, the framed picture, PLAY and, for a locked theme, its price.
         var rows = new RowStack(Layout.At(Anchor.Top).Offset(0, 300), gap: 0);
-        ui.Text("Theme Name", root, page.Theme.Title, 70, rows.Next(900, 100));
+        ui.Text("Theme Name", root, text: page.Theme.Title, 70, rows.Next(900, 100));
         var frame = ui.Panel("Preview Frame", root, rows.Next(PreviewSize.X + 32, PreviewSize.Y + 32), UiStyle.Panel, 28);
         frame.RaycastTarget = false;
         ui.Icon("Preview", frame.Transform, ThemePreview.Of(page.Theme), Layout.At(Anchor.Center).Sized(PreviewSize));
@@ -114,7 +114,7 @@ public sealed class ThemeScreenScene : TowerMenuScene
     {
         var buy = ui.PlainButton(theme.BuyName, page, place);
         ui.Icon("Lock Icon", buy.Transform, GameSprites.Lock, Layout.At(Anchor.Left).Offset(70, 0).Sized(84, 84), UiStyle.PrimaryText);
-        ui.Text("Caption", buy.Transform, "UNLOCK", 66, Layout.At(Anchor.Right).Offset(-60, 0).Sized(380, 150), color: UiStyle.PrimaryText);
+        ui.Text("Caption", buy.Transform, text: "UNLOCK", 66, Layout.At(Anchor.Right).Offset(-60, 0).Sized(380, 150), color: UiStyle.PrimaryText);
         // A padlock over the picture, gone with the button once the theme is owned.
         var badge = ui.Panel("Lock Badge", buy.Transform, Layout.At(Anchor.Center).Offset(0, -PreviewSize.Y / 2 - 150).Sized(240, 240), UiStyle.Panel, 120);
         badge.RaycastTarget = false;
@@ -127,7 +127,7 @@ public sealed class ThemeScreenScene : TowerMenuScene
     {
         var panel = ui.Panel(theme.PricePanelName, page, place, UiStyle.Panel, 48);
         ui.Icon("Coin Icon", panel.Transform, GameSprites.Coin, Layout.At(Anchor.Left).Offset(18, 0).Sized(68, 68));
-        ui.Text("Price", panel.Transform, NumberText.Of(UnlockScript.PriceOf(theme.Key)), 56,
+        ui.Text("Price", panel.Transform, text: NumberText.Of(UnlockScript.PriceOf(theme.Key)), 56,
             Layout.At(Anchor.Right).Offset(-30, 0).Sized(190, 90), TextAlignment.MiddleRight);
         return panel.SceneObject;
     }
@@ -145,7 +145,7 @@ public sealed class ThemeScreenScene : TowerMenuScene
             NotEnoughCoins = AudioLibrary.Load(GameSounds.Hit),
             ThemeBuyAudio = AudioLibrary.Load(GameSounds.BestScore),
         });
-        unlock.CoinNoTxt = parts.Ui.Text("CoinNoTxt", card, "", 62, Layout.At(Anchor.Top).Offset(0, 70).Sized(MenuParts.CardWidth - 60, 220), color: UiStyle.Primary);
+        unlock.CoinNoTxt = parts.Ui.Text("CoinNoTxt", card, text: "", 62, Layout.At(Anchor.Top).Offset(0, 70).Sized(MenuParts.CardWidth - 60, 220), color: UiStyle.Primary);
         parts.CardButton(card, "No", 0, unlock.No, primary: false, half: Anchor.BottomLeft);
         parts.CardButton(card, "Yes", 0, unlock.Yes, half: Anchor.BottomRight);
         return unlock;

@@ -77,9 +77,9 @@ public sealed class RunHud
         // Below the title card and above the tap badge, so it hides neither.
         var card = ui.Panel("Card", info.Transform, Layout.At(Anchor.Center).Offset(0, 110).Sized(940, 520), Opaque);
         var lines = new RowStack(Layout.At(Anchor.Top).Offset(0, 30), gap: 10);
-        ui.Text("Title", card.Transform, "HOW TO PLAY", 70, lines.Next(860, 90), color: UiStyle.Primary);
+        ui.Text("Title", card.Transform, text: "HOW TO PLAY", 70, lines.Next(860, 90), color: UiStyle.Primary);
         ui.Text("Body", card.Transform,
-            "Tap a button or an arrow key to turn the tower.\nIt keeps turning that way until you choose\nthe other way, so tap left and right in turn\nto slip the ball through the gaps.",
+            text: "Tap a button or an arrow key to turn the tower.\nIt keeps turning that way until you choose\nthe other way, so tap left and right in turn\nto slip the ball through the gaps.",
             40, lines.Next(880, 220), bold: false, color: UiStyle.SoftText);
         var ok = ui.Button("Got It", card.Transform, Layout.At(Anchor.Bottom).Offset(0, -30).Sized(400, 110));
         ui.OnClick(ok, menus.HideInfo);
@@ -99,7 +99,7 @@ public sealed class RunHud
 
         var backing = ui.Panel("Score Backing", hud, Layout.At(Anchor.Top).Offset(0, 40).Sized(360, 170), Opaque, 85);
         backing.RaycastTarget = false;
-        var score = ui.Text("Score", backing.Transform, "0", 140, Layout.At(Anchor.Center).Sized(360, 170));
+        var score = ui.Text("Score", backing.Transform, text: "0", 140, Layout.At(Anchor.Center).Sized(360, 170));
         score.SceneObject.AddComponent(new Animation { PlayAutomatically = false, Clip = Pulse("Celebrate", 1.35f, 0.6f) });
         stage.Score.scoreTxt = score;
         stage.Score.ScoreObj = score.SceneObject;
@@ -149,8 +149,8 @@ public sealed class RunHud
     {
         var card = ui.Panel("Stopped", hud, Layout.At(Anchor.Top).Offset(0, 260).Sized(620, 170), Opaque);
         card.RaycastTarget = false;
-        ui.Text("Title", card.Transform, "STOPPED", 64, Layout.At(Anchor.Top).Offset(0, 16).Sized(580, 80), color: UiStyle.Primary);
-        ui.Text("Hint", card.Transform, "Press K to go on", 44, Layout.At(Anchor.Bottom).Offset(0, -16).Sized(580, 64), bold: false, color: UiStyle.SoftText);
+        ui.Text("Title", card.Transform, text: "STOPPED", 64, Layout.At(Anchor.Top).Offset(0, 16).Sized(580, 80), color: UiStyle.Primary);
+        ui.Text("Hint", card.Transform, text: "Press K to go on", 44, Layout.At(Anchor.Bottom).Offset(0, -16).Sized(580, 64), bold: false, color: UiStyle.SoftText);
         card.SceneObject.SetActive(false);
         ui.Object("Stopped Notice").AddComponent(new StoppedNotice { Notice = card.SceneObject });
     }
@@ -174,7 +174,7 @@ public sealed class RunHud
     {
         var bar = ui.Panel(name, stage.BallScript.MenuPanel.Transform, place, Opaque, 36);
         bar.RaycastTarget = false;
-        if (caption != null) ui.Text("Caption", bar.Transform, caption, 48, Layout.At(Anchor.Left).Offset(14, 0).Sized(90, 64), color: color);
+        if (caption != null) ui.Text("Caption", bar.Transform, text: caption, 48, Layout.At(Anchor.Left).Offset(14, 0).Sized(90, 64), color: color);
         else ui.Icon("Magnet Icon", bar.Transform, GameSprites.Magnet, Layout.At(Anchor.Left).Offset(24, 0).Sized(60, 60));
         fill = ui.Bar("Bar", bar.Transform, Layout.At(Anchor.Right).Offset(-24, 0).Sized(290, 30), color);
         bar.SceneObject.SetActive(false);
@@ -251,13 +251,13 @@ public sealed class RunHud
         var title = ui.Panel("Title Card", play.Transform, Layout.At(Anchor.Center).Offset(0, -400).Sized(940, 420), Opaque);
         title.RaycastTarget = false;
         var lines = new RowStack(Layout.At(Anchor.Top).Offset(0, 30), gap: 20);
-        ui.Text("Theme", title.Transform, theme.Title, 110, lines.Next(880, 140), color: UiStyle.Primary);
-        ui.Text("Best", title.Transform, "BEST " + NumberText.Of(ProgressKeys.HighestRecordedScore.Get()), 56, lines.Next(880, 80, gap: 0));
-        ui.Text("Hint", title.Transform, "Tap left or right: the tower keeps turning\nthat way until you choose the other way.", 40,
+        ui.Text("Theme", title.Transform, text: theme.Title, 110, lines.Next(880, 140), color: UiStyle.Primary);
+        ui.Text("Best", title.Transform, text: "BEST " + NumberText.Of(ProgressKeys.HighestRecordedScore.Get()), 56, lines.Next(880, 80, gap: 0));
+        ui.Text("Hint", title.Transform, text: "Tap left or right: the tower keeps turning\nthat way until you choose the other way.", 40,
             lines.Next(880, 110), bold: false, color: UiStyle.SoftText);
         var tap = ui.Panel("Tap Badge", play.Transform, Layout.At(Anchor.Center).Offset(0, 460).Sized(620, 150), UiStyle.Primary, 75);
         tap.RaycastTarget = false;
-        ui.Text("Tap", tap.Transform, "TAP TO PLAY", 64, Layout.At(Anchor.Center).Sized(600, 140), color: UiStyle.PrimaryText);
+        ui.Text("Tap", tap.Transform, text: "TAP TO PLAY", 64, Layout.At(Anchor.Center).Sized(600, 140), color: UiStyle.PrimaryText);
         var start = ui.Object("Start Panel").AddComponent(new StartScript
         {
             GameManager = stage.GameManager,
@@ -274,8 +274,8 @@ public sealed class RunHud
         var offer = ui.Shade("Save Life Pop", panels);
         var card = ui.Panel("Card", offer.Transform, Layout.At(Anchor.Center).Sized(900, 720), Opaque);
         var lines = new RowStack(Layout.At(Anchor.Top).Offset(0, 60), gap: 20);
-        ui.Text("Title", card.Transform, "SECOND CHANCE?", 80, lines.Next(860, 120), color: UiStyle.Primary);
-        ui.Text("Body", card.Transform, "Watch a short video\nand keep climbing.", 50, lines.Next(820, 180), bold: false, color: UiStyle.SoftText);
+        ui.Text("Title", card.Transform, text: "SECOND CHANCE?", 80, lines.Next(860, 120), color: UiStyle.Primary);
+        ui.Text("Body", card.Transform, text: "Watch a short video\nand keep climbing.", 50, lines.Next(820, 180), bold: false, color: UiStyle.SoftText);
         var buttons = new RowStack(Layout.At(Anchor.Bottom).Offset(0, -50), gap: 40);
         var declinePlace = buttons.Next(460, 110);
         var watch = ui.Button("Watch", card.Transform, buttons.Next(600, 130), UiStyle.Good, UiStyle.PrimaryText, caption: "WATCH VIDEO");
@@ -307,19 +307,19 @@ public sealed class RunHud
                 new AnimationCurve(CurveInterpolation.Smooth, new Keyframe(0, -2000), new Keyframe(0.35f, -30), new Keyframe(0.45f, -60))),
         });
         var card = results.Transform;
-        ui.Text("Game Over", card, "GAME OVER", 96, Layout.At(Anchor.Top).Offset(0, 40).Sized(860, 130), color: UiStyle.Warning);
+        ui.Text("Game Over", card, text: "GAME OVER", 96, Layout.At(Anchor.Top).Offset(0, 40).Sized(860, 130), color: UiStyle.Warning);
         var script = stage.BallScript;
         // The rows stand left of the new-best star: the caption on the left, the number on the right.
         var rows = new RowStack(Layout.At(Anchor.TopLeft).Offset(80, 210), gap: 20);
         var scoreRow = rows.Next(480, 140);
         var bestRow = rows.Next(480, 120);
         script.HighscoreTxt1 = ResultCaption("Score Caption", card, scoreRow);
-        script.HighscoreTxt2 = ui.Text("Score Value", card, "", 120, scoreRow, TextAlignment.MiddleRight);
+        script.HighscoreTxt2 = ui.Text("Score Value", card, text: "", 120, scoreRow, TextAlignment.MiddleRight);
         script.HighscoreTxt3 = ResultCaption("Best Caption", card, bestRow);
-        script.HighscoreTxt4 = ui.Text("Best Value", card, "", 90, bestRow, TextAlignment.MiddleRight, UiStyle.Primary);
+        script.HighscoreTxt4 = ui.Text("Best Value", card, text: "", 90, bestRow, TextAlignment.MiddleRight, UiStyle.Primary);
         // The star is drawn big enough that its two words sit inside its body, clear of the points.
         var best = ui.Icon("Best Img", card, GameSprites.Star, Layout.At(Anchor.TopRight).Offset(-40, 200).Sized(220, 220), UiStyle.Primary).SceneObject;
-        ui.Text("New", best.Transform, "NEW\nBEST", 28, Layout.At(Anchor.Center).Offset(0, 10).Sized(90, 70), color: UiStyle.PrimaryText);
+        ui.Text("New", best.Transform, text: "NEW\nBEST", 28, Layout.At(Anchor.Center).Offset(0, 10).Sized(90, 70), color: UiStyle.PrimaryText);
         best.AddComponent(new Animation { PlayAutomatically = false, Clip = Pulse("Best", 1.3f, 0.6f) });
         best.SetActive(false);
         script.BestImg = best;
@@ -342,13 +342,13 @@ public sealed class RunHud
     {
         const float size = 52;
         var place = row.Moved(0, row.Size.Y / 2 - size / 2).Sized(row.Size.X, size * 2.4f);
-        return ui.Text(name, card, "", size, place, TextAlignment.TopLeft, UiStyle.SoftText, bold: false);
+        return ui.Text(name, card, text: "", size, place, TextAlignment.TopLeft, UiStyle.SoftText, bold: false);
     }
 
     private Button BuildRateUs()
     {
         var rate = ui.Panel("Rate Us Panel", panels, Layout.At(Anchor.Bottom).Offset(0, -60).Sized(900, 300), Opaque);
-        ui.Text("Ask", rate.Transform, "Enjoying Spindle?", 60, Layout.At(Anchor.Top).Offset(0, 30).Sized(860, 90));
+        ui.Text("Ask", rate.Transform, text: "Enjoying Spindle?", 60, Layout.At(Anchor.Top).Offset(0, 30).Sized(860, 90));
         var yes = ui.Button("Rate", rate.Transform, Layout.At(Anchor.BottomLeft).Offset(50, -40).Sized(380, 110), caption: "RATE US");
         ui.OnClick(yes, menus.RateUs);
         ui.Hides(yes, rate.SceneObject);
