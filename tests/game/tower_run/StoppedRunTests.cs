@@ -55,6 +55,25 @@ public class StoppedRunTests
         Assert.False(notice.ActiveInHierarchy, "the notice leaves when the run goes on");
     }
 
+    [Fact]
+    public void Space_on_the_start_screen_leaves_the_start_card_alone_and_the_notice_comes_once_the_run_starts()
+    {
+        using var t = TestWorld.Create();
+        var keys = new ScriptedInputSource();
+        t.World.Input.Source = keys;
+        t.Start(GameScenes.SunShine);
+        t.Frames(20);
+        var notice = t.World.Objects.Single(o => o.Name == "Stopped");
+
+        Tap(t, keys, Key.Space);
+        t.Frames(10);
+        Assert.False(notice.ActiveInHierarchy, "the start card has the screen");
+
+        t.World.Find("Play").GetComponent<Button>().Click();
+        t.Frames(2);
+        Assert.True(notice.ActiveInHierarchy, "the started run is stopped, and says so");
+    }
+
     private static void Tap(TestWorld t, ScriptedInputSource keys, Key key)
     {
         keys.KeyDown(key);

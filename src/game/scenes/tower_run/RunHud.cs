@@ -48,6 +48,7 @@ public sealed class RunHud
         BuildMedals();
         var (left, right) = BuildControls();
         BuildStartPanel(coins, left, right);
+        BuildStoppedNotice();
         var decline = BuildSecondChance();
         var leaderboardClosers = BuildResults();
         var later = BuildRateUs();
@@ -117,7 +118,6 @@ public sealed class RunHud
             stage.BallScript.Chances.Add(disc.SceneObject);
         }
         BuildHitFeedback(lives.Transform);
-        BuildStoppedNotice();
 
         // The menus' coin box, so the balance stays put when a run starts.
         var coins = parts.CoinPanel(hud, "Coin Count");
@@ -152,7 +152,7 @@ public sealed class RunHud
         ui.Text("Title", card.Transform, text: "STOPPED", 64, Layout.At(Anchor.Top).Offset(0, 16).Sized(580, 80), color: UiStyle.Primary);
         ui.Text("Hint", card.Transform, text: "Press K to go on", 44, Layout.At(Anchor.Bottom).Offset(0, -16).Sized(580, 64), bold: false, color: UiStyle.SoftText);
         card.SceneObject.SetActive(false);
-        ui.Object("Stopped Notice").AddComponent(new StoppedNotice { Notice = card.SceneObject });
+        ui.Object("Stopped Notice").AddComponent(new StoppedNotice { Notice = card.SceneObject, StartPanel = startPanel });
     }
 
     private RectTransform HeartHalf(string name, Transform lives, Sprite piece) =>
