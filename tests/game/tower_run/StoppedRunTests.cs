@@ -34,29 +34,7 @@ public class StoppedRunTests
     }
 
     [Fact]
-    public void A_stopped_run_shows_a_notice_naming_K_until_K_starts_it_again()
-    {
-        using var t = TestWorld.Create();
-        var keys = new ScriptedInputSource();
-        t.World.Input.Source = keys;
-        t.Start(GameScenes.Day);
-        t.Frames(20);
-        t.World.Find("Play").GetComponent<Button>().Click();
-        t.Frames(30);
-        var notice = t.World.Objects.Single(o => o.Name == "Stopped");
-        Assert.False(notice.ActiveInHierarchy, "no notice while the run climbs");
-
-        Tap(t, keys, Key.Space);
-        t.Frames(60);
-        Assert.True(notice.ActiveInHierarchy, "the notice shows while the run is stopped");
-        Assert.Contains("K", notice.Transform.Find("Hint")!.SceneObject.GetComponent<Label>()!.Text);
-
-        Tap(t, keys, Key.K);
-        Assert.False(notice.ActiveInHierarchy, "the notice leaves when the run goes on");
-    }
-
-    [Fact]
-    public void Space_on_the_start_screen_leaves_the_start_card_alone_and_the_notice_comes_once_the_run_starts()
+    public void A_stopped_run_shows_a_notice_naming_K_once_the_start_card_is_gone_until_K_starts_it_again()
     {
         using var t = TestWorld.Create();
         var keys = new ScriptedInputSource();
@@ -72,6 +50,13 @@ public class StoppedRunTests
         t.World.Find("Play").GetComponent<Button>().Click();
         t.Frames(2);
         Assert.True(notice.ActiveInHierarchy, "the started run is stopped, and says so");
+        Assert.Contains("K", notice.Transform.Find("Hint")!.SceneObject.GetComponent<Label>()!.Text);
+
+        Tap(t, keys, Key.K);
+        t.Frames(30);
+        Assert.False(notice.ActiveInHierarchy, "no notice while the run climbs");
+        Tap(t, keys, Key.Space);
+        Assert.True(notice.ActiveInHierarchy, "stopped again mid-run");
     }
 
     private static void Tap(TestWorld t, ScriptedInputSource keys, Key key)
