@@ -94,6 +94,32 @@ public class RunSceneTests
         Assert.NotEqual(before, tower.Rotation);
     }
 
+    [Theory]
+    [InlineData("the back arrow", false)]
+    [InlineData("the tower", true)]
+    [InlineData("the right control", true)]
+    public void Before_the_run_a_tap_on_the_back_arrow_leaves_and_a_tap_below_the_top_bar_starts(string where, bool starts)
+    {
+        using var t = TestWorld.Create().Start(GameScenes.SunShine);
+        var input = new ScriptedInputSource();
+        t.World.Input.Source = input;
+        t.Frames(30);
+        var point = where switch
+        {
+            "the back arrow" => SceneObject.Find("Back").GetComponent<RectTransform>().Rect.Center,
+            "the right control" => SceneObject.Find("Right").GetComponent<RectTransform>().Rect.Center,
+            _ => new System.Numerics.Vector2(540, 1100),
+        };
+
+        input.PointerDown(point.X, point.Y);
+        t.Frames(1);
+        input.PointerUp(point.X, point.Y);
+        t.Frames(3);
+
+        Assert.Equal(starts ? GameScenes.SunShine : GameScenes.ThemeScreen, Spindle.Platform.Scenes.CurrentIndex);
+        if (starts) Assert.Null(SceneObject.Find("Play"));
+    }
+
     private static void Click(string button) =>
         SceneObject.Find(button).GetComponent<Button>().OnClick.ForEach(click => click());
 }

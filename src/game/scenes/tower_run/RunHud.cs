@@ -16,6 +16,9 @@ public sealed class RunHud
     private static readonly Color Opaque = UiStyle.Panel.WithAlpha(1f);
     private static readonly Color Backing = UiStyle.Panel.WithAlpha(0.72f);
 
+    // The back button, the score, the coins and the row of lives above the play.
+    private const float TopBarHeight = 250f;
+
     private readonly SceneBuilder ui;
     private readonly MenuParts parts;
     private readonly Theme theme;
@@ -239,8 +242,11 @@ public sealed class RunHud
     {
         var play = ui.Fill("Play", panels);
         startPanel = play;
-        play.AddComponent(new Image { Color = new Color(0, 0, 0, 0.25f) });
+        play.AddComponent(new Image { Color = new Color(0, 0, 0, 0.25f), RaycastTarget = false });
         var playButton = play.AddComponent(new Button());
+        // A tap anywhere below the top bar starts the run; the back button above stays the way out.
+        var tapArea = ui.Node("Tap Area", play.Transform, Layout.At(Anchor.Bottom).Sized(Canvas.ReferenceWidth, Canvas.ReferenceHeight - TopBarHeight));
+        tapArea.AddComponent(new Image { Color = Color.Clear });
         // The sky behind may be as light as the title: the card keeps every text readable on every theme.
         var title = ui.Panel("Title Card", play.Transform, Layout.At(Anchor.Center).Offset(0, -400).Sized(940, 420), Opaque);
         title.RaycastTarget = false;
