@@ -14,6 +14,9 @@ public sealed unsafe class FontSet : IDisposable
     // Each size half as large again as the one before: text is never drawn at less than two thirds of its
     // atlas, where plain bilinear filtering stays sharp and no mipmaps are needed.
     private static readonly int[] Sizes = { 16, 24, 36, 54, 80, 120, 180 };
+    // Transparent pixels around each glyph in its atlas, as raylib leaves, so bilinear filtering never
+    // reaches a neighbour.
+    private const int GlyphPadding = 4;
     private const string RegularPath = "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf";
     private const string BoldPath = "/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf";
 
@@ -49,7 +52,21 @@ public sealed unsafe class FontSet : IDisposable
 
     private Font Load(string path, int size)
     {
-        var font = Raylib.LoadFontEx(path, size, codepoints, codepoints.Length);
+        int fileSize = 0;
+        byte* file = Raylib.LoadFileData(path, ref fileSize);
+        if (file == null) return Raylib.GetFontDefault();
+        GlyphInfo* glyphs;
+        fixed (int* wanted = codepoints) glyphs = Raylib.LoadFontData(file, fileSize, size, wanted, codepoints.Length, FontType.Default);
+        Raylib.UnloadFileData(file);
+        if (glyphs == null) return Raylib.GetFontDefault();
+        var font = new Font
+        {
+            BaseSize = size, GlyphCount = codepoints.Length, GlyphPadding = GlyphPadding, Glyphs = glyphs,
+            Recs = (Rectangle*)Raylib.MemAlloc((uint)(codepoints.Length * sizeof(Rectangle))),
+        };
+        var atlas = FontAtlas.Pack(glyphs, font.Recs, codepoints.Length, size, GlyphPadding);
+        font.Texture = Raylib.LoadTextureFromImage(atlas);
+        Raylib.UnloadImage(atlas);
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
         DropGlyphImages(font);
         return font;
