@@ -17,6 +17,9 @@ public class ScoreManager : Component
     public const float SpeedStep = 0.03f;
     public const float RotateSpeedStep = 0.2f;
     public const int InfoScore = 15;
+    public const int BronzeScore = 50;
+    public const int SilverScore = 100;
+    public const int GoldScore = 200;
     public const float FireworksSeconds = 2f;
     // How far a run's score and coins are expected to climb; their texts are made as it starts.
     private const int PreparedCounts = 5000;
@@ -173,9 +176,9 @@ public class ScoreManager : Component
     {
         switch (score)
         {
-            case 50: AwardMedal(ref BBadge, BronzeMedal, fireworksEntry: 0, BBadgeKey, showBackdrop: true); break;
-            case 100: AwardMedal(ref SBadge, SilverMedal, fireworksEntry: 1, SBadgeKey, showBackdrop: false); break;
-            case 200: AwardMedal(ref GBadge, GoldMedal, fireworksEntry: 2, GBadgeKey, showBackdrop: false); break;
+            case BronzeScore: AwardMedal(ref BBadge, BronzeMedal, fireworksEntry: 0, BBadgeKey, showBackdrop: true); break;
+            case SilverScore: AwardMedal(ref SBadge, SilverMedal, fireworksEntry: 1, SBadgeKey, showBackdrop: false); break;
+            case GoldScore: AwardMedal(ref GBadge, GoldMedal, fireworksEntry: 2, GBadgeKey, showBackdrop: false); break;
         }
     }
 

@@ -29,6 +29,20 @@ public class MenuScenesTests
     }
 
     [Fact]
+    public void The_medals_card_says_which_run_score_earns_each_medal()
+    {
+        using var t = TestWorld.Create();
+        var player = new MenuPlayer(t);
+        t.Start(GameScenes.MainMenu);
+        player.ClosePromotion();
+        player.Press("Medals");
+
+        var card = t.World.Find("Medals Panel").Transform.Find("Card");
+        string Earns(string medal) => card.Find(medal + "/Points").SceneObject.GetComponent<Label>().Text;
+        Assert.Equal(("a run of 50 points", "a run of 100 points", "a run of 200 points"), (Earns("Bronze"), Earns("Silver"), Earns("Gold")));
+    }
+
+    [Fact]
     public void The_theme_screen_slides_its_pages_after_a_run_was_left_with_time_frozen()
     {
         using var t = TestWorld.Create();

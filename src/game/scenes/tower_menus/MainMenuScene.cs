@@ -138,9 +138,9 @@ public sealed class MainMenuScene : TowerMenuScene
         var (panel, card) = parts.Popup(panels, "Medals Panel", 1, title: "MEDALS", room: 400);
         var counter = panel.AddComponent(new MedalsCounter
         {
-            GBadgeTxt = MedalRow(parts.Ui, card, "Gold", Color.FromHex("#ffd60a"), 0),
-            SBadgeTxt = MedalRow(parts.Ui, card, "Silver", Color.FromHex("#d9e2ec"), 1),
-            BBadgeTxt = MedalRow(parts.Ui, card, "Bronze", Color.FromHex("#cd7f32"), 2),
+            GBadgeTxt = MedalRow(parts.Ui, card, "Gold", Color.FromHex("#ffd60a"), 0, ScoreManager.GoldScore),
+            SBadgeTxt = MedalRow(parts.Ui, card, "Silver", Color.FromHex("#d9e2ec"), 1, ScoreManager.SilverScore),
+            BBadgeTxt = MedalRow(parts.Ui, card, "Bronze", Color.FromHex("#cd7f32"), 2, ScoreManager.BronzeScore),
         });
         parts.CardButton(card, "Close", 0, menu.MedalsCloseMethod);
         return counter.SceneObject;
@@ -148,11 +148,14 @@ public sealed class MainMenuScene : TowerMenuScene
 
     private static readonly Series MedalRows = Layout.At(Anchor.Top).Offset(0, 190).Sized(700, 110).Rows(gap: 20);
 
-    private static Label MedalRow(SceneBuilder ui, Transform card, string medal, Color color, int row)
+    // Each row says what earns its medal: the counts alone left a player guessing which score was gold.
+    private static Label MedalRow(SceneBuilder ui, Transform card, string medal, Color color, int row, int points)
     {
         var line = ui.Node(medal, card, MedalRows[row]);
         ui.Icon("Star", line.Transform, GameSprites.Star, Layout.At(Anchor.Left).Sized(100, 100), color);
-        ui.Text("Name", line.Transform, text: medal.ToUpperInvariant(), 54, Layout.At(Anchor.Left).Offset(130, 0).Sized(360, 100), TextAlignment.MiddleLeft);
+        ui.Text("Name", line.Transform, text: medal.ToUpperInvariant(), 50, Layout.At(Anchor.Left).Offset(130, -20).Sized(360, 62), TextAlignment.MiddleLeft);
+        ui.Text("Points", line.Transform, text: $"a run of {points} points", 32, Layout.At(Anchor.Left).Offset(130, 30).Sized(360, 44),
+            TextAlignment.MiddleLeft, UiStyle.SoftText, bold: false);
         return ui.Text("Count", line.Transform, text: " 0", 64, Layout.At(Anchor.Right).Sized(200, 100), TextAlignment.MiddleRight, color);
     }
 
