@@ -9,9 +9,7 @@ public class MenuScenesTests
     public void A_fresh_install_has_ball_one_owned_and_chosen_no_coins_sound_on_and_only_day_open()
     {
         using var t = TestWorld.Create();
-        var player = new MenuPlayer(t);
-        t.Start(GameScenes.MainMenu);
-        player.ClosePromotion();
+        var player = OnTheMainMenu(t);
         Assert.Equal(1f, AudioListener.Volume);
         player.Press("Play");
         Assert.Equal(GameScenes.BallShop, Scenes.CurrentIndex);
@@ -32,9 +30,7 @@ public class MenuScenesTests
     public void The_medals_card_says_which_run_score_earns_each_medal()
     {
         using var t = TestWorld.Create();
-        var player = new MenuPlayer(t);
-        t.Start(GameScenes.MainMenu);
-        player.ClosePromotion();
+        var player = OnTheMainMenu(t);
         player.Press("Medals");
 
         var card = t.World.Find("Medals Panel").Transform.Find("Card");
@@ -86,9 +82,7 @@ public class MenuScenesTests
     public void The_marble_game_takes_the_towers_music_away_and_the_main_menu_brings_it_back()
     {
         using var t = TestWorld.Create();
-        var player = new MenuPlayer(t);
-        t.Start(GameScenes.MainMenu);
-        player.ClosePromotion();
+        var player = OnTheMainMenu(t);
         var towerMusic = t.World.Find(MusicObject.Name);
         player.Press("Marble Run");
         Assert.Equal(GameScenes.Vaultspin, Scenes.CurrentName);
@@ -163,5 +157,13 @@ public class MenuScenesTests
 
         Assert.Equal(pages, runs);
         Assert.All(pages.Skip(1), name => Assert.Contains(questions, q => q.EndsWith("\n" + name + " THEME")));
+    }
+
+    private static MenuPlayer OnTheMainMenu(TestWorld t)
+    {
+        var player = new MenuPlayer(t);
+        t.Start(GameScenes.MainMenu);
+        player.ClosePromotion();
+        return player;
     }
 }
