@@ -19,8 +19,11 @@ public class OverlayInputGateTests
         canvas.AddComponent(new RectTransform());
         // A game button right under the Skip button.
         var below = new SceneObject("Below", canvas.Transform);
-        below.AddComponent(new RectTransform { AnchorMin = Vector2.Zero, AnchorMax = Vector2.Zero, Pivot = Vector2.Zero,
-            AnchoredPosition = AdvertSkipButton.Rect.Position, SizeDelta = AdvertSkipButton.Rect.Size });
+        below.AddComponent(new RectTransform
+        {
+            AnchorMin = Vector2.Zero, AnchorMax = Vector2.Zero, Pivot = Vector2.Zero,
+            AnchoredPosition = AdvertSkipButton.Rect.Position, SizeDelta = AdvertSkipButton.Rect.Size
+        });
         below.AddComponent(new Image());
         below.AddComponent(new Button { OnClick = { () => clicks++ } });
         var video = RewardedVideo.For(world);

@@ -54,14 +54,14 @@ public sealed class TowerRunPlanner
             changeTo = turning == 0 ? sign : -turning;
             if (turning != 0 && sign > 0) break;
             for (changes[0] = ReactionFrames; changes[0] < HorizonFrames; changes[0] += FirstStep)
-            for (changes[1] = changes[0] + LaterStep; changes[1] <= HorizonFrames + LaterStep; changes[1] += LaterStep)
-            for (changes[2] = changes[1] + LaterStep; changes[2] <= HorizonFrames + LaterStep; changes[2] += LaterStep)
-            {
-                float score = Score(best);
-                if (score <= best + 0.5f) continue;
-                best = score;
-                choice = changes[0] == ReactionFrames ? changeTo : 0;
-            }
+                for (changes[1] = changes[0] + LaterStep; changes[1] <= HorizonFrames + LaterStep; changes[1] += LaterStep)
+                    for (changes[2] = changes[1] + LaterStep; changes[2] <= HorizonFrames + LaterStep; changes[2] += LaterStep)
+                    {
+                        float score = Score(best);
+                        if (score <= best + 0.5f) continue;
+                        best = score;
+                        choice = changes[0] == ReactionFrames ? changeTo : 0;
+                    }
         }
         return choice;
     }

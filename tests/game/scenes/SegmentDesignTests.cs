@@ -51,19 +51,19 @@ public class SegmentDesignTests
     {
         float turnPerClimb = turn / climb, hand = HandFrames * turn;
         foreach (var before in Kinds)
-        foreach (var after in Kinds)
-        {
-            var leaving = Through(before, turnPerClimb).Last();
-            var (height, angles) = after.Rings[0];
-            float between = TowerLayout.SegmentLength - before.Rings[^1].Height + height - Passage;
-            var reach = Widen(leaving, turnPerClimb * between);
-            for (int turned = 0; turned < Degrees; turned++)
+            foreach (var after in Kinds)
             {
-                var open = Open(angles, turnPerClimb * Passage / 2, turned);
-                var way = Enumerable.Range(0, Degrees).Select(a => reach[a] && open[a]).ToArray();
-                Assert.True(Widest(way) >= hand, $"{before.Name} then {after.Name} turned {turned}");
+                var leaving = Through(before, turnPerClimb).Last();
+                var (height, angles) = after.Rings[0];
+                float between = TowerLayout.SegmentLength - before.Rings[^1].Height + height - Passage;
+                var reach = Widen(leaving, turnPerClimb * between);
+                for (int turned = 0; turned < Degrees; turned++)
+                {
+                    var open = Open(angles, turnPerClimb * Passage / 2, turned);
+                    var way = Enumerable.Range(0, Degrees).Select(a => reach[a] && open[a]).ToArray();
+                    Assert.True(Widest(way) >= hand, $"{before.Name} then {after.Name} turned {turned}");
+                }
             }
-        }
     }
 
     /// <summary>Where the ball can pass each ring of the kind, having come through every ring before it.</summary>
