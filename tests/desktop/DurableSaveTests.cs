@@ -19,15 +19,17 @@ public class DurableSaveTests
         string trace = dir.File("trace.txt");
 
         using (var program = ChildProgram.Start(["--headless", "--scene", "Gameplay", "--frames", "3", "--data-dir", data],
-                   "strace", "-f", "-qq", "-e", "trace=rename,renameat,renameat2,openat,open,fsync", "-o", trace))
+                   "strace", "-ff", "-qq", "-e", "trace=rename,renameat,renameat2,openat,open,fsync", "-o", trace))
         {
             var (code, output) = program.WaitForExit();
             Assert.True(code == 0, output);
         }
 
-        var calls = File.ReadAllLines(trace);
-        int rename = Array.FindIndex(calls, c => c.Contains("rename") && c.Contains($"\"{data}/user.data\""));
-        Assert.True(rename >= 0, "the save file was never renamed into place");
+        // One file a thread, so no call of the saving thread is split by another thread's lines.
+        bool RenamesTheSave(string c) => c.Contains("rename") && c.Contains($"\"{data}/user.data\"");
+        var calls = Directory.GetFiles(dir.Path, "trace.txt.*").Select(File.ReadAllLines).FirstOrDefault(lines => lines.Any(RenamesTheSave));
+        Assert.True(calls != null, "the save file was never renamed into place");
+        int rename = Array.FindIndex(calls, RenamesTheSave);
         string directoryOpen = calls.Skip(rename).First(c => c.Contains($"\"{data}\"") && c.Contains("open"));
         string fd = directoryOpen[(directoryOpen.LastIndexOf('=') + 1)..].Trim();
         Assert.Contains(calls.Skip(rename), c => c.Contains($"fsync({fd})") && c.EndsWith("= 0"));
