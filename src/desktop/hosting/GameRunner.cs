@@ -36,12 +36,11 @@ public sealed class GameRunner
     /// <summary>Ends the run after the frame under way, as closing the window does; safe from any thread.</summary>
     public void Stop() => stopRequested = true;
 
-    /// <summary>Builds the start scene; the host calls it once its window and devices are ready.</summary>
-    public void Start()
-    {
-        world.Start(startScene);
-        Audio?.Update(world);
-    }
+    /// <summary>
+    /// Builds the start scene. It touches no window or device, so the window host runs it while the window
+    /// opens and hands its sounds to the audio after.
+    /// </summary>
+    public void Start() => world.Start(startScene);
 
     public void StepFrame()
     {

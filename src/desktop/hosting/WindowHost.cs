@@ -30,13 +30,31 @@ public sealed class WindowHost : IHost
 
     public int Run(GameRunner runner)
     {
+        // The start scene builds while the window opens: opening it is most of the wait before the first
+        // frame, and the game needs nothing from it.
+        var starting = Task.Run(runner.Start);
+        try
+        {
+            return RunWindow(runner, starting);
+        }
+        finally
+        {
+            // The session shuts the world down next, which must not meet a scene still being built.
+            ((IAsyncResult)starting).AsyncWaitHandle.WaitOne();
+        }
+    }
+
+    private int RunWindow(GameRunner runner, Task starting)
+    {
         using (var window = GameWindow.Open(options.Window, placementFile, options.SmoothEdges))
         {
             using (var renderer = new Renderer())
             using (var audio = new RaylibAudio())
             {
+                starting.GetAwaiter().GetResult();
                 runner.Audio = audio;
-                runner.Start();
+                // The start scene's own sounds, which began while it was built.
+                audio.Update(runner.World);
                 clock.Start();
                 while (!runner.Finished && !window.CloseRequested) RunFrame(runner, window, renderer);
                 runner.Audio = null;

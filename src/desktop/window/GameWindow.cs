@@ -31,6 +31,7 @@ public sealed class GameWindow : IDisposable
             throw new WindowUnavailableException("There is no display (DISPLAY is not set): run under xvfb-run, or with --headless");
         var remembered = placementFile.Load();
         RaylibLog.Route();
+        WindowIcon.PaintAhead();
         // Multisampling smooths edges cheaply on a graphics card but doubles a software renderer's frame.
         Raylib.SetConfigFlags(smoothEdges ? ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint : ConfigFlags.ResizableWindow);
         Raylib.InitWindow(DefaultWidth, DefaultHeight, Title);

@@ -6,6 +6,9 @@ namespace Spindle.Desktop;
 /// <summary>The app's icon, painted by the game: on the window, or as a PNG for a desktop entry.</summary>
 public static class WindowIcon
 {
+    /// <summary>Starts the game painting the icon on a worker, so it is ready when the window has opened.</summary>
+    public static void PaintAhead() => _ = AppIcon.Sprite;
+
     /// <summary>On the open window; macOS and Wayland take an app's icon from elsewhere, so there it is left alone.</summary>
     public static void Apply()
     {
