@@ -29,7 +29,7 @@ public static class DataDirectory
         _ => Path.Combine(XdgDataHome(variable) ?? Path.Combine(folder(Environment.SpecialFolder.UserProfile), ".local", "share"), "spindle"),
     };
 
-    // The base directory specification ignores a relative $XDG_DATA_HOME.
+    // XDG ignores a relative $XDG_DATA_HOME.
     private static string? XdgDataHome(Func<string, string?> variable) =>
         NonEmpty(variable("XDG_DATA_HOME")) is { } home && Path.IsPathRooted(home) ? home : null;
 

@@ -29,8 +29,8 @@ public sealed class RewardEffect : Component
     public List<RectTransform> Coins = new();
     public List<RectTransform> Sparks = new();
     public required AudioSource Sound;
-    public required AudioClip Won;
-    public required AudioClip Spent;
+    public AudioClip? Won;
+    public AudioClip? Spent;
 
     private int balance;
     private bool known;

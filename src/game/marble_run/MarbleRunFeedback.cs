@@ -31,8 +31,8 @@ public sealed class MarbleRunFeedback : Component
     public required Particles Sparks;
     public required Particles Splash;
     public required AudioSource Sound;
-    public required AudioClip PointClip;
-    public required AudioClip BestClip;
+    public AudioClip? PointClip;
+    public AudioClip? BestClip;
 
     private float[] riseLeft = Array.Empty<float>();
     private Vector2[] riseFrom = Array.Empty<Vector2>();

@@ -76,8 +76,8 @@ public sealed class AudioSource : Component
         if (OwnVoice is { } own) own.Paused = false;
     }
 
-    /// <summary>Plays <paramref name="clip"/> once on top of whatever this source plays.</summary>
-    public void PlayOneShot(AudioClip clip, float volumeScale = 1f)
+    /// <summary>Plays <paramref name="clip"/> once on top of whatever this source plays; a missing clip is a warning.</summary>
+    public void PlayOneShot(AudioClip? clip, float volumeScale = 1f)
     {
         if (clip == null)
         {

@@ -1,5 +1,4 @@
 using System.Net;
-using System.Text;
 using Spindle.Platform;
 using Spindle.Testing;
 
@@ -15,59 +14,33 @@ public sealed class HeldUploadService : IDisposable
     public const string ReadCode = "held-read";
     private static readonly TimeSpan UploadDelay = TimeSpan.FromMilliseconds(200);
 
-    private readonly HttpListener listener = new();
     private readonly List<string> table = new() { "Amy|100" };
-    private readonly string baseUrl = $"http://127.0.0.1:{LoopbackPort.Free()}/";
+    private readonly LoopbackHttpServer server;
 
-    public HeldUploadService()
-    {
-        listener.Prefixes.Add(baseUrl);
-        listener.Start();
-        _ = Serve();
-    }
+    public HeldUploadService() => server = new LoopbackHttpServer(Answer);
 
     public BuildSettings Build => new()
     {
-        LeaderboardBaseUrl = baseUrl + "lb/",
+        LeaderboardBaseUrl = server.BaseUrl + "lb/",
         LeaderboardPrivateCode = WriteCode,
         LeaderboardPublicCode = ReadCode,
-        LeaderboardProbeUrl = baseUrl + "probe",
+        LeaderboardProbeUrl = server.BaseUrl + "probe",
     };
 
-    public void Dispose() => listener.Close();
+    public void Dispose() => server.Dispose();
 
-    private async Task Serve()
+    private async Task<HttpAnswer> Answer(string target, CancellationToken stopping)
     {
-        while (listener.IsListening)
-        {
-            HttpListenerContext context;
-            try { context = await listener.GetContextAsync(); }
-            catch (Exception) { return; }
-            _ = Task.Run(() => Answer(context));
-        }
-    }
-
-    private async Task Answer(HttpListenerContext context)
-    {
-        string[] path = context.Request.Url!.AbsolutePath.Trim('/').Split('/');
-        string body = "ok";
+        string[] path = target.Split('?')[0].Trim('/').Split('/');
         if (path is ["lb", WriteCode, "add", var name, var score])
         {
-            await Task.Delay(UploadDelay);
+            await Task.Delay(UploadDelay, stopping);
             lock (table) table.Add(WebUtility.UrlDecode(name) + "|" + score);
         }
         else if (path is ["lb", ReadCode, "pipe"])
         {
-            lock (table) body = string.Join("\n", table.OrderByDescending(line => int.Parse(line.Split('|')[1])));
+            lock (table) return HttpAnswer.Text(200, string.Join("\n", table.OrderByDescending(line => int.Parse(line.Split('|')[1]))));
         }
-        try
-        {
-            await context.Response.OutputStream.WriteAsync(Encoding.UTF8.GetBytes(body));
-            context.Response.Close();
-        }
-        catch (Exception)
-        {
-            context.Response.Abort();
-        }
+        return HttpAnswer.Text(200, "ok");
     }
 }

@@ -22,11 +22,11 @@ public static class RewardLayer
         var effect = layer.AddComponent(new RewardEffect
         {
             Balance = balance,
-            Counter = counter.SceneObject.Parent!.Require<RectTransform>(),
+            Counter = CoinBoxOf(counter),
             Origin = origin,
             Sound = layer.AddComponent(new AudioSource()),
-            Won = AudioLibrary.Load(GameSounds.CoinsWon)!,
-            Spent = AudioLibrary.Load(GameSounds.Purchase)!,
+            Won = AudioLibrary.Load(GameSounds.CoinsWon),
+            Spent = AudioLibrary.Load(GameSounds.Purchase),
         });
         for (int i = 0; i < CoinCount; i++) effect.Coins.Add(Piece(ui, layer, "Flying Coin", GameSprites.Coin, 72, Color.White));
         for (int i = 0; i < SparkCount; i++) effect.Sparks.Add(Piece(ui, layer, "Spark", GameSprites.Star, 96, SparkTint));
@@ -40,4 +40,9 @@ public static class RewardLayer
         place.Pivot = new Vector2(0.5f);
         return place;
     }
+
+    // Won coins land in, and spent ones leave, the box that holds the counter.
+    private static RectTransform CoinBoxOf(Label counter) =>
+        counter.SceneObject.Parent?.Require<RectTransform>()
+        ?? throw new InvalidOperationException($"\"{counter.SceneObject.Name}\" is not inside a coin box");
 }

@@ -288,8 +288,8 @@ public sealed class MarbleHud
             Sparks = stage.HitSparks,
             Splash = stage.Splash,
             Sound = holder.AddComponent(new AudioSource()),
-            PointClip = AudioLibrary.Load(GameSounds.Point)!,
-            BestClip = AudioLibrary.Load(GameSounds.BestScore)!,
+            PointClip = AudioLibrary.Load(GameSounds.Point),
+            BestClip = AudioLibrary.Load(GameSounds.BestScore),
         });
         for (int i = 0; i < 4; i++)
             feedback.Points.Add(ui.Text("Plus One", layer, text: "+1", 96, Layout.At(Anchor.Top).Offset(170, 1380).Sized(200, 120), color: UiStyle.Primary)
