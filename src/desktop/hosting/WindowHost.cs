@@ -30,27 +30,31 @@ public sealed class WindowHost : IHost
 
     public int Run(GameRunner runner)
     {
-        // The start scene builds while the window opens: opening it is most of the wait before the first
-        // frame, and the game needs nothing from it.
+        // The start scene builds and the sound device opens while the window opens: opening it is most of
+        // the wait before the first frame, and neither needs it.
         var starting = Task.Run(runner.Start);
+        // raylib's lines go through the log before the sound device says anything.
+        RaylibLog.Route();
+        var opening = Task.Run(() => new RaylibAudio());
         try
         {
-            return RunWindow(runner, starting);
+            return RunWindow(runner, starting, opening);
         }
         finally
         {
             // The session shuts the world down next, which must not meet a scene still being built.
-            ((IAsyncResult)starting).AsyncWaitHandle.WaitOne();
+            Task.WaitAny(starting);
+            opening.Result.Dispose();
         }
     }
 
-    private int RunWindow(GameRunner runner, Task starting)
+    private int RunWindow(GameRunner runner, Task starting, Task<RaylibAudio> opening)
     {
         using (var window = GameWindow.Open(options.Window, placementFile, options.SmoothEdges))
         {
             using (var renderer = new Renderer())
-            using (var audio = new RaylibAudio())
             {
+                var audio = opening.GetAwaiter().GetResult();
                 starting.GetAwaiter().GetResult();
                 runner.Audio = audio;
                 // The start scene's own sounds, which began while it was built.
