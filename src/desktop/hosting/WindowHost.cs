@@ -84,9 +84,9 @@ public sealed class WindowHost : IHost
         for (; stepped < due && !runner.Finished && !capture.IsPending; stepped++) runner.StepFrame();
         long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
         renderer.Draw(runner.World, window, capture);
+        long drawingAllocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
         // The drawing's end polled the devices.
         deviceInput?.Collect();
-        long drawingAllocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
         double end = clock.Elapsed.TotalSeconds;
         stats.NoteFrame(end - start, stepped, drawingAllocated);
         WaitForNextFrame(end);

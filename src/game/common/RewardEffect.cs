@@ -85,7 +85,7 @@ public sealed class RewardEffect : Component
         bool shown = t is > 0f and < 1f;
         coin.SceneObject.SetActive(shown);
         if (!shown) return;
-        float eased = 1f - (1f - t) * (1f - t);
+        float eased = Easing.Out(t);
         float side = (index % 2 == 0 ? 1f : -1f) * (20f + 12f * index);
         var path = Vector2.Lerp(from, to, eased);
         coin.AnchoredPosition = path + new Vector2(side * (1f - eased), -Arc * 4f * eased * (1f - eased));
@@ -98,7 +98,7 @@ public sealed class RewardEffect : Component
         spark.SceneObject.SetActive(shown);
         if (!shown) return;
         float turn = index * MathF.Tau / Sparks.Count;
-        float reach = BurstStart + (BurstReach - BurstStart) * (1f - (1f - t) * (1f - t));
+        float reach = BurstStart + (BurstReach - BurstStart) * Easing.Out(t);
         spark.AnchoredPosition = Origin + new Vector2(MathF.Cos(turn), MathF.Sin(turn)) * reach;
         // Small as they leave the middle, full in flight, gone at the end: a ring, never a blot.
         spark.SceneObject.Transform.LocalScale = new Vector3(0.2f + MathF.Sin(MathF.PI * t));

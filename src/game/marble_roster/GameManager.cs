@@ -90,7 +90,7 @@ public class GameManager : Component
     /// Every addition to the coins comes here: the total stops at the 32-bit limit instead of wrapping to a
     /// negative number. The caller saves.
     /// </summary>
-    public void AddCoins(int amount) => coinScore = (int)Math.Clamp((long)coinScore + amount, int.MinValue, int.MaxValue);
+    public void AddCoins(int amount) => coinScore = Saturating.ToInt((long)coinScore + amount);
 
     /// <summary>
     /// Writes the live values; never without a record, and never over a file that had to be kept. What could

@@ -19,10 +19,11 @@ public static class BackButtons
     /// </summary>
     public static bool TakeBackKey(Button[] topmostFirst)
     {
-        if (Topmost(topmostFirst) == null) return false;
+        var open = Topmost(topmostFirst);
+        if (open == null) return false;
         if (Input.GetKeyDown(Key.Escape))
         {
-            PressTopmost(topmostFirst);
+            open.Click();
             Input.Consume(Key.Escape);
         }
         return true;

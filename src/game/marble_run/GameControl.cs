@@ -366,7 +366,7 @@ public class GameControl : Component
 
     private void PayRun()
     {
-        coinScoreCount = Saturated((long)coinScoreCount + (long)score * coinPerScore);
+        coinScoreCount = Saturating.ToInt((long)coinScoreCount + (long)score * coinPerScore);
         var save = GameManager.instance;
         if (save == null)
         {
@@ -384,7 +384,7 @@ public class GameControl : Component
         if (coinScoreCount >= TripleCoinsFrom)
         {
             Log.Info("else chla");
-            int extra = Saturated(2L * coinScoreCount);
+            int extra = Saturating.ToInt(2L * coinScoreCount);
             AddCoins(extra);
             CoinAnimText.Text = NumberText.Of(extra);
         }
@@ -426,7 +426,5 @@ public class GameControl : Component
     {
         if (GameManager.instance != null) coinScoreText.Text = NumberText.Of(GameManager.instance.coinScore);
     }
-
-    private static int Saturated(long value) => (int)Math.Clamp(value, int.MinValue, int.MaxValue);
 
 }

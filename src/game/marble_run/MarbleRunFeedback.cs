@@ -126,7 +126,7 @@ public sealed class MarbleRunFeedback : Component
             if (riseLeft[i] <= 0f) continue;
             riseLeft[i] = Math.Max(riseLeft[i] - seconds, 0f);
             float gone = 1f - riseLeft[i] / RiseSeconds;
-            Points[i].AnchoredPosition = riseFrom[i] - new Vector2(0f, RiseHeight * (1f - (1f - gone) * (1f - gone)));
+            Points[i].AnchoredPosition = riseFrom[i] - new Vector2(0f, RiseHeight * Easing.Out(gone));
             pointLabels[i].Color = pointLabels[i].Color.WithAlpha(1f - gone * gone);
             if (riseLeft[i] == 0f) Points[i].SceneObject.SetActive(false);
         }
