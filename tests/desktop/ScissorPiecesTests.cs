@@ -14,7 +14,7 @@ public class ScissorPiecesTests
     {
         var scissor = new Rectangle(4, 2, 44, 38);
         var hidden = new Rectangle(x, y, width, height);
-        var pieces = new Rectangle[ScissorPieces.Most];
+        var pieces = new Rectangle[RectanglePieces.Most];
 
         int count = ScissorPieces.Around(scissor, hidden, pieces);
 

@@ -27,7 +27,7 @@ public sealed class UiDrawer : IDisposable
     private readonly ConditionalWeakTable<Label, TextLayout> layouts = new();
     private readonly ConditionalWeakTable<TextInput, CaretPosition> carets = new();
     private readonly Rectangle[] clips = new Rectangle[MaxClipDepth];
-    private readonly Rectangle[] pieces = new Rectangle[ScissorPieces.Most];
+    private readonly Rectangle[] pieces = new Rectangle[RectanglePieces.Most];
     private int clipDepth;
     private Letterbox box;
     private UiOccluders occluders = new();
