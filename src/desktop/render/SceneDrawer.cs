@@ -44,7 +44,7 @@ public sealed unsafe class SceneDrawer : IDisposable
         lighting.SetLights(camera.Ambient, scene.Lights);
         var frustum = Frustum.From(projection.ViewProject);
         TrianglesDrawn = 0;
-        MaskOccluded(occluders.Areas, box, projection);
+        MaskOccluded(occluders.Mask, box, projection);
         var sight = new Sight(frustum, projection, box, occluders);
         DrawMeshes(scene.Meshes, sight, opaque: true);
         DrawSky(camera, projection);
