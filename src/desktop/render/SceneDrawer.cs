@@ -19,6 +19,7 @@ public sealed unsafe class SceneDrawer : IDisposable
     private readonly Texture2D whiteTexture;
     private readonly Shader flatShader;
     private readonly FragmentShader plainShapes;
+    private readonly Rectangle[] bands = new Rectangle[VisibleBands.Most];
     private RlMaterial material;
 
     public SceneDrawer(TextureCache textures, FragmentShader plainShapes)
@@ -44,14 +45,28 @@ public sealed unsafe class SceneDrawer : IDisposable
         lighting.SetLights(camera.Ambient, scene.Lights);
         var frustum = Frustum.From(projection.ViewProject);
         TrianglesDrawn = 0;
-        MaskOccluded(occluders.Areas, box, projection);
-        var sight = new Sight(frustum, projection, box, occluders);
-        DrawMeshes(scene.Meshes, sight, opaque: true);
-        DrawSky(camera, projection);
-        DrawMeshes(scene.Meshes, sight, opaque: false);
+        int count = VisibleBands.Around(Viewport(box), occluders.LargestHidden(box.Bounds, UiOccluders.BeforeUi), bands);
+        for (int i = 0; i < count; i++)
+            DrawBand(new Sight(frustum, projection, box, occluders, bands[i]), camera, scene.Meshes, windowHeight);
+        // Particles left over the hidden area vanish under the UI, as the scene's other pixels there would.
         DrawParticles(scene.Particles, projection);
         End3D();
     }
+
+    /// <summary>Each pixel of the band sees the whole scene's drawing in its order: sky, opaque meshes, translucent ones.</summary>
+    private void DrawBand(Sight sight, Camera camera, List<MeshRenderer> meshes, int windowHeight)
+    {
+        var band = sight.Band;
+        Rlgl.EnableScissorTest();
+        Rlgl.Scissor((int)band.X, windowHeight - (int)(band.Y + band.Height), (int)band.Width, (int)band.Height);
+        DrawSky(camera, sight.Projection);
+        MaskOccluded(sight.Occluders.Areas, sight.Box, sight.Projection);
+        DrawMeshes(meshes, sight, opaque: true);
+        DrawMeshes(meshes, sight, opaque: false);
+        Rlgl.DisableScissorTest();
+    }
+
+    private static Rectangle Viewport(Letterbox box) => new((int)box.X, (int)box.Y, (int)box.Width, (int)box.Height);
 
     public void Dispose()
     {
@@ -61,15 +76,16 @@ public sealed unsafe class SceneDrawer : IDisposable
     }
 
     /// <summary>
-    /// The sky's gradient at the far plane after the opaque meshes, so the depth test leaves out every pixel
-    /// they cover, and without a texture fetch: on a software rasteriser a full-screen fill is a large share
-    /// of the frame.
+    /// The sky's gradient first, under the meshes, with neither a depth test nor blending nor a texture fetch:
+    /// on a software rasteriser a depth-tested fill costs nearly as much where the meshes cover it as where
+    /// it shows.
     /// </summary>
     private void DrawSky(Camera camera, Projection projection)
     {
         var top = camera.Background.ToRaylib();
         var bottom = (camera.SkyBottom ?? camera.Background).ToRaylib();
         BeginScreenQuads();
+        Rlgl.DisableDepthTest();
         Rlgl.DisableDepthMask();
         Rlgl.DisableColorBlend();
         plainShapes.Begin();
@@ -83,6 +99,7 @@ public sealed unsafe class SceneDrawer : IDisposable
         plainShapes.End();
         Rlgl.EnableColorBlend();
         Rlgl.EnableDepthMask();
+        Rlgl.EnableDepthTest();
         EndScreenQuads(projection);
     }
 
@@ -170,13 +187,21 @@ public sealed unsafe class SceneDrawer : IDisposable
         Rlgl.Viewport(0, 0, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
     }
 
-    /// <summary>What decides whether a mesh shows: the camera's frustum and the UI's opaque shapes in front of it all.</summary>
-    private readonly record struct Sight(Frustum Frustum, Projection Projection, Letterbox Box, UiOccluders Occluders)
+    /// <summary>
+    /// What decides whether a mesh shows in a band of the window: the camera's frustum, the band, and the UI's
+    /// opaque shapes in front of it all.
+    /// </summary>
+    private readonly record struct Sight(Frustum Frustum, Projection Projection, Letterbox Box, UiOccluders Occluders, Rectangle Band)
     {
-        public bool Sees(Vector3 centre, float radius) =>
-            Frustum.Overlaps(centre, radius)
-            && !(Occluders.Areas.Count > 0 && Projection.TryWindowBounds(centre, radius, Box, out var bounds)
-                 && Occluders.HidesAll(bounds, UiOccluders.BeforeUi));
+        public bool Sees(Vector3 centre, float radius)
+        {
+            if (!Frustum.Overlaps(centre, radius)) return false;
+            if (!Projection.TryWindowBounds(centre, radius, Box, out var bounds)) return true;
+            return Overlap(bounds, Band) && !Occluders.HidesAll(bounds, UiOccluders.BeforeUi);
+        }
+
+        private static bool Overlap(Rectangle a, Rectangle b) =>
+            a.X < b.X + b.Width && b.X < a.X + a.Width && a.Y < b.Y + b.Height && b.Y < a.Y + a.Height;
     }
 
     private void DrawMeshes(List<MeshRenderer> renderers, Sight sight, bool opaque)
