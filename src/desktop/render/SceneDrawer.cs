@@ -61,7 +61,10 @@ public sealed unsafe class SceneDrawer : IDisposable
         Rlgl.Scissor((int)band.X, windowHeight - (int)(band.Y + band.Height), (int)band.Width, (int)band.Height);
         DrawSky(camera, sight.Projection);
         MaskOccluded(sight.Occluders.Areas, sight.Box, sight.Projection);
+        // An opaque surface replaces what is behind it: blending would only read the pixel back.
+        Rlgl.DisableColorBlend();
         DrawMeshes(meshes, sight, opaque: true);
+        Rlgl.EnableColorBlend();
         DrawMeshes(meshes, sight, opaque: false);
         Rlgl.DisableScissorTest();
     }
