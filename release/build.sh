@@ -1,6 +1,8 @@
 #!/usr/bin/env bash
 # Publishes the release for every platform, checks that each holds what it must, and packs it:
 # spindle-<version>-<platform>.tar.gz (Linux, macOS) or .zip (Windows), in the folder given (default release/out).
+# Linux is compiled ahead of time to native code (needs clang and zlib1g-dev); Windows and macOS cannot be
+# compiled so from Linux and stay one self-contained file with precompiled (ReadyToRun) code.
 set -euo pipefail
 cd "$(dirname "$0")/.."
 out=$(mkdir -p "${1:-release/out}" && cd "${1:-release/out}" && pwd)

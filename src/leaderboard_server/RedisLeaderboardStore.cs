@@ -6,8 +6,8 @@ namespace Spindle.LeaderboardServer;
 /// <summary>
 /// The shared store for several service instances: per board, a sorted set with the names as members,
 /// a hash of the time each best was reached, a hash counting, per score, the names that reached it, a table
-/// version that each change raises, and the highest version any instance has answered, which every instance
-/// reads before serving its rendered table.
+/// version that each change raises, the highest version any instance has answered, which every instance
+/// knows before serving its rendered table, and, on one Redis, the peers' leases that let them know it without asking.
 /// A member's sorted-set score packs the real score with its arrival rank among equal scores,
 /// score * 2^21 + (2^21 - 1 - rank), so one range read gives best first and earlier-reached first;
 /// all packed values stay below 2^53, where doubles are exact. Ranks past 2^21 - 1 at one score share
@@ -60,6 +60,9 @@ public sealed class RedisLeaderboardStore : ILeaderboardStore, IDisposable
     readonly bool replicated;
     readonly RedisKey[] keys;
     readonly int tableLines;
+    readonly FreshRead acknowledgedRead;
+    // Behind Sentinel a failover may lose the last ticks, so there every download asks the primary.
+    readonly PeerLease? lease;
 
     RedisLeaderboardStore(ConnectionMultiplexer writer, ConnectionMultiplexer reader, bool replicated, string board, int tableLines)
     {
@@ -74,7 +77,10 @@ public sealed class RedisLeaderboardStore : ILeaderboardStore, IDisposable
         keys =
         [
             prefix + "scores", prefix + "at", prefix + "ranks", prefix + "version", prefix + "acknowledged", prefix + "read-mark",
+            prefix + "peers",
         ];
+        acknowledgedRead = new FreshRead(ReadAcknowledgedAsync);
+        lease = replicated ? null : new PeerLease(reads, keys[4], keys[6]);
     }
 
     /// <summary>One Redis, or the primary behind Sentinel. There, a WAIT holds the connection it is sent on, so
@@ -149,9 +155,14 @@ public sealed class RedisLeaderboardStore : ILeaderboardStore, IDisposable
     {
         await ReachAsync(writes.ScriptEvaluateAsync(AcknowledgeScript, [keys[4]], [version], CommandFlags.DemandMaster));
         await ReplicatedAsync();
+        if (lease is not null)
+            await ReachAsync(lease.UntilPeersKnowAsync(version));
     }
 
-    public async ValueTask<long> AcknowledgedVersionAsync() =>
+    public ValueTask<long> AcknowledgedVersionAsync() =>
+        lease is not null && lease.TryKnown(out var known) ? ValueTask.FromResult(known) : new(acknowledgedRead.ReadAsync());
+
+    async ValueTask<long> ReadAcknowledgedAsync() =>
         (long)await ReachAsync(reads.StringGetAsync(keys[4], CommandFlags.DemandMaster));
 
     public async Task<TableSnapshot> TableAsync()
@@ -170,6 +181,7 @@ public sealed class RedisLeaderboardStore : ILeaderboardStore, IDisposable
 
     public void Dispose()
     {
+        lease?.Dispose();
         writer.Dispose();
         if (reader != writer)
             reader.Dispose();
@@ -184,7 +196,10 @@ public sealed class RedisLeaderboardStore : ILeaderboardStore, IDisposable
             throw new StoreUnavailableException("no replica took the write in time");
     }
 
-    static async Task<T> ReachAsync<T>(Task<T> call)
+    async Task ReachAsync(Task call) => await ReachAsync(Completed(call));
+
+    // A call that finds Redis away also ends the lease's trust, so the next download asks Redis and gets a 503 too.
+    async Task<T> ReachAsync<T>(Task<T> call)
     {
         try
         {
@@ -192,8 +207,15 @@ public sealed class RedisLeaderboardStore : ILeaderboardStore, IDisposable
         }
         catch (Exception e) when (Unavailability(e) is { } reason)
         {
+            lease?.Distrust();
             throw new StoreUnavailableException(reason, e);
         }
+    }
+
+    static async Task<bool> Completed(Task call)
+    {
+        await call;
+        return true;
     }
 
     // Errors that pass once Redis is back, has loaded its file or has a primary again.

@@ -13,7 +13,6 @@ public sealed class TableCache(ILeaderboardStore store, LeaderboardOptions optio
     // Changes past a gap wait here for the ones before them; beyond this many, a store read is cheaper.
     const int MaxWaiting = 10_000;
 
-    readonly FreshRead acknowledgedVersion = new(store.AcknowledgedVersionAsync);
     readonly Lock turn = new();
     readonly SortedDictionary<long, TableChange> waiting = [];
     readonly List<(long Version, TaskCompletionSource<TableRendering> Shown)> waiters = [];
@@ -23,7 +22,7 @@ public sealed class TableCache(ILeaderboardStore store, LeaderboardOptions optio
 
     public async Task<byte[]> GetAsync()
     {
-        var acknowledged = store.IsShared ? await acknowledgedVersion.ReadAsync() : 0;
+        var acknowledged = store.IsShared ? await store.AcknowledgedVersionAsync() : 0;
         var current = shown;
         return current is not null && current.Version >= acknowledged
             ? current.Text

@@ -25,4 +25,48 @@ public sealed class RedisScaleOutTests(RedisFixture redis) : IClassFixture<Redis
         Assert.Equal(HttpStatusCode.OK, (await second.UploadAsync("Cy", "8")).StatusCode);
         Assert.Equal([("Cy", 8), ("Bob", 7), ("Ann", 7)], await first.TableAsync());
     }
+
+    [SkippableFact]
+    public async Task EveryUploadAnsweredByOneInstanceIsInTheNextDownloadFromEveryOther()
+    {
+        var settings = TestStores.RedisSettings(redis.Server, $"scale-{Guid.NewGuid():N}");
+        await using var first = await ServiceHost.StartAsync(settings);
+        await using var second = await ServiceHost.StartAsync(settings);
+        await using var third = await ServiceHost.StartAsync(settings);
+        ServiceHost[] instances = [first, second, third];
+        var stale = new List<string>();
+
+        for (var round = 1; round <= 30; round++)
+        {
+            var uploader = instances[round % instances.Length];
+            Assert.Equal(HttpStatusCode.OK, (await uploader.UploadAsync($"P{round}", $"{round}")).StatusCode);
+            foreach (var other in instances.Where(other => other != uploader))
+            {
+                var top = (await other.TableAsync())[0];
+                if (top != ($"P{round}", round))
+                    stale.Add($"round {round}: {top}");
+            }
+        }
+
+        Assert.Empty(stale);
+    }
+
+    [SkippableFact]
+    public async Task AnInstanceThatStopsHoldsUpNoUploadOnTheOthers()
+    {
+        var settings = TestStores.RedisSettings(redis.Server, $"scale-{Guid.NewGuid():N}");
+        await using var first = await ServiceHost.StartAsync(settings);
+        var second = await ServiceHost.StartAsync(settings);
+        Assert.Equal(HttpStatusCode.OK, (await second.UploadAsync("Ann", "5")).StatusCode);
+        await first.TableTextAsync();
+        // Gone without a word: its last lease in Redis still runs.
+        await second.DisposeAsync();
+
+        var upload = first.UploadAsync("Bob", "7");
+        var answered = await Task.WhenAny(upload, Task.Delay(TimeSpan.FromSeconds(30)));
+
+        Assert.Same(upload, answered);
+        Assert.Equal(HttpStatusCode.OK, (await upload).StatusCode);
+        Assert.Equal([("Bob", 7), ("Ann", 5)], await first.TableAsync());
+    }
 }

@@ -38,30 +38,6 @@ public sealed class ImageDrawer : IDisposable
         materials.Dispose();
     }
 
-    /// <summary>A flat rectangle of one colour, which can be drawn in pieces around a part that is hidden anyway.</summary>
-    public static bool IsPlainRectangle(Image image) =>
-        image is { Sprite: null, Material: null, CornerRadius: <= 0f, FillMethod: FillMethod.None };
-
-    /// <summary>A plain rectangle less <paramref name="hole"/>, which lies inside it: up to four pieces that meet edge to edge.</summary>
-    public void DrawAround(Rectangle area, Rectangle hole, Spindle.Platform.Color color)
-    {
-        if (color.A <= 0f) return;
-        var tone = color.ToRaylib();
-        float right = area.X + area.Width, bottom = area.Y + area.Height;
-        float holeRight = hole.X + hole.Width, holeBottom = hole.Y + hole.Height;
-        plain.Begin();
-        Piece(area.X, area.Y, right, hole.Y, tone);
-        Piece(area.X, holeBottom, right, bottom, tone);
-        Piece(area.X, hole.Y, hole.X, holeBottom, tone);
-        Piece(holeRight, hole.Y, right, holeBottom, tone);
-        plain.End();
-    }
-
-    private static void Piece(float left, float top, float right, float bottom, Raylib_cs.Color tone)
-    {
-        if (right > left && bottom > top) Raylib.DrawRectangleRec(new Rectangle(left, top, right - left, bottom - top), tone);
-    }
-
     private void DrawShape(Image image, Rectangle area, Spindle.Platform.Color color, float scale)
     {
         if (color.A <= 0f || area.Width <= 0 || area.Height <= 0) return;
@@ -83,12 +59,29 @@ public sealed class ImageDrawer : IDisposable
         }
         if (sprite != null) Raylib.DrawTexturePro(texture, source, area, Vector2.Zero, 0f, tone);
         else if (image.Material != null) DrawPlainShape(image, area, tone, scale);
-        else
+        else DrawFlat(image, area, tone, scale);
+    }
+
+    /// <summary>
+    /// Without the texture fetch, and an opaque shape without blending, which sets the same pixels: the
+    /// software rasteriser then need not read what is under a card.
+    /// </summary>
+    private void DrawFlat(Image image, Rectangle area, Raylib_cs.Color tone, float scale)
+    {
+        bool opaque = tone.A == 255;
+        plain.Begin();
+        if (opaque)
         {
-            plain.Begin();
-            DrawPlainShape(image, area, tone, scale);
-            plain.End();
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.DisableColorBlend();
         }
+        DrawPlainShape(image, area, tone, scale);
+        if (opaque)
+        {
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableColorBlend();
+        }
+        plain.End();
     }
 
     private static void DrawPlainShape(Image image, Rectangle area, Raylib_cs.Color tone, float scale)

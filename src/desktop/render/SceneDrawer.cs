@@ -19,7 +19,6 @@ public sealed unsafe class SceneDrawer : IDisposable
     private readonly Texture2D whiteTexture;
     private readonly Shader flatShader;
     private readonly FragmentShader plainShapes;
-    private readonly Rectangle[] bands = new Rectangle[VisibleBands.Most];
     private RlMaterial material;
 
     public SceneDrawer(TextureCache textures, FragmentShader plainShapes)
@@ -45,31 +44,17 @@ public sealed unsafe class SceneDrawer : IDisposable
         lighting.SetLights(camera.Ambient, scene.Lights);
         var frustum = Frustum.From(projection.ViewProject);
         TrianglesDrawn = 0;
-        int count = VisibleBands.Around(Viewport(box), occluders.LargestHidden(box.Bounds, UiOccluders.BeforeUi), bands);
-        for (int i = 0; i < count; i++)
-            DrawBand(new Sight(frustum, projection, box, occluders, bands[i]), camera, scene.Meshes, windowHeight);
-        // Particles left over the hidden area vanish under the UI, as the scene's other pixels there would.
+        DrawSky(camera, projection);
+        MaskOccluded(occluders.Mask, box, projection);
+        var sight = new Sight(frustum, projection, box, occluders);
+        // An opaque surface replaces what is behind it: blending would only read the pixel back.
+        Rlgl.DisableColorBlend();
+        DrawMeshes(scene.Meshes, sight, opaque: true);
+        Rlgl.EnableColorBlend();
+        DrawMeshes(scene.Meshes, sight, opaque: false);
         DrawParticles(scene.Particles, projection);
         End3D();
     }
-
-    /// <summary>Each pixel of the band sees the whole scene's drawing in its order: sky, opaque meshes, translucent ones.</summary>
-    private void DrawBand(Sight sight, Camera camera, List<MeshRenderer> meshes, int windowHeight)
-    {
-        var band = sight.Band;
-        Rlgl.EnableScissorTest();
-        Rlgl.Scissor((int)band.X, windowHeight - (int)(band.Y + band.Height), (int)band.Width, (int)band.Height);
-        DrawSky(camera, sight.Projection);
-        MaskOccluded(sight.Occluders.Areas, sight.Box, sight.Projection);
-        // An opaque surface replaces what is behind it: blending would only read the pixel back.
-        Rlgl.DisableColorBlend();
-        DrawMeshes(meshes, sight, opaque: true);
-        Rlgl.EnableColorBlend();
-        DrawMeshes(meshes, sight, opaque: false);
-        Rlgl.DisableScissorTest();
-    }
-
-    private static Rectangle Viewport(Letterbox box) => new((int)box.X, (int)box.Y, (int)box.Width, (int)box.Height);
 
     public void Dispose()
     {
@@ -190,21 +175,13 @@ public sealed unsafe class SceneDrawer : IDisposable
         Rlgl.Viewport(0, 0, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
     }
 
-    /// <summary>
-    /// What decides whether a mesh shows in a band of the window: the camera's frustum, the band, and the UI's
-    /// opaque shapes in front of it all.
-    /// </summary>
-    private readonly record struct Sight(Frustum Frustum, Projection Projection, Letterbox Box, UiOccluders Occluders, Rectangle Band)
+    /// <summary>What decides whether a mesh shows: the camera's frustum and the UI's opaque shapes in front of it all.</summary>
+    private readonly record struct Sight(Frustum Frustum, Projection Projection, Letterbox Box, UiOccluders Occluders)
     {
-        public bool Sees(Vector3 centre, float radius)
-        {
-            if (!Frustum.Overlaps(centre, radius)) return false;
-            if (!Projection.TryWindowBounds(centre, radius, Box, out var bounds)) return true;
-            return Overlap(bounds, Band) && !Occluders.HidesAll(bounds, UiOccluders.BeforeUi);
-        }
-
-        private static bool Overlap(Rectangle a, Rectangle b) =>
-            a.X < b.X + b.Width && b.X < a.X + a.Width && a.Y < b.Y + b.Height && b.Y < a.Y + a.Height;
+        public bool Sees(Vector3 centre, float radius) =>
+            Frustum.Overlaps(centre, radius)
+            && !(Occluders.Areas.Count > 0 && Projection.TryWindowBounds(centre, radius, Box, out var bounds)
+                 && Occluders.HidesAll(bounds, UiOccluders.BeforeUi));
     }
 
     private void DrawMeshes(List<MeshRenderer> renderers, Sight sight, bool opaque)

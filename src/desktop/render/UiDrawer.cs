@@ -27,6 +27,7 @@ public sealed class UiDrawer : IDisposable
     private readonly ConditionalWeakTable<Label, TextLayout> layouts = new();
     private readonly ConditionalWeakTable<TextInput, CaretPosition> carets = new();
     private readonly Rectangle[] clips = new Rectangle[MaxClipDepth];
+    private readonly Rectangle[] pieces = new Rectangle[RectanglePieces.Most];
     private int clipDepth;
     private Letterbox box;
     private UiOccluders occluders = new();
@@ -119,9 +120,21 @@ public sealed class UiDrawer : IDisposable
     private void DrawImage(Image image, Rectangle area, Spindle.Platform.Color color, int number)
     {
         if (OutsideClip(area) || occluders.HidesAll(area, number)) return;
-        var hidden = ImageDrawer.IsPlainRectangle(image) ? occluders.LargestHidden(area, number) : default;
-        if (hidden.Width > 0f && hidden.Height > 0f) images.DrawAround(area, hidden, color);
-        else images.Draw(image, area, color, box.Scale);
+        var hidden = occluders.LargestHidden(area, number);
+        if (hidden.Width <= 0f || hidden.Height <= 0f)
+        {
+            images.Draw(image, area, color, box.Scale);
+            return;
+        }
+        // Only around what a later opaque card hides: a full-screen shade under a card costs a fraction.
+        int count = ScissorPieces.Around(ScissorPieces.ScissorOf(CurrentClip), hidden, pieces);
+        for (int i = 0; i < count; i++)
+        {
+            if (Apart(pieces[i], area)) continue;
+            Scissor(pieces[i]);
+            images.Draw(image, area, color, box.Scale);
+        }
+        ApplyClip();
     }
 
     private void DrawLabel(Label label, UiRect rect, Spindle.Platform.Color color, int number)
@@ -194,11 +207,10 @@ public sealed class UiDrawer : IDisposable
 
     // Off the screen or out of its scroll view: nothing of it would be drawn, and a picture not shown yet
     // need not be ready.
-    private bool OutsideClip(Rectangle area)
-    {
-        var clip = clips[Math.Min(clipDepth, MaxClipDepth) - 1];
-        return area.X >= clip.X + clip.Width || area.Y >= clip.Y + clip.Height || area.X + area.Width <= clip.X || area.Y + area.Height <= clip.Y;
-    }
+    private bool OutsideClip(Rectangle area) => Apart(CurrentClip, area);
+
+    private static bool Apart(Rectangle a, Rectangle b) =>
+        b.X >= a.X + a.Width || b.Y >= a.Y + a.Height || b.X + b.Width <= a.X || b.Y + b.Height <= a.Y;
 
     private void PushClip(Rectangle area)
     {
@@ -215,11 +227,12 @@ public sealed class UiDrawer : IDisposable
         else Raylib.EndScissorMode();
     }
 
-    private void ApplyClip()
-    {
-        var area = clips[Math.Min(clipDepth, MaxClipDepth) - 1];
-        Raylib.BeginScissorMode((int)area.X, (int)area.Y, (int)MathF.Ceiling(area.Width), (int)MathF.Ceiling(area.Height));
-    }
+    private Rectangle CurrentClip => clips[Math.Min(clipDepth, MaxClipDepth) - 1];
+
+    private void ApplyClip() => Scissor(ScissorPieces.ScissorOf(CurrentClip));
+
+    private static void Scissor(Rectangle pixels) =>
+        Raylib.BeginScissorMode((int)pixels.X, (int)pixels.Y, (int)pixels.Width, (int)pixels.Height);
 
     internal static Rectangle Intersect(Rectangle a, Rectangle b)
     {

@@ -17,9 +17,13 @@ public sealed class UiOccluders
     public const int BeforeUi = -1;
 
     private readonly List<int> nodes = new();
+    private readonly DisjointCover mask = new();
     private int nodeCount;
 
     public List<Rectangle> Areas { get; } = new();
+
+    /// <summary>The pixels of all <see cref="Areas"/>, each in one rectangle only: where the scene need not be drawn.</summary>
+    public List<Rectangle> Mask => mask.Pieces;
 
     public void Collect(World world, Letterbox box)
     {
@@ -28,6 +32,7 @@ public sealed class UiOccluders
         nodeCount = 0;
         var canvases = world.Ui.Canvases;
         for (int i = 0; i < canvases.Count; i++) Collect(canvases[i].Transform, box, isRoot: true, clipped: false, Spindle.Platform.Color.White);
+        mask.Build(Areas);
     }
 
     /// <summary>Whether an opaque shape drawn after UI node <paramref name="node"/> covers all of <paramref name="area"/>.</summary>
