@@ -14,7 +14,8 @@ namespace Spindle.Bench;
 /// them alike. All are published first, as they ship. The game runs once as shipped, which starts the
 /// leaderboard service inside itself when none answers, and once alone, with that service off; the
 /// fourth argument keeps only one of them. As shipped, it is set to a free port, so that a service another
-/// program runs on the usual one does not stand in for its own. Needs xvfb-run.
+/// program runs on the usual one does not stand in for its own. The fifth argument builds all three
+/// framework-dependent (the default) or as the Linux release ships, native code. Needs xvfb-run.
 /// </summary>
 public sealed partial class WindowBench : IBenchmark
 {
@@ -23,7 +24,7 @@ public sealed partial class WindowBench : IBenchmark
 
     public string Name => "window";
 
-    public string Description => "window figures against a bare window and a bare 3D one: [runs] [menu|first-start|shop|theme|rainy|marble|panel|scene] [frames] [both|alone|shipped] (needs xvfb-run)";
+    public string Description => "window figures against a bare window and a bare 3D one: [runs] [menu|first-start|shop|theme|rainy|marble|panel|scene] [frames] [both|alone|shipped] [framework|native] (needs xvfb-run)";
 
     public void Run(string[] args)
     {
@@ -31,16 +32,17 @@ public sealed partial class WindowBench : IBenchmark
         string screen = args.Length > 1 ? args[1] : "rainy";
         int frames = args.Length > 2 ? int.Parse(args[2]) : 600;
         string variants = args.Length > 3 ? args[3] : "both";
+        bool native = args.Length > 4 && args[4] == "native";
         string root = RepositoryRoot();
         string work = Directory.CreateTempSubdirectory("spindle-window-bench-").FullName;
-        string game = Publish(root, "src/desktop", Path.Combine(work, "game"), "Spindle.Desktop.dll");
-        string bare = Publish(root, "bench/bare_window", Path.Combine(work, "bare"), "BareWindow.dll");
-        string bare3D = Publish(root, "bench/bare_3d", Path.Combine(work, "bare3d"), "Bare3D.dll");
+        string[] game = Publish(root, "src/desktop", Path.Combine(work, "game"), "Spindle.Desktop", native);
+        string[] bare = Publish(root, "bench/bare_window", Path.Combine(work, "bare"), "BareWindow", native);
+        string[] bare3D = Publish(root, "bench/bare_3d", Path.Combine(work, "bare3d"), "Bare3D", native);
         if (game == null || bare == null || bare3D == null) return;
         var (scene, script) = Screen(screen, work, frames);
         var kinds = Variants(variants, work);
         var rows = kinds.ToDictionary(k => k.Name, _ => new List<double[]>());
-        Console.WriteLine($"{screen} (scene {scene}, seed {Seed}), {frames} frames; start and memory are game / bare window, cpu is game / bare 3D");
+        Console.WriteLine($"{screen} (scene {scene}, seed {Seed}), {frames} frames, {(native ? "native" : "framework-dependent")}; start and memory are game / bare window, cpu is game / bare 3D");
         Console.WriteLine("run  game        start  memory  mean/16.7ms  p95/16.7ms  cpu/bare3D  cpu ms/frame   (bare: start s, MiB, cpu ms; bare 3D: the same)");
         for (int run = 1; run <= runs; run++)
         {
@@ -158,17 +160,21 @@ public sealed partial class WindowBench : IBenchmark
         }
     }
 
-    /// <summary>The program as it ships: published, so with whatever precompiled code its project asks for.</summary>
-    private static string Publish(string root, string project, string into, string assembly)
+    /// <summary>
+    /// The command that starts a program published with whatever precompiled code its project asks for, or
+    /// compiled to native code as the Linux release is (the game's project asks for that itself).
+    /// </summary>
+    private static string[] Publish(string root, string project, string into, string program, bool native)
     {
-        var (code, output) = Execute("dotnet", "publish", "-c", "Release", Path.Combine(root, project), "-o", into, "-v", "quiet", "-nologo");
-        if (code == 0) return Path.Combine(into, assembly);
+        string[] publish = ["dotnet", "publish", "-c", "Release", Path.Combine(root, project), "-o", into, "-v", "quiet", "-nologo"];
+        var (code, output) = Execute(native ? [.. publish, "-r", "linux-x64", "-p:PublishAot=true"] : publish);
+        if (code == 0) return native ? [Path.Combine(into, program)] : ["dotnet", Path.Combine(into, program + ".dll")];
         Console.WriteLine($"publishing {project} failed:\n{output}");
         return null;
     }
 
-    private static string OnDisplay(string assembly, params string[] args) =>
-        Execute(["xvfb-run", "-a", "-s", "-screen 0 1280x1024x24", "dotnet", assembly, .. args]).Output;
+    private static string OnDisplay(string[] program, params string[] args) =>
+        Execute(["xvfb-run", "-a", "-s", "-screen 0 1280x1024x24", .. program, .. args]).Output;
 
     private static (int Code, string Output) Execute(params string[] command)
     {

@@ -1,4 +1,3 @@
-using System.Security.Cryptography;
 using Spindle.Game;
 using Spindle.Platform;
 
@@ -48,7 +47,8 @@ public sealed class Session
         using (new HostLog(LogPath(dataDir)))
         {
             // Every start its own game unless a seed is asked for; the log and a recording keep it for a replay.
-            int seed = options.Seed ?? RandomNumberGenerator.GetInt32(int.MaxValue);
+            // No secret: the shared generator's seed needs no cryptography library loaded (3 MiB and its start).
+            int seed = options.Seed ?? Random.Shared.Next(int.MaxValue);
             Log.Info($"Spindle {AppVersion.Text} starts at scene {scene.BuildIndex} \"{scene.Name}\" with seed {seed}, data in {dataDir}");
             if (instance.Problem != null) Log.Warning(instance.Problem);
             return RunWorld(scene, script, build, dataDir, recording, seed);
@@ -86,7 +86,6 @@ public sealed class Session
 
     private int RunWorld(SceneDefinition scene, InputScript script, BuildSettings build, string dataDir, Recording? recording, int seed)
     {
-        ClassLevelState.ResetAll();
         using var leaderboard = new LocalLeaderboard(build, dataDir);
         var world = new World(new WorldOptions
         {

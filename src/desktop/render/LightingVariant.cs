@@ -6,6 +6,8 @@ namespace Spindle.Desktop;
 /// <summary>
 /// One compiled form of the lighting shader, with or without a texture and per-pixel point lights. Light
 /// uniforms go up once a frame and a surface's only when they change, as each upload is a call into GL.
+/// Without point lights the vertex stage makes the whole colour, or the factor on the texture: it is affine
+/// in the light, so interpolating it gives the same pixels for less work in the pixel stage.
 /// </summary>
 public sealed class LightingVariant : IDisposable
 {
@@ -20,6 +22,9 @@ public sealed class LightingVariant : IDisposable
         uniform int directionalCount;
         uniform vec3 directionVector[MAX_DIRECTIONAL];
         uniform vec3 directionColor[MAX_DIRECTIONAL];
+        uniform vec4 colDiffuse;
+        uniform vec3 emissive;
+        uniform float unlit;
         out vec3 fragLight;
         #ifdef TEXTURED
         out vec2 fragTexCoord;
@@ -33,7 +38,13 @@ public sealed class LightingVariant : IDisposable
             vec3 n = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
             vec3 light = ambient;
             for (int i = 0; i < directionalCount; i++) light += directionColor[i] * max(dot(n, directionVector[i]), 0.0);
+        #if defined(POINT_LIT)
             fragLight = light;
+        #elif defined(TEXTURED)
+            fragLight = mix(light, vec3(1.0), unlit);
+        #else
+            fragLight = colDiffuse.rgb * mix(light, vec3(1.0), unlit) + emissive;
+        #endif
         #ifdef TEXTURED
             fragTexCoord = vertexTexCoord;
         #endif
@@ -69,8 +80,8 @@ public sealed class LightingVariant : IDisposable
         #else
             vec4 base = colDiffuse;
         #endif
+        #if defined(POINT_LIT)
             vec3 light = fragLight;
-        #ifdef POINT_LIT
             vec3 n = normalize(fragNormal);
             for (int i = 0; i < pointCount; i++)
             {
@@ -79,8 +90,12 @@ public sealed class LightingVariant : IDisposable
                 float fade = clamp(1.0 - dist / max(pointColor[i].a, 0.0001), 0.0, 1.0);
                 light += pointColor[i].rgb * max(dot(n, d / max(dist, 0.0001)), 0.0) * fade * fade;
             }
+            finalColor = vec4(base.rgb * mix(light, vec3(1.0), unlit) + emissive, base.a);
+        #elif defined(TEXTURED)
+            finalColor = vec4(base.rgb * fragLight + emissive, base.a);
+        #else
+            finalColor = vec4(fragLight, base.a);
         #endif
-            finalColor = vec4(mix(base.rgb * light, base.rgb, unlit) + emissive, base.a);
         }
         """;
 

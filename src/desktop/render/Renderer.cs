@@ -22,6 +22,7 @@ public sealed class Renderer : IDisposable
     private readonly UiDrawer ui;
     private readonly OverlayDrawer overlay;
     private readonly UiOccluders occluders = new();
+    private readonly Rectangle[] scenePieces = new Rectangle[RectanglePieces.Most];
 
     public Renderer()
     {
@@ -30,7 +31,7 @@ public sealed class Renderer : IDisposable
         overlay = new OverlayDrawer(fonts);
     }
 
-    public int TrianglesDrawn => scene.TrianglesDrawn;
+    public int TrianglesDrawn { get; private set; }
 
     public void Draw(World world, GameWindow window, ScreenCapture capture)
     {
@@ -41,7 +42,7 @@ public sealed class Renderer : IDisposable
         ScreenClear.Clear(Bars, keepColour: SkyFillsWindow(box, window));
         SideBars.Draw(contents, world, box, window.Width, window.Height);
         if (contents.Camera == null) Raylib.DrawRectangleRec(new Rectangle(box.X, box.Y, box.Width, box.Height), EmptyScene);
-        else scene.Draw(world, contents, box, window.Height, occluders);
+        else DrawScene(world, box, window.Height);
         bool drewUi = ui.Draw(world, box, occluders);
         SideBars.DrawShades(world, box, window.Width, window.Height);
         if (contents.Camera == null && !drewUi) DrawSceneName(world, box);
@@ -57,6 +58,34 @@ public sealed class Renderer : IDisposable
         textures.Dispose();
         fonts.Dispose();
         plainShapes.Dispose();
+    }
+
+    /// <summary>
+    /// The scene through scissors around the largest part that opaque UI hides, when that is a good part of
+    /// the screen: the software rasteriser then visits none of its pixels for the sky and the meshes, where
+    /// the depth mask alone still has it test each one.
+    /// </summary>
+    private void DrawScene(World world, Letterbox box, int windowHeight)
+    {
+        var hidden = occluders.LargestHidden(box.Bounds, UiOccluders.BeforeUi);
+        int count = hidden.Width * hidden.Height >= box.Width * box.Height / 4f
+            ? ScissorPieces.Around(ScissorPieces.ScissorOf(box.Bounds), hidden, scenePieces)
+            : 0;
+        if (count == 0)
+        {
+            scene.Draw(world, contents, box, windowHeight, occluders);
+            TrianglesDrawn = scene.TrianglesDrawn;
+            return;
+        }
+        TrianglesDrawn = 0;
+        for (int i = 0; i < count; i++)
+        {
+            var piece = scenePieces[i];
+            Raylib.BeginScissorMode((int)piece.X, (int)piece.Y, (int)piece.Width, (int)piece.Height);
+            scene.Draw(world, contents, box, windowHeight, occluders);
+            TrianglesDrawn += scene.TrianglesDrawn;
+        }
+        Raylib.EndScissorMode();
     }
 
     /// <summary>

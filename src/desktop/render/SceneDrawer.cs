@@ -44,10 +44,13 @@ public sealed unsafe class SceneDrawer : IDisposable
         lighting.SetLights(camera.Ambient, scene.Lights);
         var frustum = Frustum.From(projection.ViewProject);
         TrianglesDrawn = 0;
+        DrawSky(camera, projection);
         MaskOccluded(occluders.Mask, box, projection);
         var sight = new Sight(frustum, projection, box, occluders);
+        // An opaque surface replaces what is behind it: blending would only read the pixel back.
+        Rlgl.DisableColorBlend();
         DrawMeshes(scene.Meshes, sight, opaque: true);
-        DrawSky(camera, projection);
+        Rlgl.EnableColorBlend();
         DrawMeshes(scene.Meshes, sight, opaque: false);
         DrawParticles(scene.Particles, projection);
         End3D();
@@ -61,15 +64,16 @@ public sealed unsafe class SceneDrawer : IDisposable
     }
 
     /// <summary>
-    /// The sky's gradient at the far plane after the opaque meshes, so the depth test leaves out every pixel
-    /// they cover, and without a texture fetch: on a software rasteriser a full-screen fill is a large share
-    /// of the frame.
+    /// The sky's gradient first, under the meshes, with neither a depth test nor blending nor a texture fetch:
+    /// on a software rasteriser a depth-tested fill costs nearly as much where the meshes cover it as where
+    /// it shows.
     /// </summary>
     private void DrawSky(Camera camera, Projection projection)
     {
         var top = camera.Background.ToRaylib();
         var bottom = (camera.SkyBottom ?? camera.Background).ToRaylib();
         BeginScreenQuads();
+        Rlgl.DisableDepthTest();
         Rlgl.DisableDepthMask();
         Rlgl.DisableColorBlend();
         plainShapes.Begin();
@@ -83,6 +87,7 @@ public sealed unsafe class SceneDrawer : IDisposable
         plainShapes.End();
         Rlgl.EnableColorBlend();
         Rlgl.EnableDepthMask();
+        Rlgl.EnableDepthTest();
         EndScreenQuads(projection);
     }
 

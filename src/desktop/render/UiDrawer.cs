@@ -30,6 +30,12 @@ public sealed class UiDrawer : IDisposable
     private readonly Rectangle[] pieces = new Rectangle[RectanglePieces.Most];
     private int clipDepth;
     private Letterbox box;
+    private readonly UiComposition composition = new();
+    private readonly UiLayerTarget layer = new();
+    private Pass pass;
+    private ulong look;
+    private Rectangle painted;
+    private float paintedPixels;
     private UiOccluders occluders = new();
     private int nodeCount;
 
@@ -40,7 +46,17 @@ public sealed class UiDrawer : IDisposable
         images = new ImageDrawer(textures, plainShapes);
     }
 
-    public void Dispose() => images.Dispose();
+    /// <summary>
+    /// Noting the looks walks the tree as drawing does; then the still nodes come from the layer and the
+    /// live ones are drawn, or all are drawn when the layer does not pay.
+    /// </summary>
+    private enum Pass { Note, All, Still, Live }
+
+    public void Dispose()
+    {
+        images.Dispose();
+        layer.Dispose();
+    }
 
     /// <param name="later">The opaque shapes of this frame's UI, collected over the same canvases.</param>
     public bool Draw(World world, Letterbox letterbox, UiOccluders later)
@@ -48,13 +64,39 @@ public sealed class UiDrawer : IDisposable
         box = letterbox;
         occluders = later;
         var canvases = world.Ui.Canvases;
+        composition.Begin();
+        DrawPass(Pass.Note, canvases);
+        composition.Plan(box.Bounds);
+        if (!composition.UsesLayer || !DrawLayer(canvases)) DrawPass(Pass.All, canvases);
+        else DrawPass(Pass.Live, canvases);
+        PushClip(box.Bounds);
+        DrawFocus(world.Ui.Navigation);
+        PopClip();
+        return canvases.Count > 0;
+    }
+
+    /// <summary>The still nodes from the layer, drawn into it again first when they changed; false when there is no layer.</summary>
+    private bool DrawLayer(IReadOnlyList<Canvas> canvases)
+    {
+        int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
+        if (composition.LayerStale || !layer.Holds(width, height))
+        {
+            if (!layer.Begin(width, height)) return false;
+            DrawPass(Pass.Still, canvases);
+            layer.End();
+        }
+        layer.Show(composition.LayerArea, occluders.LargestHidden(composition.LayerArea, UiOccluders.BeforeUi));
+        return true;
+    }
+
+    private void DrawPass(Pass which, IReadOnlyList<Canvas> canvases)
+    {
+        pass = which;
         clipDepth = 0;
         nodeCount = 0;
         PushClip(box.Bounds);
         for (int i = 0; i < canvases.Count; i++) DrawNode(canvases[i].Transform, isRoot: true, Spindle.Platform.Color.White);
-        DrawFocus(world.Ui.Navigation);
         PopClip();
-        return canvases.Count > 0;
     }
 
     /// <summary>A bright ring with a dark edge around the button the keys act on, readable on any backdrop.</summary>
@@ -95,13 +137,51 @@ public sealed class UiDrawer : IDisposable
         int number = nodeCount++;
         var tint = TintOf(o, inherited);
         var rect = o.GetComponent<RectTransform>();
-        if (rect != null) DrawWidget(o, rect, tint, number);
+        (look, painted, paintedPixels) = (UiComposition.Mix(0, (ulong)number), default, 0f);
+        if (rect != null && Draws(number)) DrawWidget(o, rect, tint, number);
+        if (pass == Pass.Note) composition.Note(number, look, painted, paintedPixels);
         var view = o.GetComponent<ScrollView>();
         var clipped = view is { ClipsChildren: true, IsActiveAndEnabled: true } ? rect : null;
         if (clipped != null) PushClip(box.ToWindow(clipped.Rect));
         for (int i = 0; i < node.ChildCount; i++) DrawNode(node.GetChild(i), isRoot: false, tint);
         if (clipped != null) PopClip();
     }
+
+    private bool Draws(int number) => pass switch
+    {
+        Pass.Still => !composition.IsLive(number),
+        Pass.Live => composition.IsLive(number),
+        _ => true,
+    };
+
+    /// <summary>
+    /// In the noting pass, adds what decides some of the node's pixels to its look, and where they go: in
+    /// <paramref name="area"/> but for what <paramref name="hidden"/> leaves out.
+    /// </summary>
+    private void NoteLook(Rectangle area, Rectangle hidden, bool paints, ulong a, ulong b, ulong c)
+    {
+        var clip = CurrentClip;
+        foreach (float f in (ReadOnlySpan<float>)[area.X, area.Y, area.Width, area.Height, clip.X, clip.Y, clip.Width, clip.Height,
+                     hidden.X, hidden.Y, hidden.Width, hidden.Height])
+            look = UiComposition.Mix(look, BitConverter.SingleToUInt32Bits(f));
+        look = UiComposition.Mix(UiComposition.Mix(UiComposition.Mix(look, a), b), c);
+        if (!paints) return;
+        area = Intersect(area, clip);
+        if (area.Width <= 0f || area.Height <= 0f) return;
+        painted = painted.Width > 0f ? Union(painted, area) : area;
+        var left = Intersect(hidden, area);
+        paintedPixels += area.Width * area.Height - left.Width * left.Height;
+    }
+
+    private static ulong Bits(Spindle.Platform.Color c)
+    {
+        var t = c.ToRaylib();
+        return t.R | (ulong)t.G << 8 | (ulong)t.B << 16 | (ulong)t.A << 24;
+    }
+
+    private static ulong Bits(float f) => BitConverter.SingleToUInt32Bits(f);
+
+    private static ulong Identity(object? o) => o == null ? 0UL : (ulong)RuntimeHelpers.GetHashCode(o);
 
     private void DrawWidget(SceneObject o, RectTransform rect, Spindle.Platform.Color tint, int number)
     {
@@ -121,6 +201,11 @@ public sealed class UiDrawer : IDisposable
     {
         if (OutsideClip(area) || occluders.HidesAll(area, number)) return;
         var hidden = occluders.LargestHidden(area, number);
+        if (pass == Pass.Note)
+        {
+            NoteImage(image, area, color, hidden);
+            return;
+        }
         if (hidden.Width <= 0f || hidden.Height <= 0f)
         {
             images.Draw(image, area, color, box.Scale);
@@ -137,6 +222,17 @@ public sealed class UiDrawer : IDisposable
         ApplyClip();
     }
 
+    private void NoteImage(Image image, Rectangle area, Spindle.Platform.Color color, Rectangle hidden)
+    {
+        var sprite = image.Sprite;
+        var material = image.Material;
+        ulong shape = Bits(color) ^ (ulong)image.FillMethod << 32 ^ Bits(image.FillAmount) << 8 ^ Bits(image.CornerRadius) << 24;
+        ulong picture = sprite == null ? 0UL : Identity(sprite) ^ (ulong)sprite.Texture.Version << 32;
+        ulong look = material == null ? 0UL : Identity(material) ^ Bits(material.Color) << 32 ^ Bits(material.Emissive) << 8
+            ^ Bits(material.GetFloat(Spindle.Platform.Material.HueShift)) << 16 ^ Bits(material.GetFloat(Spindle.Platform.Material.Glow)) << 4;
+        NoteLook(area, hidden, color.A > 0f, shape, picture, look);
+    }
+
     private void DrawLabel(Label label, UiRect rect, Spindle.Platform.Color color, int number)
     {
         if (label.Text.Length == 0 || color.A <= 0f) return;
@@ -146,6 +242,13 @@ public sealed class UiDrawer : IDisposable
         float top = rect.Y + AlignVertical(label.Alignment, rect.Height, layout.Height);
         var area = TextArea(label, rect, layout, top);
         if (OutsideClip(area) || occluders.HidesAll(area, number)) return;
+        if (pass == Pass.Note)
+        {
+            ulong place = UiComposition.Mix(UiComposition.Mix(Bits(rect.X) << 32 | Bits(rect.Y), Bits(rect.Width) << 32 | Bits(rect.Height)), Bits(pixelSize));
+            NoteLook(area, default, paints: true, Bits(color) ^ (ulong)label.Alignment << 32 ^ (label.Bold ? 1UL << 40 : 0UL),
+                Identity(label.Text) ^ (ulong)label.Text.GetHashCode() << 32, place);
+            return;
+        }
         var tone = color.ToRaylib();
         for (int i = 0; i < layout.Lines.Length; i++)
         {
@@ -181,7 +284,9 @@ public sealed class UiDrawer : IDisposable
         float height = label.FontSize;
         float y = rect.Y + AlignVertical(label.Alignment, rect.Height, Math.Max(layout.Height, height));
         var from = box.ToWindow(new Vector2(x, y));
-        Raylib.DrawRectangleRec(new Rectangle(from.X, from.Y, MathF.Max(1f, 3f * box.Scale), height * box.Scale), label.Color.ToRaylib());
+        var bar = new Rectangle(from.X, from.Y, MathF.Max(1f, 3f * box.Scale), height * box.Scale);
+        if (pass == Pass.Note) NoteLook(bar, default, paints: true, Bits(label.Color), 0UL, 0UL);
+        else Raylib.DrawRectangleRec(bar, label.Color.ToRaylib());
     }
 
     private TextLayout LayoutOf(Label label, UiRect rect)
@@ -233,6 +338,12 @@ public sealed class UiDrawer : IDisposable
 
     private static void Scissor(Rectangle pixels) =>
         Raylib.BeginScissorMode((int)pixels.X, (int)pixels.Y, (int)pixels.Width, (int)pixels.Height);
+
+    internal static Rectangle Union(Rectangle a, Rectangle b)
+    {
+        float x = MathF.Min(a.X, b.X), y = MathF.Min(a.Y, b.Y);
+        return new Rectangle(x, y, MathF.Max(a.X + a.Width, b.X + b.Width) - x, MathF.Max(a.Y + a.Height, b.Y + b.Height) - y);
+    }
 
     internal static Rectangle Intersect(Rectangle a, Rectangle b)
     {

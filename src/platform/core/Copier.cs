@@ -17,6 +17,7 @@ internal sealed class Copier : ICopyMap
 {
     private static readonly ConcurrentDictionary<Type, FieldInfo[]> ReferenceFields = new();
     private static readonly ConcurrentDictionary<Type, FieldInfo[]> CapturedFields = new();
+    private const string KeptWhole = "A trimmed release keeps the project's own assemblies whole: components and the closures bound in them are there.";
     private static readonly MethodInfo ShallowClone =
         typeof(object).GetMethod(nameof(MemberwiseClone), BindingFlags.Instance | BindingFlags.NonPublic)!;
     private readonly Dictionary<object, object> copies = new(ReferenceEqualityComparer.Instance);
@@ -188,7 +189,8 @@ internal sealed class Copier : ICopyMap
         CapturedFields.GetOrAdd(type, t => InstanceFields(t, typeof(object), fieldType => !fieldType.IsValueType && fieldType != typeof(string)));
 
     /// <summary>The type's own instance fields and those of its bases below <paramref name="stopAt"/>, of the types kept.</summary>
-    [UnconditionalSuppressMessage("Trimming", "IL2070", Justification = "A trimmed release keeps the project's own assemblies whole: components and the closures bound in them are there.")]
+    [UnconditionalSuppressMessage("Trimming", "IL2070", Justification = KeptWhole)]
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = KeptWhole)]
     private static FieldInfo[] InstanceFields(Type type, Type stopAt, Func<Type, bool> keep)
     {
         var fields = new List<FieldInfo>();

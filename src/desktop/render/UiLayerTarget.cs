@@ -1,0 +1,114 @@
+using Raylib_cs;
+
+namespace Spindle.Desktop;
+
+/// <summary>
+/// The window-sized picture the still UI is drawn into, with its colours multiplied by their coverage, so
+/// that shown over the scene in one pass it sets what drawing each shape there in turn would have set,
+/// to a step of rounding in what is see-through. Made when first needed; it has no depth buffer.
+/// </summary>
+public sealed unsafe class UiLayerTarget : IDisposable
+{
+    private const int SrcAlpha = 0x0302, OneMinusSrcAlpha = 0x0303, One = 1, Add = 0x8006;
+    private static readonly Raylib_cs.Color Clear = new(0, 0, 0, 0);
+    // Only the picture's own texel: raylib's stage multiplies by the vertex colour too, a fair share of the cost on a software renderer.
+    private const string CopySource = """
+        #version 330
+        in vec2 fragTexCoord;
+        uniform sampler2D texture0;
+        out vec4 finalColor;
+        void main() { finalColor = texture(texture0, fragTexCoord); }
+        """;
+
+    private readonly FragmentShader copy = new(CopySource);
+    private RenderTexture2D target;
+
+    /// <summary>False once this machine's GL could not make the picture: the UI is then drawn straight to the window.</summary>
+    public bool Works { get; private set; } = true;
+
+    /// <summary>Whether the picture still holds what was last drawn into it, at the window's size.</summary>
+    public bool Holds(int width, int height) => target.Id != 0 && target.Texture.Width == width && target.Texture.Height == height;
+
+    /// <summary>Draws what follows, until <see cref="End"/>, into the picture, cleared; false when it cannot be made.</summary>
+    public bool Begin(int width, int height)
+    {
+        if (!Holds(width, height)) Make(width, height);
+        if (!Works) return false;
+        Raylib.BeginTextureMode(target);
+        Raylib.ClearBackground(Clear);
+        // Colour blended as on the screen; coverage added up as the screen's pixels would let through less and less.
+        Rlgl.SetBlendFactorsSeparate(SrcAlpha, OneMinusSrcAlpha, One, OneMinusSrcAlpha, Add, Add);
+        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+        return true;
+    }
+
+    public void End()
+    {
+        Raylib.EndBlendMode();
+        Raylib.EndTextureMode();
+    }
+
+    /// <summary>
+    /// The picture's <paramref name="area"/> (whole pixels) over what the window holds there; inside
+    /// <paramref name="covered"/>, which an opaque shape covers in the end, without blending, which costs less.
+    /// </summary>
+    public void Show(Rectangle area, Rectangle covered)
+    {
+        Span<Rectangle> around = stackalloc Rectangle[RectanglePieces.Most];
+        int count = ScissorPieces.Around(area, covered, around);
+        var hole = UiDrawer.Intersect(area, ScissorPieces.WholePixelsIn(covered));
+        copy.Begin();
+        if (hole.Width > 0f && hole.Height > 0f)
+        {
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.DisableColorBlend();
+            Copy(hole);
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableColorBlend();
+        }
+        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+        for (int i = 0; i < count; i++) Copy(around[i]);
+        Raylib.EndBlendMode();
+        copy.End();
+    }
+
+    private void Copy(Rectangle area)
+    {
+        // The picture is stored bottom row first.
+        var source = new Rectangle(area.X, target.Texture.Height - area.Y - area.Height, area.Width, -area.Height);
+        Raylib.DrawTexturePro(target.Texture, source, area, System.Numerics.Vector2.Zero, 0f, Raylib_cs.Color.White);
+    }
+
+    public void Dispose()
+    {
+        copy.Dispose();
+        Forget();
+    }
+
+    private void Forget()
+    {
+        if (target.Id == 0) return;
+        Rlgl.UnloadFramebuffer(target.Id);
+        Rlgl.UnloadTexture(target.Texture.Id);
+        target = default;
+    }
+
+    private void Make(int width, int height)
+    {
+        Forget();
+        uint texture = Rlgl.LoadTexture(null, width, height, PixelFormat.UncompressedR8G8B8A8, 1);
+        uint framebuffer = Rlgl.LoadFramebuffer();
+        Rlgl.FramebufferAttach(framebuffer, texture, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
+        if (!Rlgl.FramebufferComplete(framebuffer))
+        {
+            Spindle.Platform.Log.Warning("The UI layer's framebuffer cannot be made here; the UI is drawn straight to the window");
+            Works = false;
+        }
+        target = new RenderTexture2D
+        {
+            Id = framebuffer,
+            Texture = new Texture2D { Id = texture, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 },
+        };
+        if (Environment.GetEnvironmentVariable("SPX_POINT") != null) Raylib.SetTextureFilter(target.Texture, TextureFilter.Point);
+    }
+}
