@@ -18,12 +18,12 @@ public class DisjointCoverTests
         cover.Build(areas);
 
         for (float x = 0.25f; x < 200f; x += 0.5f)
-        for (float y = 0.25f; y < 110f; y += 0.5f)
-        {
-            bool inAny = areas.Any(a => Holds(a, x, y));
-            int pieces = cover.Pieces.Count(p => Holds(p, x, y));
-            Assert.True(pieces == (inAny ? 1 : 0), $"({x}, {y}) is in {pieces} pieces");
-        }
+            for (float y = 0.25f; y < 110f; y += 0.5f)
+            {
+                bool inAny = areas.Any(a => Holds(a, x, y));
+                int pieces = cover.Pieces.Count(p => Holds(p, x, y));
+                Assert.True(pieces == (inAny ? 1 : 0), $"({x}, {y}) is in {pieces} pieces");
+            }
     }
 
     [Fact]

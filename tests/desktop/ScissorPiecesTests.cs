@@ -19,13 +19,13 @@ public class ScissorPiecesTests
         int count = ScissorPieces.Around(scissor, hidden, pieces);
 
         for (int px = 0; px < 60; px++)
-        for (int py = 0; py < 50; py++)
-        {
-            bool inScissor = px >= 4 && px < 48 && py >= 2 && py < 40;
-            bool whollyHidden = px >= x && px + 1 <= x + width && py >= y && py + 1 <= y + height;
-            int holding = pieces.Take(count).Count(p => px >= p.X && px < p.X + p.Width && py >= p.Y && py < p.Y + p.Height);
-            Assert.True(holding == (inScissor && !whollyHidden ? 1 : 0), $"pixel ({px}, {py}) is in {holding} pieces");
-        }
+            for (int py = 0; py < 50; py++)
+            {
+                bool inScissor = px >= 4 && px < 48 && py >= 2 && py < 40;
+                bool whollyHidden = px >= x && px + 1 <= x + width && py >= y && py + 1 <= y + height;
+                int holding = pieces.Take(count).Count(p => px >= p.X && px < p.X + p.Width && py >= p.Y && py < p.Y + p.Height);
+                Assert.True(holding == (inScissor && !whollyHidden ? 1 : 0), $"pixel ({px}, {py}) is in {holding} pieces");
+            }
         Assert.All(pieces.Take(count), p => Assert.Equal(p, new Rectangle(MathF.Round(p.X), MathF.Round(p.Y), MathF.Round(p.Width), MathF.Round(p.Height))));
     }
 

@@ -1,3 +1,4 @@
+using Spindle.Game;
 using Spindle.Platform;
 
 namespace Spindle.Desktop;
@@ -37,10 +38,15 @@ public sealed class GameRunner
     public void Stop() => stopRequested = true;
 
     /// <summary>
-    /// Builds the start scene. It touches no window or device, so the window host runs it while the window
-    /// opens and hands its sounds to the audio after.
+    /// Builds the start scene on the games' class-level fields at their start values, as a fresh program has
+    /// them. It touches no window or device, so the window host runs it while the window opens (finding the
+    /// resets by reflection is part of what that hides) and hands its sounds to the audio after.
     /// </summary>
-    public void Start() => world.Start(startScene);
+    public void Start()
+    {
+        ClassLevelState.ResetAll();
+        world.Start(startScene);
+    }
 
     public void StepFrame()
     {

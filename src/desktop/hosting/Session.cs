@@ -86,7 +86,6 @@ public sealed class Session
 
     private int RunWorld(SceneDefinition scene, InputScript script, BuildSettings build, string dataDir, Recording? recording, int seed)
     {
-        ClassLevelState.ResetAll();
         using var leaderboard = new LocalLeaderboard(build, dataDir);
         var world = new World(new WorldOptions
         {
