@@ -48,11 +48,9 @@ public sealed class PeerLease : IDisposable
     readonly RedisKey acknowledgedKey;
     readonly RedisKey peersKey;
     readonly string id = Guid.NewGuid().ToString("N");
-    readonly Lock trust = new();
     readonly CancellationTokenSource stopping = new();
     long known;
     long trustedUntil;
-    long distrustedAt;
 
     public PeerLease(IDatabase database, RedisKey acknowledgedKey, RedisKey peersKey)
     {
@@ -68,16 +66,6 @@ public sealed class PeerLease : IDisposable
         var trusted = Stopwatch.GetTimestamp() < Volatile.Read(ref trustedUntil);
         version = Volatile.Read(ref known);
         return trusted;
-    }
-
-    /// <summary>Until Redis answers a tick sent after this, every download reads the version from Redis.</summary>
-    public void Distrust()
-    {
-        lock (trust)
-        {
-            distrustedAt = Stopwatch.GetTimestamp();
-            Volatile.Write(ref trustedUntil, 0);
-        }
     }
 
     /// <summary>Returns once no other instance can serve a table older than the version without asking Redis.</summary>
@@ -119,11 +107,7 @@ public sealed class PeerLease : IDisposable
         {
             return;
         }
-        lock (trust)
-        {
-            if (sent > distrustedAt)
-                Volatile.Write(ref trustedUntil, sent + TrustTicks);
-        }
+        Volatile.Write(ref trustedUntil, sent + TrustTicks);
     }
 
     void Learn(long version)

@@ -196,10 +196,9 @@ public sealed class RedisLeaderboardStore : ILeaderboardStore, IDisposable
             throw new StoreUnavailableException("no replica took the write in time");
     }
 
-    async Task ReachAsync(Task call) => await ReachAsync(Completed(call));
+    static async Task ReachAsync(Task call) => await ReachAsync(Completed(call));
 
-    // A call that finds Redis away also ends the lease's trust, so the next download asks Redis and gets a 503 too.
-    async Task<T> ReachAsync<T>(Task<T> call)
+    static async Task<T> ReachAsync<T>(Task<T> call)
     {
         try
         {
@@ -207,7 +206,6 @@ public sealed class RedisLeaderboardStore : ILeaderboardStore, IDisposable
         }
         catch (Exception e) when (Unavailability(e) is { } reason)
         {
-            lease?.Distrust();
             throw new StoreUnavailableException(reason, e);
         }
     }

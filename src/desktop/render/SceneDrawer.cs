@@ -92,7 +92,7 @@ public sealed unsafe class SceneDrawer : IDisposable
     }
 
     /// <summary>
-    /// Depth at the near plane where the UI will cover the scene, written before anything else, so the depth
+    /// Depth at the near plane where the UI will cover the scene, written before the meshes, so the depth
     /// test leaves every pixel there unshaded: a results card over the run hides a third of the screen.
     /// </summary>
     private void MaskOccluded(List<Rectangle> occluders, Letterbox box, Projection projection)

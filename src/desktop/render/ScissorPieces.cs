@@ -17,11 +17,13 @@ public static class ScissorPieces
     /// Fills <paramref name="pieces"/> (room for <see cref="RectanglePieces.Most"/>) with <paramref name="scissor"/>
     /// (whole pixels) less the whole pixels inside <paramref name="hidden"/>, and says how many there are.
     /// </summary>
-    public static int Around(Rectangle scissor, Rectangle hidden, Span<Rectangle> pieces)
+    public static int Around(Rectangle scissor, Rectangle hidden, Span<Rectangle> pieces) =>
+        RectanglePieces.Around(scissor, WholePixelsIn(hidden), pieces);
+
+    /// <summary>The pixels wholly inside <paramref name="area"/>; its width or height is not positive when there are none.</summary>
+    public static Rectangle WholePixelsIn(Rectangle area)
     {
-        // Inward to whole pixels, so the pieces keep every pixel the hole does not wholly cover.
-        float left = MathF.Ceiling(hidden.X), top = MathF.Ceiling(hidden.Y);
-        var hole = new Rectangle(left, top, MathF.Floor(hidden.X + hidden.Width) - left, MathF.Floor(hidden.Y + hidden.Height) - top);
-        return RectanglePieces.Around(scissor, hole, pieces);
+        float left = MathF.Ceiling(area.X), top = MathF.Ceiling(area.Y);
+        return new Rectangle(left, top, MathF.Floor(area.X + area.Width) - left, MathF.Floor(area.Y + area.Height) - top);
     }
 }

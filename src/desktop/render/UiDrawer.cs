@@ -85,7 +85,7 @@ public sealed class UiDrawer : IDisposable
             DrawPass(Pass.Still, canvases);
             layer.End();
         }
-        layer.Show(composition.LayerArea);
+        layer.Show(composition.LayerArea, occluders.LargestHidden(composition.LayerArea, UiOccluders.BeforeUi));
         return true;
     }
 

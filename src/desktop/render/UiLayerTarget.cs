@@ -48,33 +48,35 @@ public sealed unsafe class UiLayerTarget : IDisposable
         Raylib.EndTextureMode();
     }
 
-    /// <summary>The picture's <paramref name="area"/> (whole pixels) over what the window holds there.</summary>
-    static readonly string? How = Environment.GetEnvironmentVariable("SPX_SHOW");
-    static FragmentShader? pass;
-    public void Show(Rectangle area)
+    /// <summary>
+    /// The picture's <paramref name="area"/> (whole pixels) over what the window holds there; inside
+    /// <paramref name="covered"/>, which an opaque shape covers in the end, without blending, which costs less.
+    /// </summary>
+    public void Show(Rectangle area, Rectangle covered)
     {
-        if (How == "skip") return;
-        if (How == "fetch" || How == "fetchnoblend")
-        {
-            pass ??= new FragmentShader("#version 330\nuniform sampler2D texture0;\nout vec4 finalColor;\nvoid main() { finalColor = texelFetch(texture0, ivec2(gl_FragCoord.xy), 0); }\n");
-            pass.Begin();
-        }
-        if (How == "pass" || How == "passnoblend")
-        {
-            pass ??= new FragmentShader("#version 330\nin vec2 fragTexCoord;\nuniform sampler2D texture0;\nout vec4 finalColor;\nvoid main() { finalColor = texture(texture0, fragTexCoord); }\n");
-            pass.Begin();
-        }
-        if (How == "noblend" || How == "passnoblend" || How == "fetchnoblend") { Rlgl.DrawRenderBatchActive(); Rlgl.DisableColorBlend(); }
-        int height = target.Texture.Height;
-        // The picture is stored bottom row first.
-        var source = new Rectangle(area.X, height - area.Y - area.Height, area.Width, -area.Height);
-        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+        Span<Rectangle> around = stackalloc Rectangle[RectanglePieces.Most];
+        int count = ScissorPieces.Around(area, covered, around);
+        var hole = UiDrawer.Intersect(area, ScissorPieces.WholePixelsIn(covered));
         copy.Begin();
-        Raylib.DrawTexturePro(target.Texture, source, area, System.Numerics.Vector2.Zero, 0f, Raylib_cs.Color.White);
-        copy.End();
+        if (hole.Width > 0f && hole.Height > 0f)
+        {
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.DisableColorBlend();
+            Copy(hole);
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableColorBlend();
+        }
+        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+        for (int i = 0; i < count; i++) Copy(around[i]);
         Raylib.EndBlendMode();
-        Rlgl.DrawRenderBatchActive(); Rlgl.EnableColorBlend();
-        pass?.End();
+        copy.End();
+    }
+
+    private void Copy(Rectangle area)
+    {
+        // The picture is stored bottom row first.
+        var source = new Rectangle(area.X, target.Texture.Height - area.Y - area.Height, area.Width, -area.Height);
+        Raylib.DrawTexturePro(target.Texture, source, area, System.Numerics.Vector2.Zero, 0f, Raylib_cs.Color.White);
     }
 
     public void Dispose()

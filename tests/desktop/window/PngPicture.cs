@@ -27,6 +27,15 @@ public sealed class PngPicture
         return seen.Count;
     }
 
+    /// <summary>The colours of one row's pixels from <paramref name="fromX"/> up to, not including, <paramref name="toX"/>.</summary>
+    public int DistinctColours(int row, int fromX, int toX)
+    {
+        var seen = new HashSet<int>();
+        var pixels = Rows[row];
+        for (int x = fromX; x < toX; x++) seen.Add(pixels[x * Channels] << 16 | pixels[x * Channels + 1] << 8 | pixels[x * Channels + 2]);
+        return seen.Count;
+    }
+
     public static PngPicture Read(string path)
     {
         var bytes = File.ReadAllBytes(path);

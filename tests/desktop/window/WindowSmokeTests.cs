@@ -29,7 +29,7 @@ public class WindowSmokeTests
     }
 
     [Fact]
-    public void TheMarbleGamesHubOpensInAWindow()
+    public void TheMarbleGamesHubOpensInAWindowWithItsMarbleLitInFrontOfTheSky()
     {
         if (!XvfbOrSkip()) return;
         using var dir = new TempDirectory();
@@ -37,6 +37,11 @@ public class WindowSmokeTests
         Assert.True(code == 0, $"exit code {code}:\n{output}");
         Assert.DoesNotContain("[error]", output);
         AssertWindowPicture(dir.File("hub.png"), output);
+        // A row through the marble, clear of the UI: the sky's gradient is one colour along it, the lit sphere
+        // many; a sky over the meshes or a light lost on the way leaves a handful at most.
+        var picture = PngPicture.Read(dir.File("hub.png"));
+        Assert.Equal(1, picture.DistinctColours(row: 300, fromX: 0, toX: 100));
+        Assert.InRange(picture.DistinctColours(row: 300, fromX: 0, toX: ExpectedWidth), 20, ExpectedWidth);
     }
 
     private static void AssertWindowPicture(string shot, string output)
