@@ -47,7 +47,7 @@ public sealed class FrameStats
                  $"median {sorted[n / 2]:F2} ms, 95th {sorted[(int)(n * 0.95)]:F2} ms, max {sorted[^1]:F2} ms; " +
                  $"mean/budget {mean / budget:F2}, 95th/budget {sorted[(int)(n * 0.95)] / budget:F2}; cpu {processorMilliseconds:F2} ms a frame; " +
                  $"drawing allocated {(double)drawingBytes / count:F0} bytes a frame");
-        Log.Info($"Stats: start to first frame {startToFirstFrame:F2} s; peak memory {peak / 1048576.0:F0} MiB");
+        Log.Info($"Stats: start to first frame {startToFirstFrame:F3} s; peak memory {peak / 1048576.0:F1} MiB");
     }
 
     /// <summary>The process's high-water resident memory (VmHWM), or the current working set elsewhere.</summary>
