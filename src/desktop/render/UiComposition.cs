@@ -89,9 +89,6 @@ public sealed class UiComposition
     /// <summary>Whether node <paramref name="node"/> is drawn each frame rather than from the layer.</summary>
     public bool IsLive(int node) => node >= count || live[node];
 
-    /// <summary>The layer's pixels are gone (the window changed size): it is drawn again when next used.</summary>
-    public void Forget() => layerDrawn = false;
-
     public static ulong Mix(ulong hash, ulong value) => (hash ^ value) * 1099511628211UL ^ (hash >> 29);
 
     private bool OverlapsLive(Rectangle area)

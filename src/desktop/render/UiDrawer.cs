@@ -29,6 +29,8 @@ public sealed class UiDrawer : IDisposable
     private readonly Rectangle[] clips = new Rectangle[MaxClipDepth];
     private readonly Rectangle[] pieces = new Rectangle[RectanglePieces.Most];
     private int clipDepth;
+    // Where the picture being drawn into starts in the window; zero when drawing to the window.
+    private Vector2 scissorOrigin;
     private Letterbox box;
     private readonly UiComposition composition = new();
     private readonly UiLayerTarget layer = new();
@@ -67,6 +69,7 @@ public sealed class UiDrawer : IDisposable
         composition.Begin();
         DrawPass(Pass.Note, canvases);
         composition.Plan(box.Bounds);
+        if (!composition.UsesLayer) layer.Rest();
         if (!composition.UsesLayer || !DrawLayer(canvases)) DrawPass(Pass.All, canvases);
         else DrawPass(Pass.Live, canvases);
         PushClip(box.Bounds);
@@ -78,11 +81,13 @@ public sealed class UiDrawer : IDisposable
     /// <summary>The still nodes from the layer, drawn into it again first when they changed; false when there is no layer.</summary>
     private bool DrawLayer(IReadOnlyList<Canvas> canvases)
     {
-        int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
-        if (composition.LayerStale || !layer.Holds(width, height))
+        var area = composition.LayerArea;
+        if (composition.LayerStale || !layer.Holds(area))
         {
-            if (!layer.Begin(width, height)) return false;
+            if (!layer.Begin(area)) return false;
+            scissorOrigin = layer.Origin;
             DrawPass(Pass.Still, canvases);
+            scissorOrigin = Vector2.Zero;
             layer.End();
         }
         layer.Show(composition.LayerArea, occluders.LargestHidden(composition.LayerArea, UiOccluders.BeforeUi));
@@ -336,8 +341,8 @@ public sealed class UiDrawer : IDisposable
 
     private void ApplyClip() => Scissor(ScissorPieces.ScissorOf(CurrentClip));
 
-    private static void Scissor(Rectangle pixels) =>
-        Raylib.BeginScissorMode((int)pixels.X, (int)pixels.Y, (int)pixels.Width, (int)pixels.Height);
+    private void Scissor(Rectangle pixels) =>
+        Raylib.BeginScissorMode((int)(pixels.X - scissorOrigin.X), (int)(pixels.Y - scissorOrigin.Y), (int)pixels.Width, (int)pixels.Height);
 
     internal static Rectangle Union(Rectangle a, Rectangle b)
     {
