@@ -73,7 +73,7 @@ public sealed class Renderer : IDisposable
             : 0;
         if (count == 0)
         {
-            scene.Draw(world, contents, box, windowHeight, occluders);
+            scene.Draw(world, contents, box, windowHeight, occluders, box.Bounds);
             TrianglesDrawn = scene.TrianglesDrawn;
             return;
         }
@@ -82,7 +82,7 @@ public sealed class Renderer : IDisposable
         {
             var piece = scenePieces[i];
             Raylib.BeginScissorMode((int)piece.X, (int)piece.Y, (int)piece.Width, (int)piece.Height);
-            scene.Draw(world, contents, box, windowHeight, occluders);
+            scene.Draw(world, contents, box, windowHeight, occluders, piece);
             TrianglesDrawn += scene.TrianglesDrawn;
         }
         Raylib.EndScissorMode();

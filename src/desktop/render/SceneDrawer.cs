@@ -35,7 +35,8 @@ public sealed unsafe class SceneDrawer : IDisposable
     public int TrianglesDrawn { get; private set; }
 
     /// <param name="occluders">What the UI will cover with opaque shapes: nothing behind them is shaded, and a mesh wholly behind them is not drawn.</param>
-    public void Draw(World world, SceneContents scene, Letterbox box, int windowHeight, UiOccluders occluders)
+    /// <param name="within">The window pixels the caller's scissor lets through.</param>
+    public void Draw(World world, SceneContents scene, Letterbox box, int windowHeight, UiOccluders occluders, Rectangle within)
     {
         var camera = scene.Camera;
         if (camera == null) return;
@@ -46,7 +47,7 @@ public sealed unsafe class SceneDrawer : IDisposable
         TrianglesDrawn = 0;
         DrawSky(camera, projection);
         MaskOccluded(occluders.Mask, box, projection);
-        var sight = new Sight(frustum, projection, box, occluders);
+        var sight = new Sight(frustum, projection, box, occluders, within);
         // An opaque surface replaces what is behind it: blending would only read the pixel back.
         Rlgl.DisableColorBlend();
         DrawMeshes(scene.Meshes, sight, opaque: true);
@@ -173,15 +174,6 @@ public sealed unsafe class SceneDrawer : IDisposable
         Rlgl.SetCullFace(CullBack);
         Raylib.EndMode3D();
         Rlgl.Viewport(0, 0, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-    }
-
-    /// <summary>What decides whether a mesh shows: the camera's frustum and the UI's opaque shapes in front of it all.</summary>
-    private readonly record struct Sight(Frustum Frustum, Projection Projection, Letterbox Box, UiOccluders Occluders)
-    {
-        public bool Sees(Vector3 centre, float radius) =>
-            Frustum.Overlaps(centre, radius)
-            && !(Occluders.Areas.Count > 0 && Projection.TryWindowBounds(centre, radius, Box, out var bounds)
-                 && Occluders.HidesAll(bounds, UiOccluders.BeforeUi));
     }
 
     private void DrawMeshes(List<MeshRenderer> renderers, Sight sight, bool opaque)

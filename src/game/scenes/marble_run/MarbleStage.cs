@@ -11,6 +11,8 @@ namespace Spindle.Game;
 public sealed class MarbleStage
 {
     private const int RingCount = 7;
+    // About 30 pixels across: finer steps than these fall inside a pixel and only cost the rasteriser.
+    private static readonly Mesh Stud = Mesh.Sphere("Stud", 0.5f, segments: 8, rings: 6);
 
     private readonly SceneBuilder ui;
     private SceneObject tower;
@@ -75,7 +77,7 @@ public sealed class MarbleStage
             var knob = ui.Object("Stud", band.Transform);
             knob.Transform.LocalPosition = new Vector3(MathF.Sin(around), 0f, MathF.Cos(around)) * (MarbleLayout.TowerRadius + 0.3f);
             knob.Transform.LocalScale = new Vector3(0.26f);
-            knob.AddComponent(new MeshRenderer { Mesh = Meshes.Sphere, Material = stud });
+            knob.AddComponent(new MeshRenderer { Mesh = Stud, Material = stud });
         }
         return band;
     }
