@@ -72,7 +72,7 @@ public sealed partial class WindowBench : IBenchmark
     /// <summary>
     /// The scene and input script of a screen: the main menu, its first start with the name panel over it,
     /// the shop and the theme screen left alone, a
-    /// Rainy run that lives through the frames, the marble run played, the marble character panel open, or
+    /// Rainy run and a marble run that live through the frames, the marble character panel open, or
     /// any scene by index or name, left alone.
     /// </summary>
     private static (string Scene, string Script) Screen(string screen, string dir, int frames)
@@ -85,7 +85,8 @@ public sealed partial class WindowBench : IBenchmark
                     Console.WriteLine($"     (the scripted Rainy run ends before frame {frames})");
                 return (GameScenes.Rainy.ToString(CultureInfo.InvariantCulture), path);
             case "marble":
-                File.WriteAllLines(path, ["10 press Play"]);
+                if (!MarblePlayScript.Write(path, Seed, frames))
+                    Console.WriteLine($"     (the scripted marble run ends before frame {frames})");
                 return (GameScenes.Gameplay, path);
             case "panel":
                 File.WriteAllLines(path, ["10 press Characters", "20 press All Marbles"]);
