@@ -40,10 +40,7 @@ public sealed class DisjointCover
     private int FirstOverlapping(Rectangle area)
     {
         for (int i = 0; i < Pieces.Count; i++)
-        {
-            var p = Pieces[i];
-            if (area.X < p.X + p.Width && p.X < area.X + area.Width && area.Y < p.Y + p.Height && p.Y < area.Y + area.Height) return i;
-        }
+            if (RectangleMath.Overlaps(area, Pieces[i])) return i;
         return -1;
     }
 }

@@ -70,17 +70,9 @@ public sealed class ImageDrawer : IDisposable
     {
         bool opaque = tone.A == 255;
         plain.Begin();
-        if (opaque)
-        {
-            Rlgl.DrawRenderBatchActive();
-            Rlgl.DisableColorBlend();
-        }
+        if (opaque) ColourBlend.Off();
         DrawPlainShape(image, area, tone, scale);
-        if (opaque)
-        {
-            Rlgl.DrawRenderBatchActive();
-            Rlgl.EnableColorBlend();
-        }
+        if (opaque) ColourBlend.On();
         plain.End();
     }
 

@@ -15,9 +15,6 @@ internal readonly record struct Sight(Frustum Frustum, Projection Projection, Le
         if (!Frustum.Overlaps(centre, radius)) return false;
         // A sphere reaching behind the eye has no window bounds: it may cover any pixel.
         if (!Projection.TryWindowBounds(centre, radius, Box, out var bounds)) return true;
-        return Overlaps(bounds, Within) && !Occluders.HidesAll(bounds, UiOccluders.BeforeUi);
+        return RectangleMath.Overlaps(bounds, Within) && !Occluders.HidesAll(bounds, UiOccluders.BeforeUi);
     }
-
-    private static bool Overlaps(Rectangle a, Rectangle b) =>
-        a.X < b.X + b.Width && b.X < a.X + a.Width && a.Y < b.Y + b.Height && b.Y < a.Y + a.Height;
 }

@@ -65,8 +65,8 @@ public sealed class UiComposition
         var layer = new Rectangle(0, 0, 0, 0);
         for (int i = 0; i < count; i++)
         {
-            var area = UiDrawer.Intersect(areas[i], screen);
-            bool empty = area.Width <= 0f || area.Height <= 0f;
+            var area = RectangleMath.Intersect(areas[i], screen);
+            bool empty = RectangleMath.IsEmpty(area);
             live[i] = frame - changedAt[i] < StillFrames || (!empty && OverlapsLive(area));
             if (live[i])
             {
@@ -76,7 +76,7 @@ public sealed class UiComposition
             look = Mix(Mix(look, (ulong)i), previous[i]);
             if (empty) continue;
             covered += painted[i];
-            layer = layer.Width > 0f ? UiDrawer.Union(layer, area) : area;
+            layer = RectangleMath.Union(layer, area);
         }
         LayerArea = WholePixels(layer);
         UsesLayer = covered > 0f && covered >= WorthStacking * LayerArea.Width * LayerArea.Height;
@@ -94,10 +94,7 @@ public sealed class UiComposition
     private bool OverlapsLive(Rectangle area)
     {
         for (int j = 0; j < liveNodes.Count; j++)
-        {
-            var other = UiDrawer.Intersect(areas[liveNodes[j]], area);
-            if (other.Width > 0f && other.Height > 0f) return true;
-        }
+            if (RectangleMath.Overlaps(areas[liveNodes[j]], area)) return true;
         return false;
     }
 

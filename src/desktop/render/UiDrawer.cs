@@ -115,7 +115,7 @@ public sealed class UiDrawer : IDisposable
         var area = box.ToWindow(rect.Rect);
         // Around the button, but inside the screen, so a button as large as the screen is ringed too.
         var screen = new Rectangle(box.X + 2 * thickness, box.Y + 2 * thickness, box.Width - 4 * thickness, box.Height - 4 * thickness);
-        var ring = Intersect(new Rectangle(area.X - thickness, area.Y - thickness, area.Width + 2 * thickness, area.Height + 2 * thickness), screen);
+        var ring = RectangleMath.Intersect(new Rectangle(area.X - thickness, area.Y - thickness, area.Width + 2 * thickness, area.Height + 2 * thickness), screen);
         float roundness = MathF.Min(1f, 2f * FocusRingCorner * box.Scale / MathF.Max(1f, MathF.Min(ring.Width, ring.Height)));
         Raylib.DrawRectangleRoundedLinesEx(ring, roundness, 8, thickness * 1.8f, FocusEdge);
         Raylib.DrawRectangleRoundedLinesEx(ring, roundness, 8, thickness, FocusRing);
@@ -171,10 +171,10 @@ public sealed class UiDrawer : IDisposable
             look = UiComposition.Mix(look, BitConverter.SingleToUInt32Bits(f));
         look = UiComposition.Mix(UiComposition.Mix(UiComposition.Mix(look, a), b), c);
         if (!paints) return;
-        area = Intersect(area, clip);
-        if (area.Width <= 0f || area.Height <= 0f) return;
-        painted = painted.Width > 0f ? Union(painted, area) : area;
-        var left = Intersect(hidden, area);
+        area = RectangleMath.Intersect(area, clip);
+        if (RectangleMath.IsEmpty(area)) return;
+        painted = RectangleMath.Union(painted, area);
+        var left = RectangleMath.Intersect(hidden, area);
         paintedPixels += area.Width * area.Height - left.Width * left.Height;
     }
 
@@ -211,7 +211,7 @@ public sealed class UiDrawer : IDisposable
             NoteImage(image, area, color, hidden);
             return;
         }
-        if (hidden.Width <= 0f || hidden.Height <= 0f)
+        if (RectangleMath.IsEmpty(hidden))
         {
             images.Draw(image, area, color, box.Scale);
             return;
@@ -220,7 +220,7 @@ public sealed class UiDrawer : IDisposable
         int count = ScissorPieces.Around(ScissorPieces.ScissorOf(CurrentClip), hidden, pieces);
         for (int i = 0; i < count; i++)
         {
-            if (Apart(pieces[i], area)) continue;
+            if (!RectangleMath.Overlaps(pieces[i], area)) continue;
             Scissor(pieces[i]);
             images.Draw(image, area, color, box.Scale);
         }
@@ -233,9 +233,9 @@ public sealed class UiDrawer : IDisposable
         var material = image.Material;
         ulong shape = Bits(color) ^ (ulong)image.FillMethod << 32 ^ Bits(image.FillAmount) << 8 ^ Bits(image.CornerRadius) << 24;
         ulong picture = sprite == null ? 0UL : Identity(sprite) ^ (ulong)sprite.Texture.Version << 32;
-        ulong look = material == null ? 0UL : Identity(material) ^ Bits(material.Color) << 32 ^ Bits(material.Emissive) << 8
+        ulong surface = material == null ? 0UL : Identity(material) ^ Bits(material.Color) << 32 ^ Bits(material.Emissive) << 8
             ^ Bits(material.GetFloat(Spindle.Platform.Material.HueShift)) << 16 ^ Bits(material.GetFloat(Spindle.Platform.Material.Glow)) << 4;
-        NoteLook(area, hidden, color.A > 0f, shape, picture, look);
+        NoteLook(area, hidden, color.A > 0f, shape, picture, surface);
     }
 
     private void DrawLabel(Label label, UiRect rect, Spindle.Platform.Color color, int number)
@@ -317,14 +317,11 @@ public sealed class UiDrawer : IDisposable
 
     // Off the screen or out of its scroll view: nothing of it would be drawn, and a picture not shown yet
     // need not be ready.
-    private bool OutsideClip(Rectangle area) => Apart(CurrentClip, area);
-
-    private static bool Apart(Rectangle a, Rectangle b) =>
-        b.X >= a.X + a.Width || b.Y >= a.Y + a.Height || b.X + b.Width <= a.X || b.Y + b.Height <= a.Y;
+    private bool OutsideClip(Rectangle area) => !RectangleMath.Overlaps(CurrentClip, area);
 
     private void PushClip(Rectangle area)
     {
-        if (clipDepth > 0) area = Intersect(area, clips[clipDepth - 1]);
+        if (clipDepth > 0) area = RectangleMath.Intersect(area, clips[clipDepth - 1]);
         if (clipDepth < MaxClipDepth) clips[clipDepth] = area;
         clipDepth++;
         ApplyClip();
@@ -343,17 +340,4 @@ public sealed class UiDrawer : IDisposable
 
     private void Scissor(Rectangle pixels) =>
         Raylib.BeginScissorMode((int)(pixels.X - scissorOrigin.X), (int)(pixels.Y - scissorOrigin.Y), (int)pixels.Width, (int)pixels.Height);
-
-    internal static Rectangle Union(Rectangle a, Rectangle b)
-    {
-        float x = MathF.Min(a.X, b.X), y = MathF.Min(a.Y, b.Y);
-        return new Rectangle(x, y, MathF.Max(a.X + a.Width, b.X + b.Width) - x, MathF.Max(a.Y + a.Height, b.Y + b.Height) - y);
-    }
-
-    internal static Rectangle Intersect(Rectangle a, Rectangle b)
-    {
-        float x = MathF.Max(a.X, b.X), y = MathF.Max(a.Y, b.Y);
-        float right = MathF.Min(a.X + a.Width, b.X + b.Width), bottom = MathF.Min(a.Y + a.Height, b.Y + b.Height);
-        return new Rectangle(x, y, MathF.Max(0, right - x), MathF.Max(0, bottom - y));
-    }
 }

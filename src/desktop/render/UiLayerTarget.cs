@@ -83,15 +83,13 @@ public sealed unsafe class UiLayerTarget : IDisposable
         framesUnused = 0;
         Span<Rectangle> around = stackalloc Rectangle[RectanglePieces.Most];
         int count = ScissorPieces.Around(area, covered, around);
-        var hole = UiDrawer.Intersect(area, ScissorPieces.WholePixelsIn(covered));
+        var hole = RectangleMath.Intersect(area, ScissorPieces.WholePixelsIn(covered));
         copy.Begin();
-        if (hole.Width > 0f && hole.Height > 0f)
+        if (!RectangleMath.IsEmpty(hole))
         {
-            Rlgl.DrawRenderBatchActive();
-            Rlgl.DisableColorBlend();
+            ColourBlend.Off();
             Copy(hole);
-            Rlgl.DrawRenderBatchActive();
-            Rlgl.EnableColorBlend();
+            ColourBlend.On();
         }
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
         for (int i = 0; i < count; i++) Copy(around[i]);

@@ -39,7 +39,7 @@ public sealed class UiOccluders
     public bool HidesAll(Rectangle area, int node)
     {
         for (int i = 0; i < Areas.Count; i++)
-            if (nodes[i] > node && Contains(Areas[i], area)) return true;
+            if (nodes[i] > node && RectangleMath.Contains(Areas[i], area)) return true;
         return false;
     }
 
@@ -50,7 +50,7 @@ public sealed class UiOccluders
         for (int i = 0; i < Areas.Count; i++)
         {
             if (nodes[i] <= node) continue;
-            var hidden = UiDrawer.Intersect(Areas[i], area);
+            var hidden = RectangleMath.Intersect(Areas[i], area);
             if (hidden.Width * hidden.Height > largest.Width * largest.Height) largest = hidden;
         }
         return largest;
@@ -69,9 +69,6 @@ public sealed class UiOccluders
         for (int i = 0; i < node.ChildCount; i++) Collect(node.GetChild(i), box, isRoot: false, clipped, tint);
     }
 
-    private static bool Contains(Rectangle outer, Rectangle inner) =>
-        inner.X >= outer.X && inner.Y >= outer.Y && inner.X + inner.Width <= outer.X + outer.Width && inner.Y + inner.Height <= outer.Y + outer.Height;
-
     // A plain shape at full opacity: a sprite or a material may leave pixels see-through.
     private static Image? CoveringImage(SceneObject o, Spindle.Platform.Color tint) =>
         o.GetComponent<Image>() is { IsActiveAndEnabled: true, Sprite: null, Material: null } image
@@ -82,7 +79,7 @@ public sealed class UiOccluders
 
     private void Add(Letterbox box, Rectangle area, float cornerRadius, int node)
     {
-        area = UiDrawer.Intersect(area, box.Bounds);
+        area = RectangleMath.Intersect(area, box.Bounds);
         // A pixel in from every edge, as the shape may leave an edge pixel to what is behind it.
         float corner = MathF.Min(cornerRadius * box.Scale, MathF.Min(area.Width, area.Height) / 2f) + 1f;
         AddIfAny(new Rectangle(area.X + corner, area.Y + 1f, area.Width - 2f * corner, area.Height - 2f), node);
