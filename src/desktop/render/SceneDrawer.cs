@@ -45,9 +45,9 @@ public sealed unsafe class SceneDrawer : IDisposable
         lighting.SetLights(camera.Ambient, scene.Lights);
         var frustum = Frustum.From(projection.ViewProject);
         TrianglesDrawn = 0;
-        DrawSky(camera, projection);
-        MaskOccluded(occluders.Mask, box, projection);
         var sight = new Sight(frustum, projection, box, occluders, within);
+        DrawSky(camera, projection, SkyShows(scene.Meshes, sight, box, within), within, box);
+        MaskOccluded(occluders.Mask, box, projection);
         // An opaque surface replaces what is behind it: blending would only read the pixel back.
         Rlgl.DisableColorBlend();
         DrawMeshes(scene.Meshes, sight, opaque: true);
@@ -67,12 +67,15 @@ public sealed unsafe class SceneDrawer : IDisposable
     /// <summary>
     /// The sky's gradient first, under the meshes, with neither a depth test nor blending nor a texture fetch:
     /// on a software rasteriser a depth-tested fill costs nearly as much where the meshes cover it as where
-    /// it shows.
+    /// it shows. It is cut off, not squeezed, above a ground that covers the rest, so each row keeps its colour.
     /// </summary>
-    private void DrawSky(Camera camera, Projection projection)
+    private void DrawSky(Camera camera, Projection projection, Rectangle shows, Rectangle within, Letterbox box)
     {
+        if (RectangleMath.IsEmpty(shows)) return;
         var top = camera.Background.ToRaylib();
         var bottom = (camera.SkyBottom ?? camera.Background).ToRaylib();
+        bool cut = !shows.Equals(within);
+        if (cut) Scissor(shows);
         BeginScreenQuads();
         Rlgl.DisableDepthTest();
         Rlgl.DisableDepthMask();
@@ -90,6 +93,27 @@ public sealed unsafe class SceneDrawer : IDisposable
         Rlgl.EnableDepthMask();
         Rlgl.EnableDepthTest();
         EndScreenQuads(projection);
+        if (!cut) return;
+        // Back to the caller's scissor, or none when it draws the whole picture.
+        if (within.Equals(box.Bounds)) Raylib.EndScissorMode();
+        else Scissor(within);
+    }
+
+    /// <summary>The part of <paramref name="within"/> where the sky may show: above any ground plane that covers the picture's width below.</summary>
+    private Rectangle SkyShows(List<MeshRenderer> renderers, Sight sight, Letterbox box, Rectangle within)
+    {
+        float bottom = box.Y + box.Height;
+        for (int i = 0; i < renderers.Count; i++)
+            if (OpenSky.CoveredBelow(renderers[i], sight.Projection, box) is float row && Shows(renderers[i], sight, out _, out _, out _))
+                bottom = MathF.Min(bottom, row);
+        if (bottom >= box.Y + box.Height) return within;
+        return RectangleMath.Intersect(within, new Rectangle(box.X, box.Y, box.Width, MathF.Ceiling(bottom) - box.Y));
+    }
+
+    private static void Scissor(Rectangle area)
+    {
+        var whole = ScissorPieces.ScissorOf(area);
+        Raylib.BeginScissorMode((int)whole.X, (int)whole.Y, (int)whole.Width, (int)whole.Height);
     }
 
     /// <summary>
@@ -183,13 +207,7 @@ public sealed unsafe class SceneDrawer : IDisposable
             var renderer = renderers[i];
             var look = renderer.Material;
             bool isOpaque = look == null || look.Color.A >= 0.999f;
-            if (isOpaque != opaque) continue;
-            if (renderer.Mesh == null) continue;
-            var entry = meshes.Get(renderer.Mesh);
-            if (!entry.Usable) continue;
-            var model = renderer.Transform.LocalToWorld;
-            float radius = entry.BoundingRadius * LargestScale(model);
-            if (!sight.Sees(model.Translation, radius)) continue;
+            if (isOpaque != opaque || !Shows(renderer, sight, out var entry, out var model, out float radius)) continue;
             material.Maps[(int)MaterialMapIndex.Albedo].Color = (look?.Color ?? Spindle.Platform.Color.White).ToRaylib();
             material.Maps[(int)MaterialMapIndex.Albedo].Texture = look?.Texture != null ? textures.Get(look.Texture) : whiteTexture;
             var lit = lighting.For(look, model.Translation, radius);
@@ -197,6 +215,16 @@ public sealed unsafe class SceneDrawer : IDisposable
             Raylib.DrawMesh(entry.Mesh, material, Matrix4x4.Transpose(model));
             TrianglesDrawn += entry.Mesh.TriangleCount;
         }
+    }
+
+    private bool Shows(MeshRenderer renderer, Sight sight, out MeshCache.Entry entry, out Matrix4x4 model, out float radius)
+    {
+        model = renderer.Transform.LocalToWorld;
+        radius = 0f;
+        entry = renderer.Mesh == null ? default : meshes.Get(renderer.Mesh);
+        if (!entry.Usable) return false;
+        radius = entry.BoundingRadius * LargestScale(model);
+        return sight.Sees(model.Translation, radius);
     }
 
     private void DrawParticles(List<Particles> effects, Projection projection)
