@@ -117,7 +117,8 @@ public sealed class LocalLeaderboardTests : IDisposable
         Assert.Empty(log.Lines);
     }
 
-    private static BuildSettings Settings(int port) => new()
+    /// <summary>The game set to the service's shape on this machine's <paramref name="port"/>.</summary>
+    internal static BuildSettings Settings(int port) => new()
     {
         LeaderboardBaseUrl = $"http://127.0.0.1:{port}/lb/",
         LeaderboardProbeUrl = $"http://127.0.0.1:{port}/probe",

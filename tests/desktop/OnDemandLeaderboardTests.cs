@@ -11,23 +11,13 @@ namespace Spindle.Desktop.Tests;
 /// </summary>
 public sealed class OnDemandLeaderboardTests : IDisposable
 {
-    private const string WriteCode = "AbCdEfGhIjKlMnOpQrStUvWxYz0123456789AbCdEfGh";
-    private const string ReadCode = "0123456789abcdef01234567";
-
     private readonly TempDirectory dir = new();
     private readonly LocalLeaderboard leaderboard;
     private readonly TestWorld t;
 
     public OnDemandLeaderboardTests()
     {
-        int port = LoopbackPort.Free();
-        var build = new BuildSettings
-        {
-            LeaderboardBaseUrl = $"http://127.0.0.1:{port}/lb/",
-            LeaderboardProbeUrl = $"http://127.0.0.1:{port}/probe",
-            LeaderboardPrivateCode = WriteCode,
-            LeaderboardPublicCode = ReadCode,
-        };
+        var build = LocalLeaderboardTests.Settings(LoopbackPort.Free());
         leaderboard = new LocalLeaderboard(build, dir.File("service"));
         t = TestWorld.Create(build: build, beforeRequest: leaderboard.BeforeRequestAsync, leaderboardWanted: leaderboard.StartInBackground);
         ProgressKeys.Startmenu.Set(1);
