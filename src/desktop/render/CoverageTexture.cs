@@ -15,9 +15,13 @@ public static unsafe class CoverageTexture
     private const int One = 1;
     private const int Red = 0x1903;
 
+    // Found once: finding it allocates, and an atlas first needed mid-run is made inside a frame.
+    private static delegate* unmanaged<int, int, int*, void> setParameters;
+
     public static void ReadAsAlpha(Texture2D texture)
     {
-        var setParameters = (delegate* unmanaged<int, int, int*, void>)*(nint*)NativeLibrary.GetExport(RaylibLibrary(), "glad_glTexParameteriv");
+        if (setParameters == null)
+            setParameters = (delegate* unmanaged<int, int, int*, void>)*(nint*)NativeLibrary.GetExport(RaylibLibrary(), "glad_glTexParameteriv");
         int* mask = stackalloc int[] { One, One, One, Red };
         Rlgl.EnableTexture(texture.Id);
         setParameters(Texture2D, SwizzleRgba, mask);
