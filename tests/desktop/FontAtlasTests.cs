@@ -5,7 +5,7 @@ namespace Spindle.Desktop.Tests;
 public unsafe class FontAtlasTests
 {
     [Fact]
-    public void Glyphs_land_apart_inside_an_atlas_no_taller_than_its_rows_as_white_with_their_coverage_for_alpha()
+    public void Glyphs_land_apart_inside_an_atlas_no_taller_than_its_rows_as_their_coverage()
     {
         const int count = 40, fontSize = 12, padding = 4;
         var glyphs = stackalloc GlyphInfo[count];
@@ -16,7 +16,7 @@ public unsafe class FontAtlasTests
         var atlas = FontAtlas.Pack(glyphs, recs, count, fontSize, padding);
         try
         {
-            var pixels = new ReadOnlySpan<byte>(atlas.Data, atlas.Width * atlas.Height * 2);
+            var pixels = new ReadOnlySpan<byte>(atlas.Data, atlas.Width * atlas.Height);
             int lastRowTop = 0;
             for (int i = 0; i < count; i++)
             {
@@ -25,12 +25,11 @@ public unsafe class FontAtlasTests
                 Assert.InRange(r.Y + r.Height + padding, 0, atlas.Height);
                 for (int j = 0; j < i; j++)
                     Assert.False(r.X < recs[j].X + recs[j].Width + padding && recs[j].X < r.X + r.Width + padding && r.Y == recs[j].Y, $"glyphs {j} and {i} meet");
-                int at = ((int)r.Y * atlas.Width + (int)r.X) * 2;
-                Assert.Equal((255, i + 1), (pixels[at], pixels[at + 1]));
+                Assert.Equal(i + 1, pixels[(int)r.Y * atlas.Width + (int)r.X]);
                 lastRowTop = (int)r.Y;
             }
             Assert.Equal(lastRowTop + fontSize + padding, atlas.Height);
-            Assert.Equal((255, 0), (pixels[0], pixels[1]));
+            Assert.Equal(0, pixels[0]);
         }
         finally
         {

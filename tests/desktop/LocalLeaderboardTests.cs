@@ -43,17 +43,20 @@ public sealed class LocalLeaderboardTests : IDisposable
     }
 
     [Fact]
-    public async Task TheServiceStartsOnlyWhenTheGameFirstAsksItsAddressAndThatRequestFindsItUp()
+    public async Task ARequestBeforeTheServiceIsWantedStartsNothingAndOneAfterFindsItUp()
     {
         int port = LoopbackPort.Free();
         using var leaderboard = new LocalLeaderboard(Settings(port), dir.Path);
+        var probe = new Uri($"http://127.0.0.1:{port}/probe");
 
-        await leaderboard.BeforeRequestAsync(new Uri($"http://127.0.0.1:{LoopbackPort.Free()}/probe"));
-        await leaderboard.BeforeRequestAsync(new Uri("http://example.com/lb/x/pipe/"));
+        await leaderboard.BeforeRequestAsync(probe);
         Assert.False(await leaderboard.HostsServiceAsync());
+        await Assert.ThrowsAsync<HttpRequestException>(() => http.GetAsync(probe));
 
-        await leaderboard.BeforeRequestAsync(new Uri($"http://127.0.0.1:{port}/probe"));
-        Assert.Equal("ok", await http.GetStringAsync($"http://127.0.0.1:{port}/probe"));
+        leaderboard.StartInBackground();
+        await leaderboard.BeforeRequestAsync(new Uri("http://example.com/lb/x/pipe/"));
+        await leaderboard.BeforeRequestAsync(probe);
+        Assert.Equal("ok", await http.GetStringAsync(probe));
         Assert.True(await leaderboard.HostsServiceAsync());
     }
 
@@ -114,7 +117,8 @@ public sealed class LocalLeaderboardTests : IDisposable
         Assert.Empty(log.Lines);
     }
 
-    private static BuildSettings Settings(int port) => new()
+    /// <summary>The game set to the service's shape on this machine's <paramref name="port"/>.</summary>
+    internal static BuildSettings Settings(int port) => new()
     {
         LeaderboardBaseUrl = $"http://127.0.0.1:{port}/lb/",
         LeaderboardProbeUrl = $"http://127.0.0.1:{port}/probe",

@@ -14,7 +14,7 @@ public sealed class TestWorld : IDisposable
     private bool errorsExpected;
 
     private TestWorld(string dataDirectory, int seed, SceneCatalog catalog, DateTime? localTime, BuildSettings build, IFileSystem fileSystem,
-        Func<Uri, Task> beforeRequest)
+        Func<Uri, Task> beforeRequest, Action leaderboardWanted)
     {
         ownsDirectory = dataDirectory == null;
         DataDirectory = dataDirectory ?? Directory.CreateTempSubdirectory("spindle-test-").FullName;
@@ -31,6 +31,7 @@ public sealed class TestWorld : IDisposable
             LocalClock = LocalClock,
             Build = build ?? new BuildSettings(),
             BeforeRequest = beforeRequest,
+            LeaderboardWanted = leaderboardWanted,
         });
         // A test's own set-up between frames runs as if inside its world's frame.
         current = World.MakeCurrent();
@@ -39,11 +40,13 @@ public sealed class TestWorld : IDisposable
     /// <summary>
     /// Starts afresh; with <paramref name="dataDirectory"/> it reuses that directory (a restart) and leaves it
     /// in place; with <paramref name="fileSystem"/> the world's data files take their steps through it;
-    /// <paramref name="beforeRequest"/> is the host's wait before each HTTP request.
+    /// <paramref name="beforeRequest"/> is the host's wait before each HTTP request and
+    /// <paramref name="leaderboardWanted"/> what the host does when the game wants its leaderboard.
     /// </summary>
     public static TestWorld Create(int seed = 1, SceneCatalog catalog = null, string dataDirectory = null,
-        DateTime? localTime = null, BuildSettings build = null, IFileSystem fileSystem = null, Func<Uri, Task> beforeRequest = null) =>
-        new(dataDirectory, seed, catalog, localTime, build, fileSystem, beforeRequest);
+        DateTime? localTime = null, BuildSettings build = null, IFileSystem fileSystem = null, Func<Uri, Task> beforeRequest = null,
+        Action leaderboardWanted = null) =>
+        new(dataDirectory, seed, catalog, localTime, build, fileSystem, beforeRequest, leaderboardWanted);
 
     public World World { get; }
 

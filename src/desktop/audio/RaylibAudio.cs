@@ -27,6 +27,9 @@ public sealed unsafe class RaylibAudio : IAudioOutput, IDisposable
         if (!ready) Log.Info("No audio device: the game runs silently");
     }
 
+    /// <summary>Whether a sound device opened: without one nothing is played.</summary>
+    public bool Plays => ready;
+
     public void Update(World world)
     {
         if (!ready) return;

@@ -11,7 +11,9 @@ namespace Spindle.Desktop;
 /// A leaderboard on a machine with no service of its own: when the game is set to a service on this machine
 /// and nothing answers there, the service starts inside the program on a background thread, its board in the
 /// data directory. When another program holds the port, that program's service is the one used. It starts
-/// when the game first asks for it, so screens that never show a leaderboard never pay for it.
+/// only when the game wants its leaderboard (a board shown, a score sent): the probe at a screen's start
+/// finds no service then and the game stays offline until it is wanted, so a play that never shows a board
+/// or sets a best never pays for the service's memory or its start.
 /// </summary>
 public sealed class LocalLeaderboard : IDisposable
 {
@@ -50,15 +52,15 @@ public sealed class LocalLeaderboard : IDisposable
     }
 
     /// <summary>
-    /// Awaited before each of the game's requests: one to the service's own address starts it when it is not
-    /// started yet, and waits until it is up, so even the first request finds it.
+    /// Awaited before each of the game's requests: one to the service's own address, once the service is
+    /// wanted, waits until it is up, so the request the game wanted it for finds it. Before, the request goes
+    /// to whatever holds the port.
     /// </summary>
     public Task BeforeRequestAsync(Uri address)
     {
-        if (!build.LeaderboardLocalService || !TryReadLocalOrigin(build, out var origin)
+        if (!TryReadLocalOrigin(build, out var origin)
             || Uri.Compare(address, origin, UriComponents.SchemeAndServer, UriFormat.Unescaped, StringComparison.OrdinalIgnoreCase) != 0)
             return Task.CompletedTask;
-        StartInBackground();
         lock (gate) return starting ?? Task.CompletedTask;
     }
 

@@ -97,6 +97,7 @@ public sealed class Session
             Build = build,
             // Only the window hosts the service; a headless run uses one that is already there.
             BeforeRequest = options.Headless ? null : leaderboard.BeforeRequestAsync,
+            LeaderboardWanted = options.Headless ? null : leaderboard.StartInBackground,
         });
         var devices = options.Headless ? null : new RaylibInputDevices();
         var deviceInput = devices != null && options.Script == null ? new DeviceInputSource(devices) : null;

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Spindle.Platform;
 
 namespace Spindle.Desktop;
 
@@ -31,7 +32,9 @@ public sealed class WindowHost : IHost
     public int Run(GameRunner runner)
     {
         // The start scene builds and the sound device opens while the window opens: opening it is most of
-        // the wait before the first frame, and neither needs it.
+        // the wait before the first frame, and neither needs it. The scene's sounds render once the device
+        // is known to play them.
+        AudioLibrary.HoldRenders();
         var starting = Task.Run(runner.Start);
         // raylib's lines go through the log before the sound device says anything.
         RaylibLog.Route();
@@ -55,6 +58,7 @@ public sealed class WindowHost : IHost
             using (var renderer = new Renderer())
             {
                 var audio = opening.GetAwaiter().GetResult();
+                AudioLibrary.ReleaseRenders(audio.Plays);
                 starting.GetAwaiter().GetResult();
                 runner.Audio = audio;
                 // The start scene's own sounds, which began while it was built.

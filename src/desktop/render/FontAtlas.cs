@@ -9,7 +9,10 @@ namespace Spindle.Desktop;
 /// </summary>
 public static unsafe class FontAtlas
 {
-    /// <summary>The atlas in gray and alpha, white with each glyph's coverage as its alpha; <paramref name="recs"/> get each glyph's place.</summary>
+    /// <summary>
+    /// The atlas in one channel, each glyph's coverage, for <see cref="CoverageTexture"/> to read as white with
+    /// that coverage as alpha; <paramref name="recs"/> get each glyph's place.
+    /// </summary>
     public static Image Pack(GlyphInfo* glyphs, Rectangle* recs, int count, int fontSize, int padding)
     {
         int width = RaylibWidth(glyphs, count, fontSize, padding);
@@ -25,11 +28,11 @@ public static unsafe class FontAtlas
         }
         var atlas = new Image
         {
-            Data = Raylib.MemAlloc((uint)(width * height * 2)), Width = width, Height = height, Mipmaps = 1,
-            Format = PixelFormat.UncompressedGrayAlpha,
+            Data = Raylib.MemAlloc((uint)(width * height)), Width = width, Height = height, Mipmaps = 1,
+            Format = PixelFormat.UncompressedGrayscale,
         };
-        var pixels = new Span<byte>(atlas.Data, width * height * 2);
-        for (int p = 0; p < pixels.Length; p += 2) (pixels[p], pixels[p + 1]) = (255, 0);
+        var pixels = new Span<byte>(atlas.Data, width * height);
+        pixels.Clear();
         for (int i = 0; i < count; i++) Copy(glyphs[i].Image, recs[i], pixels, width);
         return atlas;
     }
@@ -48,6 +51,6 @@ public static unsafe class FontAtlas
         var source = new ReadOnlySpan<byte>(glyph.Data, glyph.Width * glyph.Height);
         for (int y = 0; y < glyph.Height; y++)
             for (int x = 0; x < glyph.Width; x++)
-                pixels[(((int)at.Y + y) * width + (int)at.X + x) * 2 + 1] = source[y * glyph.Width + x];
+                pixels[((int)at.Y + y) * width + (int)at.X + x] = source[y * glyph.Width + x];
     }
 }

@@ -67,6 +67,7 @@ public sealed unsafe class FontSet : IDisposable
         var atlas = FontAtlas.Pack(glyphs, font.Recs, codepoints.Length, size, GlyphPadding);
         font.Texture = Raylib.LoadTextureFromImage(atlas);
         Raylib.UnloadImage(atlas);
+        CoverageTexture.ReadAsAlpha(font.Texture);
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
         DropGlyphImages(font);
         return font;

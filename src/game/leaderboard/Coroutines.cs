@@ -74,7 +74,12 @@ public class Coroutines : Component
 
     public void CrossCheckName() => CheckName(atCreation: false);
 
-    public void AgainDownloadResults() => StartChain();
+    /// <summary>A board to show or a new best to send: the chain runs, and a service started on demand starts for it.</summary>
+    public void AgainDownloadResults()
+    {
+        World.Current?.LeaderboardWanted?.Invoke();
+        StartChain();
+    }
 
     private static bool ChainRunning => chainOwner is { IsDestroyed: false } owner && owner.SceneObject.ActiveInHierarchy;
 

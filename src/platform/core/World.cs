@@ -31,6 +31,7 @@ public sealed class World
         LocalClock = options.LocalClock;
         Build = options.Build;
         BeforeRequest = options.BeforeRequest;
+        LeaderboardWanted = options.LeaderboardWanted;
         Ui = new EventSystem(this);
     }
 
@@ -64,6 +65,9 @@ public sealed class World
 
     /// <summary>See <see cref="WorldOptions.BeforeRequest"/>.</summary>
     public Func<Uri, Task>? BeforeRequest { get; }
+
+    /// <summary>See <see cref="WorldOptions.LeaderboardWanted"/>.</summary>
+    public Action? LeaderboardWanted { get; }
 
     public InputState Input { get; } = new();
 

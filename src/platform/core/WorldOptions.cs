@@ -24,4 +24,10 @@ public sealed record WorldOptions
     /// may start a service there first. None sends at once.
     /// </summary>
     public Func<Uri, Task>? BeforeRequest { get; init; }
+
+    /// <summary>
+    /// Called when the game is about to need its leaderboard (a board to show, a score to send): a host that
+    /// runs the service on demand starts it then. None needs nothing started.
+    /// </summary>
+    public Action? LeaderboardWanted { get; init; }
 }

@@ -150,6 +150,37 @@ public class AudioTests
         Assert.Contains("No audio clip named \"library-gong\"", t.LogTexts(LogLevel.Warning));
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Renders_asked_for_before_the_host_knows_whether_sound_plays_wait_and_happen_only_if_it_does(bool plays)
+    {
+        using var t = EmptyScene.Start();
+        int renders = 0;
+        var clip = new AudioClip("held-tune", 8000, 4000, () =>
+        {
+            Interlocked.Increment(ref renders);
+            return new short[4000];
+        });
+        AudioLibrary.Register(clip);
+        try
+        {
+            AudioLibrary.HoldRenders();
+            AudioLibrary.Load("held-tune");
+            Assert.False(clip.IsReady);
+
+            AudioLibrary.ReleaseRenders(plays);
+            AudioLibrary.Load("held-tune");
+
+            if (plays) Assert.True(SpinWait.SpinUntil(() => clip.IsReady, TimeSpan.FromSeconds(10)), "the held render ran");
+            else Assert.Equal((false, 0), (clip.IsReady, Volatile.Read(ref renders)));
+        }
+        finally
+        {
+            AudioLibrary.ReleaseRenders(anythingPlays: true);
+        }
+    }
+
     /// <summary>Starts another object's sound when it is created, before that object's own creation.</summary>
     private sealed class Conductor : Component
     {

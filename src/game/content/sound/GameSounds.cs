@@ -52,7 +52,7 @@ public static class GameSounds
         {
             AudioLibrary.Register(clip);
             // Short and all of them heard soon: rendered beside the first frames, ready for their first play.
-            clip.Prepare();
+            AudioLibrary.Prepare(clip);
         }
         AudioLibrary.Register(MusicComposer.Compose(Menu));
         AudioLibrary.Register(MusicComposer.Compose(Marble));
