@@ -74,7 +74,7 @@ public sealed unsafe class SceneDrawer : IDisposable
         if (RectangleMath.IsEmpty(shows)) return;
         var top = camera.Background.ToRaylib();
         var bottom = (camera.SkyBottom ?? camera.Background).ToRaylib();
-        bool cut = !shows.Equals(within);
+        bool cut = !RectangleMath.Contains(shows, within);
         if (cut) Scissor(shows);
         BeginScreenQuads();
         Rlgl.DisableDepthTest();
@@ -95,7 +95,7 @@ public sealed unsafe class SceneDrawer : IDisposable
         EndScreenQuads(projection);
         if (!cut) return;
         // Back to the caller's scissor, or none when it draws the whole picture.
-        if (within.Equals(box.Bounds)) Raylib.EndScissorMode();
+        if (RectangleMath.Contains(within, box.Bounds)) Raylib.EndScissorMode();
         else Scissor(within);
     }
 
