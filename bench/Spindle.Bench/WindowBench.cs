@@ -24,7 +24,7 @@ public sealed partial class WindowBench : IBenchmark
 
     public string Name => "window";
 
-    public string Description => "window figures against a bare window and a bare 3D one: [runs] [menu|first-start|shop|theme|rainy|marble|panel|scene] [frames] [both|alone|shipped] [framework|native] (needs xvfb-run)";
+    public string Description => "window figures against a bare window and a bare 3D one: [runs] [menu|board|first-start|shop|theme|rainy|marble|panel|scene] [frames] [both|alone|shipped] [framework|native] (needs xvfb-run)";
 
     public void Run(string[] args)
     {
@@ -70,7 +70,7 @@ public sealed partial class WindowBench : IBenchmark
     }
 
     /// <summary>
-    /// The scene and input script of a screen: the main menu, its first start with the name panel over it,
+    /// The scene and input script of a screen: the main menu, its leaderboard, its first start with the name panel over it,
     /// the shop and the theme screen left alone, a
     /// Rainy run and a marble run that live through the frames, the marble character panel open, or
     /// any scene by index or name, left alone.
@@ -95,6 +95,10 @@ public sealed partial class WindowBench : IBenchmark
                 // A first start asks for a name over the menu and may offer other games; the menu as a player
                 // leaves it open, both answered.
                 File.WriteAllLines(path, ["5 press Guest", "60 press Not Now"]);
+                return (GameScenes.MainMenu.ToString(CultureInfo.InvariantCulture), path);
+            case "board":
+                // The same, then the leaderboard: as shipped, the screen that starts the service inside the game.
+                File.WriteAllLines(path, ["5 press Guest", "60 press Not Now", "90 press Leaderboard Button"]);
                 return (GameScenes.MainMenu.ToString(CultureInfo.InvariantCulture), path);
         }
         File.WriteAllLines(path, ["# left alone"]);

@@ -4,21 +4,27 @@ namespace Spindle.Platform;
 /// An RGBA picture made in code, kept as the renderer takes it: four bytes a pixel, row by row from the top
 /// left. The renderer uploads it once and again only when <see cref="Version"/> changes. One made by
 /// <see cref="Painted"/> is painted on a worker while the scene goes on building; reading its pixels waits
-/// for the paint, so only the pictures a frame shows can hold that frame up.
+/// for the paint, so only the pictures a frame shows can hold that frame up. One made by
+/// <see cref="PaintedOnFirstUse"/> holds no pixels until something first reads them.
 /// </summary>
 public sealed class Texture
 {
     public const int BytesPerPixel = 4;
 
-    private readonly byte[] pixels;
+    private byte[]? pixels;
     private Task? painting;
+    private Action<Texture>? paintOnFirstUse;
 
     public Texture(string name, int width, int height)
+        : this(name, width, height, paintOnFirstUse: null) { }
+
+    private Texture(string name, int width, int height, Action<Texture>? paintOnFirstUse)
     {
         Name = name;
         Width = width;
         Height = height;
-        pixels = new byte[width * height * BytesPerPixel];
+        this.paintOnFirstUse = paintOnFirstUse;
+        if (paintOnFirstUse == null) pixels = NewPixels();
     }
 
     /// <summary>A picture that <paramref name="paint"/> fills on a worker; it must touch nothing but the texture and what no one changes.</summary>
@@ -28,6 +34,13 @@ public sealed class Texture
         texture.painting = Task.Run(() => paint(texture));
         return texture;
     }
+
+    /// <summary>
+    /// A picture that <paramref name="paint"/> fills where its pixels are first read, for pictures that may
+    /// never be shown: until then it costs no pixel memory.
+    /// </summary>
+    public static Texture PaintedOnFirstUse(string name, int width, int height, Action<Texture> paint) =>
+        new(name, width, height, paint);
 
     public string Name { get; }
 
@@ -41,7 +54,8 @@ public sealed class Texture
         get
         {
             WaitForPaint();
-            return pixels;
+            PaintIfFirstUse();
+            return pixels!;
         }
     }
 
@@ -49,7 +63,9 @@ public sealed class Texture
 
     public void SetPixel(int x, int y, Color color)
     {
+        PaintIfFirstUse();
         int at = (y * Width + x) * BytesPerPixel;
+        var pixels = this.pixels!;
         pixels[at] = Channel(color.R);
         pixels[at + 1] = Channel(color.G);
         pixels[at + 2] = Channel(color.B);
@@ -73,6 +89,17 @@ public sealed class Texture
         task.Wait();
         painting = null;
     }
+
+    private void PaintIfFirstUse()
+    {
+        var paint = paintOnFirstUse;
+        if (paint == null) return;
+        paintOnFirstUse = null;
+        pixels = NewPixels();
+        paint(this);
+    }
+
+    private byte[] NewPixels() => new byte[Width * Height * BytesPerPixel];
 
     private static byte Channel(float value) => (byte)(Math.Clamp(value, 0f, 1f) * 255f + 0.5f);
 }

@@ -29,4 +29,20 @@ public sealed class TextureTests
 
         Assert.All(pixels, b => Assert.Equal(255, b));
     }
+
+    [Fact]
+    public void A_texture_painted_on_first_use_paints_once_when_first_read_and_its_painter_reads_its_own_pixels()
+    {
+        int paints = 0;
+        var texture = Texture.PaintedOnFirstUse("lazy", 4, 1, picture =>
+        {
+            paints++;
+            for (int x = 0; x < 4; x++) picture.SetPixel(x, 0, x == 0 ? Color.White : picture.GetPixel(x - 1, 0));
+        });
+
+        Assert.Equal(0, paints);
+        Assert.All(texture.Pixels, b => Assert.Equal(255, b));
+        Assert.Equal(Color.White, texture.GetPixel(3, 0));
+        Assert.Equal(1, paints);
+    }
 }

@@ -3,7 +3,11 @@ using Spindle.Platform;
 
 namespace Spindle.Game;
 
-/// <summary>A picture's frames of a roll: the same picture turned a step further each frame, made once per picture.</summary>
+/// <summary>
+/// A picture's frames of a roll: the same picture turned a step further each frame, made once per picture.
+/// Only a centred card plays them, so each turned frame is painted when first shown, and the first is the
+/// picture itself.
+/// </summary>
 public static class TurnedFrames
 {
     public const int Count = 8;
@@ -15,7 +19,8 @@ public static class TurnedFrames
     {
         if (made.TryGetValue(picture, out var frames)) return frames;
         frames = new Sprite[Count];
-        for (int i = 0; i < Count; i++) frames[i] = Turned(picture, i * 2 * MathF.PI / Count);
+        frames[0] = picture;
+        for (int i = 1; i < Count; i++) frames[i] = Turned(picture, i * 2 * MathF.PI / Count);
         made[picture] = frames;
         return frames;
     }
@@ -25,7 +30,7 @@ public static class TurnedFrames
         var source = picture.Texture;
         var centre = new Vector2(source.Width, source.Height) / 2f;
         var turn = Matrix3x2.CreateRotation(-radians, centre);
-        var texture = Texture.Painted($"{picture.Name} turn {radians:0.00}", source.Width, source.Height, turned =>
+        var texture = Texture.PaintedOnFirstUse($"{picture.Name} turn {radians:0.00}", source.Width, source.Height, turned =>
         {
             for (int y = 0; y < source.Height; y++)
                 for (int x = 0; x < source.Width; x++)
