@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Spindle.Game;
 using Spindle.Platform;
 
 namespace Spindle.Desktop.Tests;
@@ -19,6 +20,18 @@ public class ProgramRunTests
         Assert.Equal(2, stored.GetInt(TestScenes.RunsKey));
         Assert.Equal(8, stored.GetInt(TestScenes.FramesKey));
         Assert.Equal(2, File.ReadLines(dir.File("spindle.log")).Count(l => l.Contains("Spindle exits after")));
+    }
+
+    [Fact]
+    public void ARunAfterAnotherWorldInTheProcessStartsFromTheGamesStartValues()
+    {
+        using var dir = new TempDirectory();
+        _ = new World();
+        Rotate.downSpeed = 99f;
+
+        Assert.Equal(0, Run("--headless", "--frames", "1", "--data-dir", dir.Path));
+
+        Assert.Equal(Rotate.StartDownSpeed, Rotate.downSpeed);
     }
 
     [Fact]

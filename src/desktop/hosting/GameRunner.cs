@@ -39,12 +39,13 @@ public sealed class GameRunner
 
     /// <summary>
     /// Builds the start scene on the games' class-level fields at their start values, as a fresh program has
-    /// them. It touches no window or device, so the window host runs it while the window opens (finding the
-    /// resets by reflection is part of what that hides) and hands its sounds to the audio after.
+    /// them: they are put back only after another world in this process, since finding the resets by
+    /// reflection leaves over a megabyte of garbage behind. It touches no window or device, so the window
+    /// host runs it while the window opens and hands its sounds to the audio after.
     /// </summary>
     public void Start()
     {
-        ClassLevelState.ResetAll();
+        if (world.FollowsAnother) ClassLevelState.ResetAll();
         world.Start(startScene);
     }
 

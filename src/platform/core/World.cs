@@ -20,10 +20,12 @@ public sealed class World
     private readonly List<Func<string?>> exitSaves = new();
     private int deferDepth;
     private SceneLoadOperation? pendingLoad;
+    private static int worldsMade;
 
     public World(WorldOptions? options = null)
     {
         options ??= new WorldOptions();
+        FollowsAnother = Interlocked.Increment(ref worldsMade) > 1;
         Catalog = options.Catalog;
         Settings = options.Settings;
         Files = new DataFiles(options.DataDirectory, options.FileSystem);
@@ -45,6 +47,12 @@ public sealed class World
     /// <summary>The current world, for helpers that cannot work without one.</summary>
     public static World Running => Current ??
         throw new InvalidOperationException("No world is being started or stepped: this needs one, so call it from a frame or pass the world");
+
+    /// <summary>
+    /// Whether another world was made in this process before this one: only then can a game's class-level
+    /// fields hold anything but what the program loaded.
+    /// </summary>
+    public bool FollowsAnother { get; }
 
     public FrameClock Clock { get; } = new();
 
