@@ -32,6 +32,7 @@ public sealed class GameWindow : IDisposable
         var remembered = placementFile.Load();
         RaylibLog.Route();
         WindowIcon.PaintAhead();
+        RasteriserHeap.KeepForReuse();
         RasteriserThreads.Limit(requested ?? remembered?.Size ?? new WindowSize(DefaultWidth, DefaultHeight));
         // Multisampling smooths edges cheaply on a graphics card but doubles a software renderer's frame.
         Raylib.SetConfigFlags(smoothEdges ? ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint : ConfigFlags.ResizableWindow);
