@@ -82,6 +82,8 @@ public static class Http
         try
         {
             if (before != null) await before(address);
+            if (await LoopbackRefusal.RefusesAsync(address, expiry.Token))
+                return HttpOutcome.Failed($"Request failed: {HttpRequestError.ConnectionError}");
             using var response = await Client.GetAsync(address, HttpCompletionOption.ResponseHeadersRead, expiry.Token);
             int status = (int)response.StatusCode;
             var body = await ReadCapped(response.Content, expiry.Token);

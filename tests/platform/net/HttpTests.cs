@@ -44,7 +44,7 @@ public sealed class HttpTests : IDisposable
     [InlineData("big", 200, "Answer larger than")]
     [InlineData("big-chunked", 200, "Answer larger than")]
     [InlineData("slow", 0, "Timed out")]
-    [InlineData("nobody listening", 0, "Request failed")]
+    [InlineData("nobody listening", 0, "Request failed: ConnectionError")]
     [InlineData("not an address", 0, "Not an HTTP address")]
     public void A_failed_request_ends_with_a_short_error_that_never_holds_the_address(string route, int status, string error)
     {

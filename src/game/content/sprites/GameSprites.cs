@@ -8,11 +8,15 @@ public static class GameSprites
 {
     private static readonly Color Gold = Color.FromHex("#ffc83d");
     private static readonly Color DarkGold = Color.FromHex("#d88a00");
+    // Shades are asked for every pixel, and reading a colour from its text allocates: each is read once here.
+    private static readonly Color PaleGold = Color.FromHex("#fff1a8");
+    private static readonly Color MagnetRed = Color.FromHex("#e63946");
+    private static readonly Color MagnetSteel = Color.FromHex("#dfe7ef");
 
     private static readonly Lazy<Sprite> circle = new(() => SpritePainter.Paint("Circle", p => SpritePainter.Circle(p, 0.95f), Color.White));
 
     private static readonly Lazy<Sprite> coin = new(() => SpritePainter.Paint("Coin", p => SpritePainter.Circle(p, 0.95f), Gold,
-        p => SpritePainter.Ring(p, 0.66f, 0.12f) < 0 ? DarkGold : Color.Lerp(Color.FromHex("#fff1a8"), Gold, (p.Y + 1f) * 0.6f)));
+        p => SpritePainter.Ring(p, 0.66f, 0.12f) < 0 ? DarkGold : Color.Lerp(PaleGold, Gold, (p.Y + 1f) * 0.6f)));
 
     private static readonly Lazy<Sprite> heart = new(() => SpritePainter.Paint("Heart", SpritePainter.Heart, Color.FromHex("#ff4d6d")));
 
@@ -27,8 +31,8 @@ public static class GameSprites
 
     private static readonly Lazy<Sprite> star = new(() => SpritePainter.Paint("Star", SpritePainter.Star, Color.White));
 
-    private static readonly Lazy<Sprite> magnet = new(() => SpritePainter.Paint("Magnet", MagnetShape, Color.FromHex("#e63946"),
-        p => p.Y > 0.35f ? Color.FromHex("#dfe7ef") : Color.FromHex("#e63946")));
+    private static readonly Lazy<Sprite> magnet = new(() => SpritePainter.Paint("Magnet", MagnetShape, MagnetRed,
+        p => p.Y > 0.35f ? MagnetSteel : MagnetRed));
 
     private static readonly Lazy<Sprite> soundOn = new(() => SpritePainter.Paint("Sound On", p => Math.Min(Speaker(p), Waves(p)), Color.White));
 
