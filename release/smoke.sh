@@ -1,7 +1,8 @@
 #!/usr/bin/env bash
 # Plays a linux-x64 release as a player's machine would start it: an empty environment with no dotnet on
 # PATH and no DOTNET_ROOT, on a virtual display. The tower game's menus into a run and back (the repository's
-# menu walk, with the leaderboard service the program starts inside itself), a tower run and a marble run;
+# menu walk; then the main menu's leaderboard, for which the program starts the service inside itself), a
+# tower run and a marble run;
 # each must end with exit code 0, log no error and leave pictures that are not blank.
 # Usage: release/smoke.sh RELEASE_FOLDER [PICTURES_FOLDER]
 set -euo pipefail
@@ -43,13 +44,17 @@ not_blank() {
 echo '{"int": {"NoOfCoinsCollected": 500, "FirstTime": 1, "Startmenu": 1}, "float": {}, "text": {"Username": "Pat"}}' \
   >"$data/stored-settings.json"
 play menu-walk --script "$repo/tests/desktop/scripts/menu-walk.txt"
-grep -q 'Leaderboard service started in this program\|Leaderboard service found' "$work/menu-walk.log" \
-  || fail "no leaderboard service in the menu walk"
-grep -q 'Upload Successful' "$work/menu-walk.log" || fail "the run's score did not reach the leaderboard service"
 grep -q 'Screen view: SunShine Theme' "$work/menu-walk.log" || fail "the menu walk did not reach the theme screen"
 grep -q '"NoOfCoinsCollected": 300' "$data/stored-settings.json" || fail "the menu walk did not spend 200 coins"
 not_blank walk-02-main-menu.png
 not_blank walk-11-run.png
+
+printf '%s\n' '60 press Not Now' '90 press Leaderboard Button' '240 screenshot board.png' '250 quit' >"$work/board.txt"
+play board --script "$work/board.txt"
+grep -q 'Leaderboard service started in this program\|Leaderboard service found' "$work/board.log" \
+  || fail "no leaderboard service once the board was opened"
+grep -q 'Upload Successful' "$work/board.log" || fail "the stored best did not reach the leaderboard service"
+not_blank board.png
 
 printf '%s\n' '5 key-tap P' '60 key-down Left' '110 key-up Left' '150 key-down Right' '200 key-up Right' \
   '210 screenshot tower-run.png' '300 quit' >"$work/tower.txt"
@@ -64,4 +69,4 @@ not_blank marble-run.png
 play marble-hub --scene Vaultspin --frames 30
 ! ls "$data"/user.data.damaged-* >/dev/null 2>&1 || fail "the saved game did not read back: it was set aside"
 
-echo "release smoke: $release played the menu walk, a tower run and a marble run"
+echo "release smoke: $release played the menu walk, the leaderboard, a tower run and a marble run"
