@@ -25,7 +25,7 @@ internal static class OpenSky
     {
         ndcTop = -1f;
         var mesh = renderer.Mesh;
-        if (mesh == null || mesh.Kind != MeshKind.Plane || (renderer.Material?.Color.A ?? 1f) < 0.999f) return false;
+        if (mesh == null || mesh.Kind != MeshKind.Plane || !SceneDrawer.IsOpaque(renderer)) return false;
         var model = renderer.Transform.LocalToWorld;
         Span<Vector3> world = stackalloc Vector3[4];
         // Round the plane: (-x,-z), (+x,-z), (+x,+z), (-x,+z).

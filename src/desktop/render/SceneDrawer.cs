@@ -206,8 +206,7 @@ public sealed unsafe class SceneDrawer : IDisposable
         {
             var renderer = renderers[i];
             var look = renderer.Material;
-            bool isOpaque = look == null || look.Color.A >= 0.999f;
-            if (isOpaque != opaque || !Shows(renderer, sight, out var entry, out var model, out float radius)) continue;
+            if (IsOpaque(renderer) != opaque || !Shows(renderer, sight, out var entry, out var model, out float radius)) continue;
             material.Maps[(int)MaterialMapIndex.Albedo].Color = (look?.Color ?? Spindle.Platform.Color.White).ToRaylib();
             material.Maps[(int)MaterialMapIndex.Albedo].Texture = look?.Texture != null ? textures.Get(look.Texture) : whiteTexture;
             var lit = lighting.For(look, model.Translation, radius);
@@ -216,6 +215,9 @@ public sealed unsafe class SceneDrawer : IDisposable
             TrianglesDrawn += entry.Mesh.TriangleCount;
         }
     }
+
+    /// <summary>Drawn unblended, among the opaque meshes: a colour all but fully opaque looks the same so.</summary>
+    internal static bool IsOpaque(MeshRenderer renderer) => (renderer.Material?.Color.A ?? 1f) >= 0.999f;
 
     private bool Shows(MeshRenderer renderer, Sight sight, out MeshCache.Entry entry, out Matrix4x4 model, out float radius)
     {
